@@ -10,6 +10,9 @@ public readonly struct Sequence : IEquatable<Sequence>
 
     internal Sequence(SequenceNode node) => _tween = new Tween(node);
 
+    /// <summary>An empty sequence of the current world, started on the next frame.</summary>
+    public static Sequence Create() => GameWorld.RequireCurrent().Tweens.CreateSequence();
+
     private SequenceNode? Node => _tween.Node as SequenceNode;
 
     public bool IsActive => _tween.IsActive;

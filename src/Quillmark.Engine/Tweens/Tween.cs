@@ -18,6 +18,36 @@ public readonly struct Tween : IEquatable<Tween>
         _version = node.Version;
     }
 
+    /// <summary>The runner of the current world.</summary>
+    public static TweenRunner Runner => GameWorld.RequireCurrent().Tweens;
+
+    /// <inheritdoc cref="TweenRunner.To(Func{float}, Action{float}, float, float)"/>
+    public static Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) => Runner.To(getter, setter, endValue, duration);
+
+    /// <inheritdoc cref="TweenRunner.To(Func{Vector2}, Action{Vector2}, Vector2, float)"/>
+    public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) => Runner.To(getter, setter, endValue, duration);
+
+    /// <inheritdoc cref="TweenRunner.To(Func{Vector3}, Action{Vector3}, Vector3, float)"/>
+    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) => Runner.To(getter, setter, endValue, duration);
+
+    /// <inheritdoc cref="TweenRunner.To(Func{Quaternion}, Action{Quaternion}, Quaternion, float)"/>
+    public static Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) => Runner.To(getter, setter, endValue, duration);
+
+    /// <inheritdoc cref="TweenRunner.To(Func{Color}, Action{Color}, Color, float)"/>
+    public static Tween To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) => Runner.To(getter, setter, endValue, duration);
+
+    /// <inheritdoc cref="TweenRunner.Value"/>
+    public static Tween Value(float from, float to, float duration, Action<float> onValue) => Runner.Value(from, to, duration, onValue);
+
+    /// <inheritdoc cref="TweenRunner.DelayedCall"/>
+    public static Tween DelayedCall(float seconds, Action callback, bool realTime = false) => Runner.DelayedCall(seconds, callback, realTime);
+
+    /// <inheritdoc cref="TweenRunner.KillTarget"/>
+    public static int KillTarget(object target, bool complete = false) => Runner.KillTarget(target, complete);
+
+    /// <inheritdoc cref="TweenRunner.KillAll"/>
+    public static void KillAll() => Runner.KillAll();
+
     /// <summary>The node while it still belongs to this handle and runs.</summary>
     internal TweenNode? Node => _node is not null && _node.Version == _version && _node.State == TweenState.Active ? _node : null;
 
@@ -112,6 +142,9 @@ public readonly struct Tween : IEquatable<Tween>
 
     /// <inheritdoc cref="From(float)"/>
     public Tween From(Quaternion value) => SetFrom(value);
+
+    /// <inheritdoc cref="From(float)"/>
+    public Tween From(Color value) => SetFrom(value);
 
     internal Tween SetFrom<T>(T value)
         where T : struct

@@ -11,6 +11,7 @@ public sealed class TweenRunner
     internal readonly NodePool<FloatTween> Floats = new();
     internal readonly NodePool<Vector2Tween> Vector2s = new();
     internal readonly NodePool<Vector3Tween> Vector3s = new();
+    internal readonly NodePool<ColorTween> Colors = new();
     internal readonly NodePool<RotationTween> Rotations = new();
     internal readonly NodePool<PathTween> Paths = new();
     internal readonly NodePool<PunchTween> Punches = new();
@@ -18,7 +19,7 @@ public sealed class TweenRunner
     internal readonly NodePool<SequenceNode> Sequences = new();
 
     private readonly List<RunnerEntry> _entries = new(256);
-    private long _frame;
+    private long _ownFrames;
 
     /// <summary>Top-level tweens, sequences and delayed calls still running or waiting.</summary>
     public int ActiveCount
@@ -38,8 +39,17 @@ public sealed class TweenRunner
         }
     }
 
+    /// <summary>
+    /// The frame a node is born in: the world's frame count when this is the current world's
+    /// runner (so tweens made in a late update or at the end of a frame move on the next frame),
+    /// else the number of frames this runner has advanced.
+    /// </summary>
+    private long CurrentFrame =>
+        GameWorld.Current is { } world && ReferenceEquals(world.Tweens, this) ? world.Time.FrameCount : _ownFrames;
+
     internal void Advance(float deltaTime, float unscaledDeltaTime)
     {
+        var frame = CurrentFrame;
         var count = _entries.Count;
         var write = 0;
         var i = 0;
@@ -52,7 +62,7 @@ public sealed class TweenRunner
 
                 // A node made during this frame first moves on the next one: the time of this frame
                 // had passed before it existed.
-                if (entry.IsCurrent && node.Parent is null && node.State == TweenState.Active && node.BirthFrame != _frame)
+                if (entry.IsCurrent && node.Parent is null && node.State == TweenState.Active && node.BirthFrame != frame)
                 {
                     node.Tick(deltaTime, unscaledDeltaTime);
                 }
@@ -68,7 +78,7 @@ public sealed class TweenRunner
             }
 
             _entries.RemoveRange(write, _entries.Count - write);
-            _frame++;
+            _ownFrames++;
         }
     }
 
@@ -160,6 +170,15 @@ public sealed class TweenRunner
         return new Tween(node);
     }
 
+    /// <summary>Tweens a colour through a getter and a setter.</summary>
+    public Tween To(Func<Color> getter, Action<Color> setter, Color endValue, float duration)
+    {
+        var node = NewValue(Colors, endValue, duration);
+        node.Getter = getter ?? throw new ArgumentNullException(nameof(getter));
+        node.Setter = setter ?? throw new ArgumentNullException(nameof(setter));
+        return new Tween(node);
+    }
+
     /// <summary>Runs a float from <paramref name="from"/> to <paramref name="to"/>, handing every step's value to <paramref name="onValue"/>.</summary>
     public Tween Value(float from, float to, float duration, Action<float> onValue)
     {
@@ -223,6 +242,19 @@ public sealed class TweenRunner
         return Register(node);
     }
 
+    /// <summary>A tween of a target's value through static accessors: no closure per tween.</summary>
+    internal Tween NewTargeted<TNode, T>(NodePool<TNode> pool, object target, Func<ValueTween<T>, T> getter, Action<ValueTween<T>, T> setter, T endValue, float duration)
+        where TNode : ValueTween<T>, new()
+        where T : struct
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var node = NewValue(pool, endValue, duration);
+        node.SetTarget(target);
+        node.TargetGetter = getter;
+        node.TargetSetter = setter;
+        return new Tween(node);
+    }
+
     internal PathTween NewPath(ReadOnlySpan<Vector3> waypoints, float duration, int resolution)
     {
         if (waypoints.IsEmpty)
@@ -255,7 +287,7 @@ public sealed class TweenRunner
         where T : TweenNode
     {
         node.State = TweenState.Active;
-        node.BirthFrame = _frame;
+        node.BirthFrame = CurrentFrame;
         _entries.Add(new RunnerEntry(node));
         return node;
     }
