@@ -5,6 +5,7 @@ namespace Quillmark.Benchmarks;
 
 /// <summary>One simulated frame of a scene of 1,000 objects, each with a per-frame and a physics-step component.</summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class FrameBenchmarks
 {
     private GameWorld _world = null!;
