@@ -44,14 +44,14 @@ public static class ShowcaseScene
             c.FieldOfView = 60f;
             c.BackgroundColor = Background;
         });
-        camera.Transform.Position = new Vector3(0f, 3.2f, -7f);
-        camera.Transform.LookAt(new Vector3(0f, 1f, 0f));
+        camera.Transform.Position = new Vector3(0f, 4.4f, -10.5f);
+        camera.Transform.LookAt(new Vector3(0f, 1.2f, 0f));
 
         BuildStage();
         BuildBlocks();
         BuildFace();
         var confetti = new GameObject("Confetti");
-        confetti.Transform.Position = new Vector3(-2.4f, 2.8f, 1.5f);
+        confetti.Transform.Position = new Vector3(-2.6f, 3f, 1f);
         confetti.AddComponent<ParticleEffect>(p =>
         {
             p.Kind = ParticleKind.Confetti;
@@ -119,7 +119,7 @@ public static class ShowcaseScene
     private static void BuildFace()
     {
         var face = new GameObject("Host Face");
-        face.Transform.Position = new Vector3(-3.3f, 2.7f, 4.3f);
+        face.Transform.Position = new Vector3(3.1f, 3.1f, 4.3f);
         face.Transform.LocalScale = new Vector3(1.3f);
         face.AddComponent<SpriteRenderer>(s =>
         {

@@ -3,8 +3,8 @@ using Quillmark.Engine.Raylib.Sprites;
 using Quillmark.Engine.Raylib.Text;
 using Quillmark.Engine.UI;
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using Image = Quillmark.Engine.UI.Image;
+using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 
 namespace Quillmark.Engine.Raylib.Rendering;
