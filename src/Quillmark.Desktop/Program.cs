@@ -1,1 +1,1 @@
-return 0;
+return Quillmark.Desktop.CommandLine.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,69 @@
+using System.CommandLine;
+using System.Globalization;
+using Quillmark.Engine.Storage;
+
+namespace Quillmark.Desktop;
+
+/// <summary>The executable's command line; its options are a contract that scripts and tests rely on.</summary>
+internal static class CommandLine
+{
+    public const int BadUsage = 2;
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and logs (default: the per-user data folder, e.g. ~/.local/share/quillmark).", HelpName = "DIR" };
+        var seed = new Option<int?>("--seed") { CustomParser = OptionParsers.Int("--seed", int.MinValue), Description = "Seed of the shared random source, to replay a run.", HelpName = "N" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (needs --frames)." };
+        var frames = new Option<int?>("--frames") { CustomParser = OptionParsers.Int("--frames", 1), Description = "Quit after N frames.", HelpName = "N" };
+        var log = new Option<string?>("--log") { Description = "Also write the log to FILE (default: quillmark.log in the data folder).", HelpName = "FILE" };
+        var scene = new Option<string?>("--scene") { Description = "Start on the named scene (for example 'showcase').", HelpName = "NAME" };
+        var root = new RootCommand("Quillmark: a quiz-show puzzle game of letter blocks and words.")
+        {
+            dataDir, seed, headless, frames, log, scene,
+        };
+
+        root.SetAction(parse =>
+        {
+            var options = new LaunchOptions
+            {
+                DataDirectory = Path.GetFullPath(parse.GetValue(dataDir) ?? GameStorage.DefaultDataDirectory()),
+                Seed = parse.GetValue(seed),
+                Headless = parse.GetValue(headless),
+                Frames = parse.GetValue(frames),
+                LogFile = parse.GetValue(log),
+                Scene = parse.GetValue(scene),
+            };
+            return Launch(options, output, error);
+        });
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            error.WriteLine($"quillmark: {result.Errors[0].Message} (see --help)");
+            return BadUsage;
+        }
+
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private static int Launch(LaunchOptions options, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            if (!options.Headless)
+            {
+                error.WriteLine("quillmark: the window is not available in this build yet; running headless.");
+                options = options with { Headless = true, Frames = options.Frames ?? 1 };
+            }
+
+            return HeadlessRunner.Run(options, output, error);
+        }
+        catch (LaunchException e)
+        {
+            error.WriteLine($"quillmark: {e.Message}");
+            return BadUsage;
+        }
+    }
+
+    internal static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+}

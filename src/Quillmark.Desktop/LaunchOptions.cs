@@ -1,0 +1,19 @@
+namespace Quillmark.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed record LaunchOptions
+{
+    public string DataDirectory { get; init; } = "";
+
+    public int? Seed { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames.</summary>
+    public int? Frames { get; init; }
+
+    public string? LogFile { get; init; }
+
+    /// <summary>Start on this scene instead of the first of the scene list.</summary>
+    public string? Scene { get; init; }
+}

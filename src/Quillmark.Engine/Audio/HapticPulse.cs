@@ -1,0 +1,7 @@
+namespace Quillmark.Engine.Audio;
+
+public enum HapticPulse
+{
+    LightImpact,
+    SoftImpact,
+}

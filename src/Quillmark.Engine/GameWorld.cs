@@ -1,0 +1,756 @@
+using Quillmark.Engine.Audio;
+using Quillmark.Engine.Input;
+using Quillmark.Engine.Rendering;
+using Quillmark.Engine.Scenes;
+using Quillmark.Engine.Storage;
+using Quillmark.Engine.Tweens;
+
+namespace Quillmark.Engine;
+
+/// <summary>
+/// Everything one running game owns: its objects and scenes, clocks, tweens, storage, log, random
+/// source and pending taps. Static conveniences reach the world through <see cref="Current"/>.
+/// </summary>
+public sealed partial class GameWorld : IDisposable
+{
+    [ThreadStatic]
+    private static GameWorld? _current;
+
+    private readonly WorldOptions _options;
+    private readonly List<GameObject> _objects = [];
+    private readonly List<Component> _pendingStart = [];
+    private readonly List<GameObject> _pendingDestroyObjects = [];
+    private readonly List<Component> _pendingDestroyComponents = [];
+    private readonly List<GameObject> _builtObjects = [];
+    private readonly List<Component> _builtComponents = [];
+    private readonly ComponentList _update = new(CallbackMask.Update);
+    private readonly ComponentList _fixed = new(CallbackMask.FixedUpdate);
+    private readonly ComponentList _late = new(CallbackMask.LateUpdate);
+    private readonly TapRouter _taps;
+    private int _buildDepth;
+    private int _deadObjects;
+    private double _fixedAccumulator;
+    private bool _disposed;
+
+    public GameWorld(WorldOptions? options = null)
+    {
+        _options = options ?? new WorldOptions();
+        Log = new GameLog(_options.EchoLogToConsole);
+        var logFile = _options.LogFile ?? (_options.DataDirectory is null ? null : Path.Combine(_options.DataDirectory, "quillmark.log"));
+        if (logFile is not null)
+        {
+            Log.OpenFile(logFile);
+        }
+
+        Random = new WorldRandom(_options.Seed);
+        Tweens = new TweenRunner();
+        Storage = new GameStorage(_options.DataDirectory, Log.Write);
+        Scenes = new SceneManager(this);
+        Templates = new TemplateLibrary(this);
+        Pool = new ObjectPool(this);
+        Input = new TapQueue();
+        Rendering = new RenderRegistry();
+        _taps = new TapRouter(this);
+        using (MakeCurrent())
+        {
+            Scenes.CreateInitialScene();
+        }
+    }
+
+    /// <summary>The world that static conveniences act on; set by <see cref="MakeCurrent"/>.</summary>
+    public static GameWorld? Current => _current;
+
+    internal static void SetCurrent(GameWorld? world) => _current = world;
+
+    public static GameWorld RequireCurrent() =>
+        _current ?? throw new InvalidOperationException("No game world is current; create one and call MakeCurrent().");
+
+    public WorldOptions Options => _options;
+
+    public WorldTime Time { get; } = new();
+
+    public GameLog Log { get; }
+
+    public WorldRandom Random { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public GameStorage Storage { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TemplateLibrary Templates { get; }
+
+    public ObjectPool Pool { get; }
+
+    public TapQueue Input { get; }
+
+    public RenderRegistry Rendering { get; }
+
+    public AudioSystem Audio { get; } = new();
+
+    public HapticsSystem Haptics { get; } = new();
+
+    public ScreenInfo Screen { get; } = new();
+
+    /// <summary>Draws each frame at step 7; null when headless.</summary>
+    public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>Live objects, in creation order (removed ones are skipped).</summary>
+    public int ObjectCount => _objects.Count - _deadObjects;
+
+    public bool IsBuilding => _buildDepth > 0;
+
+    /// <summary>Makes this world current until the returned scope is disposed.</summary>
+    public CurrentWorldScope MakeCurrent()
+    {
+        var previous = _current;
+        _current = this;
+        return new CurrentWorldScope(previous);
+    }
+
+    /// <summary>Runs one frame: taps, first frames, physics steps, per frame, tweens, late per frame, draw, end of frame.</summary>
+    public void Step(float deltaTime)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!float.IsFinite(deltaTime) || deltaTime < 0f)
+        {
+            deltaTime = 0f;
+        }
+
+        var previous = _current;
+        _current = this;
+        try
+        {
+            Time.BeginFrame(deltaTime);
+            FitCanvases();
+            _taps.DeliverPending();
+            RunPendingStarts();
+            RunFixedSteps();
+            RunList(_update, CallbackMask.Update);
+            Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
+            Pool.Advance(Time.DeltaTime);
+            RunList(_late, CallbackMask.LateUpdate);
+            if (Renderer is not null)
+            {
+                FitCanvases();
+                Renderer.Render(this);
+            }
+
+            EndOfFrame();
+        }
+        finally
+        {
+            _current = previous;
+        }
+    }
+
+    /// <summary>Sizes every top-level canvas to the screen; runs at the start of each frame and before drawing.</summary>
+    public void FitCanvases()
+    {
+        var canvases = Rendering.CanvasesInDrawOrder();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            canvases[i].FitToScreen(Screen);
+        }
+    }
+
+    /// <summary>First component of type <typeparamref name="T"/> in the world, in creation order.</summary>
+    public T? FindFirst<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (!o.IsAlive || (!includeInactive && !o.ActiveInHierarchy))
+            {
+                continue;
+            }
+
+            var c = o.GetComponent<T>();
+            if (c is not null && (includeInactive || c is not Component comp || comp.Enabled))
+            {
+                return c;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Every component of type <typeparamref name="T"/>, appended in creation order.</summary>
+    public void FindAll<T>(List<T> into, bool includeInactive = false)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        foreach (var o in _objects)
+        {
+            if (!o.IsAlive || (!includeInactive && !o.ActiveInHierarchy))
+            {
+                continue;
+            }
+
+            foreach (var c in o.Components)
+            {
+                if (c is T t && c.IsAlive && (includeInactive || c.Enabled))
+                {
+                    into.Add(t);
+                }
+            }
+        }
+    }
+
+    public List<T> FindAll<T>(bool includeInactive = false)
+        where T : class
+    {
+        var list = new List<T>();
+        FindAll(list, includeInactive);
+        return list;
+    }
+
+    public GameObject? FindObject(string name)
+    {
+        foreach (var o in _objects)
+        {
+            if (o.IsAlive && o.ActiveInHierarchy && o.Name == name)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Top-level objects of every loaded scene, in creation order.</summary>
+    public void GetRootObjects(List<GameObject> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        foreach (var o in _objects)
+        {
+            if (o.IsAlive && o.Transform.Parent is null)
+            {
+                into.Add(o);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Builds objects with their lifecycle held back; when the outermost build ends, the new objects are
+    /// created and enabled in hierarchy order, as if they had arrived fully authored.
+    /// </summary>
+    public BuildScope BeginBuild()
+    {
+        _buildDepth++;
+        return new BuildScope(this);
+    }
+
+    internal void EndBuild()
+    {
+        if (--_buildDepth > 0)
+        {
+            return;
+        }
+
+        // Activation may build more (a component that copies a template in Awake); those run on their own.
+        var objects = _builtObjects.ToArray();
+        var components = _builtComponents.ToArray();
+        _builtObjects.Clear();
+        _builtComponents.Clear();
+        foreach (var o in objects)
+        {
+            o.CreatedInBuild = false;
+        }
+
+        foreach (var o in objects)
+        {
+            var parent = o.Transform.Parent;
+            var isSubRoot = parent is null || Array.IndexOf(objects, parent.GameObject) < 0;
+            if (isSubRoot && o.IsAlive && o.ActiveInHierarchy)
+            {
+                ActivateTree(o);
+            }
+        }
+
+        foreach (var c in components)
+        {
+            if (c.IsAlive && c.GameObject.ActiveInHierarchy)
+            {
+                ActivateComponent(c);
+            }
+        }
+    }
+
+    internal void OnObjectCreated(GameObject o)
+    {
+        _objects.Add(o);
+        if (_buildDepth > 0)
+        {
+            o.CreatedInBuild = true;
+            _builtObjects.Add(o);
+        }
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (_buildDepth > 0)
+        {
+            _builtComponents.Add(c);
+            return;
+        }
+
+        if (c.GameObject.ActiveInHierarchy)
+        {
+            ActivateComponent(c);
+        }
+    }
+
+    internal void OnHierarchyChanged(GameObject o)
+    {
+        var parent = o.Transform.Parent;
+        var shouldBeActive = o.ActiveSelf && (parent is null || parent.GameObject.ActiveInHierarchy);
+        if (shouldBeActive == o.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (shouldBeActive)
+        {
+            SetActiveInHierarchy(o);
+            if (_buildDepth == 0)
+            {
+                ActivateTree(o);
+            }
+        }
+        else
+        {
+            DeactivateTree(o);
+        }
+    }
+
+    internal void OnEnabledChanged(Component c)
+    {
+        if (_buildDepth > 0 || !c.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (c.Enabled)
+        {
+            ActivateComponent(c);
+        }
+        else
+        {
+            DisableComponent(c);
+        }
+    }
+
+    internal void RequestDestroy(GameObject o)
+    {
+        if (o.IsDestroyRequested)
+        {
+            return;
+        }
+
+        MarkDestroyRequested(o);
+        _pendingDestroyObjects.Add(o);
+    }
+
+    internal void RequestDestroy(Component c)
+    {
+        if (c.IsDestroyRequested)
+        {
+            return;
+        }
+
+        c.State |= LifeState.DestroyRequested;
+        _pendingDestroyComponents.Add(c);
+    }
+
+    /// <summary>Removes an object now (scene unloads and the pool's clean-up); callbacks run as at the end of a frame.</summary>
+    internal void DestroyImmediate(GameObject o)
+    {
+        if (!o.IsAlive)
+        {
+            return;
+        }
+
+        MarkDestroyRequested(o);
+        Remove(o);
+    }
+
+    internal void InvokeTap(Component c)
+    {
+        if (!c.IsActiveAndEnabled || c.IsDestroyRequested)
+        {
+            return;
+        }
+
+        try
+        {
+            c.RunOnTap();
+        }
+        catch (Exception e) when (!_options.RethrowExceptions)
+        {
+            Report(c, "OnTap", e);
+        }
+    }
+
+    internal void Report(Component c, string phase, Exception e) =>
+        Log.Write($"Exception in {c.GetType().Name}.{phase} on {c.Name}: {e}");
+
+    private static void SetActiveInHierarchy(GameObject o)
+    {
+        o.ActiveInHierarchy = true;
+        foreach (var child in o.Transform.Children)
+        {
+            if (child.GameObject.ActiveSelf && !child.GameObject.ActiveInHierarchy)
+            {
+                SetActiveInHierarchy(child.GameObject);
+            }
+        }
+    }
+
+    private void ActivateTree(GameObject o)
+    {
+        if (!o.IsAlive || !o.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count && o.ActiveInHierarchy; i++)
+        {
+            ActivateComponent(comps[i]);
+        }
+
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count && o.ActiveInHierarchy; i++)
+        {
+            ActivateTree(children[i].GameObject);
+        }
+    }
+
+    private void ActivateComponent(Component c)
+    {
+        if ((c.State & (LifeState.Removed | LifeState.DestroyRequested)) != 0 || c.GameObject.CreatedInBuild)
+        {
+            return;
+        }
+
+        if ((c.State & LifeState.Awoken) == 0)
+        {
+            c.State |= LifeState.Awoken;
+            Call(c, Phase.Awake);
+        }
+
+        if (!c.Enabled || !c.GameObject.ActiveInHierarchy || (c.State & (LifeState.EnableNotified | LifeState.DestroyRequested)) != 0)
+        {
+            return;
+        }
+
+        c.State |= LifeState.EnableNotified;
+        if ((c.Callbacks & CallbackMask.Update) != 0)
+        {
+            _update.Add(c);
+        }
+
+        if ((c.Callbacks & CallbackMask.FixedUpdate) != 0)
+        {
+            _fixed.Add(c);
+        }
+
+        if ((c.Callbacks & CallbackMask.LateUpdate) != 0)
+        {
+            _late.Add(c);
+        }
+
+        c.EngineEnable();
+        Call(c, Phase.OnEnable);
+        if ((c.State & (LifeState.Started | LifeState.StartQueued)) == 0)
+        {
+            c.State |= LifeState.StartQueued;
+            _pendingStart.Add(c);
+        }
+    }
+
+    private void DeactivateTree(GameObject o)
+    {
+        o.ActiveInHierarchy = false;
+        foreach (var c in o.Components)
+        {
+            DisableComponent(c);
+        }
+
+        foreach (var child in o.Transform.Children)
+        {
+            if (child.GameObject.ActiveInHierarchy)
+            {
+                DeactivateTree(child.GameObject);
+            }
+        }
+    }
+
+    private void DisableComponent(Component c)
+    {
+        if ((c.State & LifeState.EnableNotified) == 0)
+        {
+            return;
+        }
+
+        c.State &= ~LifeState.EnableNotified;
+        _update.Remove(c);
+        _fixed.Remove(c);
+        _late.Remove(c);
+        Call(c, Phase.OnDisable);
+        c.EngineDisable();
+    }
+
+    private void MarkDestroyRequested(GameObject o)
+    {
+        o.IsDestroyRequested = true;
+        foreach (var c in o.Components)
+        {
+            c.State |= LifeState.DestroyRequested;
+        }
+
+        foreach (var child in o.Transform.Children)
+        {
+            MarkDestroyRequested(child.GameObject);
+        }
+    }
+
+    private void Remove(GameObject o)
+    {
+        if (!o.IsAlive)
+        {
+            return;
+        }
+
+        for (var i = o.Transform.Children.Count - 1; i >= 0; i--)
+        {
+            Remove(o.Transform.Children[i].GameObject);
+        }
+
+        foreach (var c in o.Components)
+        {
+            RemoveComponentState(c);
+        }
+
+        o.Transform.DetachForRemoval();
+        o.IsAlive = false;
+        o.ActiveInHierarchy = false;
+        _deadObjects++;
+    }
+
+    private void RemoveComponentState(Component c)
+    {
+        if ((c.State & LifeState.Removed) != 0)
+        {
+            return;
+        }
+
+        DisableComponent(c);
+        if ((c.State & LifeState.Awoken) != 0)
+        {
+            Call(c, Phase.OnDestroy);
+        }
+
+        c.State |= LifeState.Removed;
+    }
+
+    private void RunPendingStarts()
+    {
+        var n = _pendingStart.Count;
+        if (n == 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            var c = _pendingStart[i];
+            c.State &= ~LifeState.StartQueued;
+            if ((c.State & (LifeState.Started | LifeState.DestroyRequested | LifeState.Removed)) != 0 || !c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            c.State |= LifeState.Started;
+            Call(c, Phase.Start);
+        }
+
+        _pendingStart.RemoveRange(0, n);
+    }
+
+    private void RunFixedSteps()
+    {
+        var step = Time.FixedDeltaTime;
+        if (step <= 0f)
+        {
+            return;
+        }
+
+        _fixedAccumulator += Time.DeltaTime;
+        var steps = 0;
+
+        // A tiny tolerance keeps 0.02 s frames from slipping a step to float rounding.
+        while (_fixedAccumulator >= step - 1e-7 && steps < _options.MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= step;
+            steps++;
+            Time.EnterFixedStep();
+            try
+            {
+                RunList(_fixed, CallbackMask.FixedUpdate);
+            }
+            finally
+            {
+                Time.LeaveFixedStep();
+            }
+        }
+
+        if (steps == _options.MaxFixedStepsPerFrame && _fixedAccumulator > step)
+        {
+            _fixedAccumulator = 0;
+        }
+    }
+
+    private void RunList(ComponentList list, CallbackMask kind)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c is null || !c.CanRun)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (kind)
+                {
+                    case CallbackMask.Update:
+                        c.RunUpdate();
+                        break;
+                    case CallbackMask.FixedUpdate:
+                        c.RunFixedUpdate();
+                        break;
+                    default:
+                        c.RunLateUpdate();
+                        break;
+                }
+            }
+            catch (Exception e) when (!_options.RethrowExceptions)
+            {
+                Report(c, kind.ToString(), e);
+            }
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        ProcessRemovals();
+        Scenes.ProcessPendingLoad();
+        ProcessRemovals();
+        _update.Compact();
+        _fixed.Compact();
+        _late.Compact();
+        CompactObjects();
+        Storage.Commit();
+    }
+
+    private void ProcessRemovals()
+    {
+        // Removal callbacks may ask for more removals; keep going until none are left.
+        while (_pendingDestroyObjects.Count > 0 || _pendingDestroyComponents.Count > 0)
+        {
+            if (_pendingDestroyComponents.Count > 0)
+            {
+                var comps = _pendingDestroyComponents.ToArray();
+                _pendingDestroyComponents.Clear();
+                foreach (var c in comps)
+                {
+                    if (c.GameObject.IsAlive)
+                    {
+                        RemoveComponentState(c);
+                        c.GameObject.Components.Remove(c);
+                    }
+                }
+            }
+
+            if (_pendingDestroyObjects.Count > 0)
+            {
+                var objs = _pendingDestroyObjects.ToArray();
+                _pendingDestroyObjects.Clear();
+                foreach (var o in objs)
+                {
+                    Remove(o);
+                }
+            }
+        }
+    }
+
+    private void CompactObjects()
+    {
+        if (_deadObjects == 0 || _deadObjects < _objects.Count / 8)
+        {
+            return;
+        }
+
+        _objects.RemoveAll(static o => !o.IsAlive);
+        _deadObjects = 0;
+    }
+
+    private void Call(Component c, Phase phase)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case Phase.Awake:
+                    c.RunAwake();
+                    break;
+                case Phase.OnEnable:
+                    c.RunOnEnable();
+                    break;
+                case Phase.Start:
+                    c.RunStart();
+                    break;
+                case Phase.OnDisable:
+                    c.RunOnDisable();
+                    break;
+                default:
+                    c.RunOnDestroy();
+                    break;
+            }
+        }
+        catch (Exception e) when (!_options.RethrowExceptions)
+        {
+            Report(c, phase.ToString(), e);
+        }
+    }
+
+    /// <summary>Final commit of the save files; the world is unusable afterwards.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Storage.Commit();
+        Log.Dispose();
+        if (_current == this)
+        {
+            _current = null;
+        }
+    }
+
+    private enum Phase
+    {
+        Awake,
+        OnEnable,
+        Start,
+        OnDisable,
+        OnDestroy,
+    }
+}

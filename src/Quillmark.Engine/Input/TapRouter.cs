@@ -1,0 +1,208 @@
+using System.Numerics;
+using Quillmark.Engine.Rendering;
+using Quillmark.Engine.UI;
+
+namespace Quillmark.Engine.Input;
+
+/// <summary>
+/// Delivers taps: interface first (the topmost raycast target of the highest canvas, bubbling to the
+/// nearest click handler), otherwise the nearest collider along the main camera's ray.
+/// </summary>
+internal sealed class TapRouter(GameWorld world)
+{
+    private readonly List<Vector2> _batch = [];
+
+    public void DeliverPending()
+    {
+        var pending = world.Input.Pending;
+        if (pending.Count == 0)
+        {
+            return;
+        }
+
+        _batch.Clear();
+        _batch.AddRange(pending);
+        pending.Clear();
+        foreach (var p in _batch)
+        {
+            world.Input.LastResult = Deliver(p);
+        }
+    }
+
+    public TapResult Deliver(Vector2 point)
+    {
+        var ui = HitInterface(point);
+        if (ui is not null)
+        {
+            var handler = FindClickHandler(ui);
+            if (handler is not null && handler.AcceptsClicks)
+            {
+                try
+                {
+                    handler.OnUiClick();
+                }
+                catch (Exception e) when (!world.Options.RethrowExceptions)
+                {
+                    world.Report((Component)handler, "OnUiClick", e);
+                }
+            }
+
+            return new TapResult(point, TapTarget.Interface, ui.GameObject);
+        }
+
+        var hit = HitCollider(point);
+        if (hit is null)
+        {
+            return new TapResult(point, TapTarget.Nothing, null);
+        }
+
+        // The collider's object takes the tap, or the nearest ancestor that handles taps.
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+        {
+            var o = t.GameObject;
+            if (!HandlesTaps(o))
+            {
+                continue;
+            }
+
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if ((comps[i].Callbacks & CallbackMask.Tap) != 0)
+                {
+                    world.InvokeTap(comps[i]);
+                }
+            }
+
+            return new TapResult(point, TapTarget.Collider, o);
+        }
+
+        return new TapResult(point, TapTarget.Collider, hit.GameObject);
+    }
+
+    /// <summary>The topmost interface element under the point that catches taps.</summary>
+    public Graphic? HitInterface(Vector2 point)
+    {
+        var canvases = world.Rendering.CanvasesInDrawOrder();
+        foreach (var c in canvases)
+        {
+            c.FitToScreen(world.Screen);
+        }
+
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var c = canvases[i];
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var hit = HitInTree(c.Transform, point);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    public BoxCollider? HitCollider(Vector2 point)
+    {
+        var cam = world.Rendering.MainCamera;
+        if (cam is null)
+        {
+            return null;
+        }
+
+        var ray = cam.ScreenPointToRay(point, world.Screen);
+        BoxCollider? best = null;
+        var bestDistance = float.PositiveInfinity;
+        foreach (var col in world.Rendering.Colliders)
+        {
+            if (!col.IsActiveAndEnabled || col.IsDestroyRequested)
+            {
+                continue;
+            }
+
+            var d = col.Raycast(ray);
+            if (d is { } dist && dist < bestDistance)
+            {
+                bestDistance = dist;
+                best = col;
+            }
+        }
+
+        return best;
+    }
+
+    private static Graphic? HitInTree(Transform t, Vector2 point)
+    {
+        var o = t.GameObject;
+        if (!o.ActiveInHierarchy || o.IsDestroyRequested)
+        {
+            return null;
+        }
+
+        var g = o.GetComponent<CanvasGroup>();
+        if (g is { Enabled: true } && (!g.BlocksRaycasts || g.Alpha <= 0.001f))
+        {
+            return null;
+        }
+
+        // Later siblings draw over earlier ones, children over their parent.
+        var children = t.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = HitInTree(children[i], point);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        var graphic = o.GetComponent<Graphic>();
+        if (graphic is { Enabled: true, RaycastTarget: true } && o.RectTransform is { } rt && rt.Contains(point))
+        {
+            return graphic;
+        }
+
+        return null;
+    }
+
+    private static IUiClickHandler? FindClickHandler(Graphic hit)
+    {
+        for (var t = hit.Transform; t is not null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is IUiClickHandler h && comps[i].IsActiveAndEnabled)
+                {
+                    return h;
+                }
+            }
+
+            if (t.GameObject.GetComponent<Canvas>() is { IsRootCanvas: true })
+            {
+                break;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool HandlesTaps(GameObject o)
+    {
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if ((comps[i].Callbacks & CallbackMask.Tap) != 0 && comps[i].IsActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

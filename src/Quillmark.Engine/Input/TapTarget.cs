@@ -1,0 +1,8 @@
+namespace Quillmark.Engine.Input;
+
+public enum TapTarget
+{
+    Nothing,
+    Interface,
+    Collider,
+}

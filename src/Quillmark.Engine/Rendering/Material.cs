@@ -1,0 +1,49 @@
+namespace Quillmark.Engine.Rendering;
+
+/// <summary>
+/// A shared surface description: colour plus named float parameters. Identity matters: renderers that
+/// share a material change together, and two materials of equal colour are still two materials.
+/// </summary>
+public sealed class Material
+{
+    public const string RampThreshold = "_RampThreshold";
+    public const string RampSmoothing = "_RampSmoothing";
+
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+
+    public Material(string name, Color color)
+    {
+        Name = name;
+        Color = color;
+        _floats[RampThreshold] = 0.5f;
+        _floats[RampSmoothing] = 0.1f;
+    }
+
+    /// <summary>A new material with the same colour and parameters.</summary>
+    public Material(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        Name = source.Name;
+        Color = source.Color;
+        Unlit = source.Unlit;
+        foreach (var (k, v) in source._floats)
+        {
+            _floats[k] = v;
+        }
+    }
+
+    public string Name { get; set; }
+
+    public Color Color { get; set; }
+
+    /// <summary>Drawn flat in its colour, without light.</summary>
+    public bool Unlit { get; set; }
+
+    public float GetFloat(string name) => _floats.GetValueOrDefault(name);
+
+    public void SetFloat(string name, float value) => _floats[name] = value;
+
+    public bool HasFloat(string name) => _floats.ContainsKey(name);
+
+    public override string ToString() => $"{Name} {Color}";
+}

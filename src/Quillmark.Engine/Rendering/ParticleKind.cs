@@ -1,0 +1,8 @@
+namespace Quillmark.Engine.Rendering;
+
+public enum ParticleKind
+{
+    Confetti,
+    Sparkle,
+    Burst,
+}

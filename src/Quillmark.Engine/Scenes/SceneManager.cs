@@ -1,0 +1,119 @@
+namespace Quillmark.Engine.Scenes;
+
+/// <summary>
+/// The ordered scene list and the active scene. Loading is deferred to the end of the frame: every
+/// object of the old scene goes, except those kept through loads, and the new scene is built.
+/// </summary>
+public sealed class SceneManager
+{
+    private readonly GameWorld _world;
+    private readonly List<SceneDefinition> _list = [];
+    private readonly List<GameObject> _scratch = [];
+    private int _pendingIndex = -1;
+
+    internal SceneManager(GameWorld world) => _world = world;
+
+    /// <summary>Raised after a scene has been built and its objects enabled.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    public Scene ActiveScene { get; private set; } = new("Untitled", -1);
+
+    /// <summary>Home of the objects kept through loads.</summary>
+    public Scene PersistentScene { get; } = new("DontDestroyOnLoad", -1);
+
+    public int SceneCount => _list.Count;
+
+    public bool IsLoadPending => _pendingIndex >= 0;
+
+    internal static string PathOf(string name) => $"scenes/{name}.scene";
+
+    public void Add(string name, Action<Scene> build)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(build);
+        _list.Add(new SceneDefinition(name, build));
+    }
+
+    public string GetSceneName(int buildIndex) => _list[buildIndex].Name;
+
+    /// <summary>The path of the scene at <paramref name="buildIndex"/>, or an empty string when out of range.</summary>
+    public string GetScenePath(int buildIndex) =>
+        buildIndex >= 0 && buildIndex < _list.Count ? PathOf(_list[buildIndex].Name) : string.Empty;
+
+    public int IndexOf(string name) => _list.FindIndex(d => d.Name == name);
+
+    /// <summary>Asks for the scene at <paramref name="buildIndex"/> to replace the current one at the end of this frame.</summary>
+    public void LoadScene(int buildIndex)
+    {
+        if (buildIndex < 0 || buildIndex >= _list.Count)
+        {
+            _world.Log.Write($"Scene index {buildIndex} is not in the scene list ({_list.Count} scenes).");
+            return;
+        }
+
+        _pendingIndex = buildIndex;
+    }
+
+    public void LoadScene(string name)
+    {
+        var i = IndexOf(name);
+        if (i < 0)
+        {
+            _world.Log.Write($"Scene '{name}' is not in the scene list.");
+            return;
+        }
+
+        LoadScene(i);
+    }
+
+    /// <summary>Loads at once, outside the frame loop: the first scene at start-up and tests.</summary>
+    public void LoadNow(int buildIndex)
+    {
+        LoadScene(buildIndex);
+        var previous = GameWorld.Current;
+        GameWorld.SetCurrent(_world);
+        try
+        {
+            ProcessPendingLoad();
+        }
+        finally
+        {
+            GameWorld.SetCurrent(previous);
+        }
+    }
+
+    internal void CreateInitialScene() => ActiveScene.IsLoaded = true;
+
+    internal void ProcessPendingLoad()
+    {
+        if (_pendingIndex < 0)
+        {
+            return;
+        }
+
+        var index = _pendingIndex;
+        _pendingIndex = -1;
+        var old = ActiveScene;
+        _scratch.Clear();
+        _world.GetRootObjects(_scratch);
+        foreach (var root in _scratch)
+        {
+            if (!root.SurvivesLoads && root.SceneOfRoot != PersistentScene)
+            {
+                _world.DestroyImmediate(root);
+            }
+        }
+
+        _scratch.Clear();
+        old.IsLoaded = false;
+        var def = _list[index];
+        var scene = new Scene(def.Name, index) { IsLoaded = true };
+        ActiveScene = scene;
+        using (_world.BeginBuild())
+        {
+            def.Build(scene);
+        }
+
+        SceneLoaded?.Invoke(scene);
+    }
+}

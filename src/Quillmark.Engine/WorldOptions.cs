@@ -1,0 +1,21 @@
+namespace Quillmark.Engine;
+
+/// <summary>How a world is set up: where it saves, its seed and where its log goes.</summary>
+public sealed record WorldOptions
+{
+    /// <summary>Folder for saves and logs; null keeps everything in memory (tests).</summary>
+    public string? DataDirectory { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Log file; by default "quillmark.log" in the data directory when there is one.</summary>
+    public string? LogFile { get; init; }
+
+    public bool EchoLogToConsole { get; init; }
+
+    /// <summary>Let exceptions from components escape the frame (tests) instead of logging them and going on.</summary>
+    public bool RethrowExceptions { get; init; }
+
+    /// <summary>Most physics steps one frame may run, so a stall cannot spiral.</summary>
+    public int MaxFixedStepsPerFrame { get; init; } = 8;
+}

@@ -1,0 +1,65 @@
+namespace Quillmark.Engine;
+
+/// <summary>The clocks of one world: game time follows the time scale, real time does not.</summary>
+public sealed class WorldTime
+{
+    /// <summary>The fixed physics step, in seconds of game time.</summary>
+    public const float DefaultFixedDeltaTime = 0.02f;
+
+    private float _timeScale = 1f;
+
+    /// <summary>Seconds of game time since the world began (scaled).</summary>
+    public float Time => (float)TimeAsDouble;
+
+    /// <summary>Seconds of real time since the world began.</summary>
+    public float UnscaledTime => (float)UnscaledTimeAsDouble;
+
+    /// <summary>Game time, accumulated in double so long runs don't lose frames to rounding.</summary>
+    public double TimeAsDouble { get; private set; }
+
+    public double UnscaledTimeAsDouble { get; private set; }
+
+    /// <summary>Game-time length of this frame; the fixed step while physics steps run.</summary>
+    public float DeltaTime { get; private set; }
+
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Multiplies game time; 0 pauses it. Negative values are treated as 0.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+
+    /// <summary>Frames begun since the world was made; the first frame is 1.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Whether the world is inside its physics steps.</summary>
+    public bool InFixedStep { get; private set; }
+
+    private float _frameDelta;
+
+    internal void BeginFrame(float unscaledDelta)
+    {
+        FrameCount++;
+        UnscaledDeltaTime = unscaledDelta;
+        _frameDelta = unscaledDelta * _timeScale;
+        DeltaTime = _frameDelta;
+        UnscaledTimeAsDouble += unscaledDelta;
+        TimeAsDouble += _frameDelta;
+    }
+
+    internal void EnterFixedStep()
+    {
+        InFixedStep = true;
+        DeltaTime = FixedDeltaTime;
+    }
+
+    internal void LeaveFixedStep()
+    {
+        InFixedStep = false;
+        DeltaTime = _frameDelta;
+    }
+}

@@ -1,0 +1,51 @@
+namespace Quillmark.Desktop.Tests;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("qm-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var o = new StringWriter();
+        var e = new StringWriter();
+        var code = CommandLine.Run(args, o, e);
+        return (code, o.ToString(), e.ToString());
+    }
+
+    [Theory]
+    [InlineData("--frames abc", "--frames: 'abc' is not a whole number.")]
+    [InlineData("--frames 0", "--frames must be at least 1.")]
+    [InlineData("--seed x1", "--seed: 'x1' is not a whole number.")]
+    [InlineData("--no-such-option", "Unrecognized command or argument '--no-such-option'")]
+    [InlineData("--headless", "--headless needs --frames N")]
+    [InlineData("--headless --frames 1 --scene nowhere", "there is no scene named 'nowhere'")]
+    public void A_bad_value_gets_one_line_and_exit_code_2(string args, string message)
+    {
+        var (code, _, err) = Run([.. args.Split(' '), "--data-dir", _dir]);
+        Assert.Equal(2, code);
+        Assert.Contains(message, err, StringComparison.Ordinal);
+        Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void Help_names_every_option()
+    {
+        var (code, output, _) = Run("--help");
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--log", "--scene", "--version" })
+        {
+            Assert.Contains(option, output, StringComparison.Ordinal);
+        }
+    }
+
+    [Fact]
+    public void A_headless_run_steps_the_frames_and_logs_into_the_data_folder()
+    {
+        var (code, output, _) = Run("--headless", "--frames", "5", "--seed", "3", "--data-dir", _dir);
+        Assert.Equal(0, code);
+        Assert.Contains("Ran 5 frames headless", output, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(_dir, "quillmark.log")));
+    }
+}
