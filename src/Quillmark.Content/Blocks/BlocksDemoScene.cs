@@ -29,8 +29,12 @@ public static class BlocksDemoScene
 
         var floor = new GameObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.55f, 4f);
-        floor.AddComponent<MeshRenderer>(r => r.Mesh = PrimitiveMesh.Plane);
-        floor.GetComponent<MeshRenderer>()!.SharedMaterial = new Material("Stage floor", FloorColour);
+        floor.Transform.LocalScale = new Vector3(3f, 1f, 3f);
+        floor.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = PrimitiveMesh.Plane;
+            r.SharedMaterial = new Material("Stage floor", FloorColour);
+        });
 
         var board = BlockLevelPrefab.Build(level);
         var layout = BlockLevelPrefab.LayoutOf(level);
@@ -40,6 +44,9 @@ public static class BlocksDemoScene
         backdrop.Transform.Position = new Vector3(0f, layout.Centre.Y, 6f);
         backdrop.Transform.LocalScale = new Vector3(30f, 20f, 0.2f);
         backdrop.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material("Backdrop", BackdropColour));
+
+        var opening = board.GetComponentInChildren<Slot>();
+        new GameObject("Opening Selection").AddComponent<OpeningSelection>(o => o.slot = opening);
     }
 
     /// <summary>The shipped level, or a small built-in one (with the problem in the log) when its file cannot be read.</summary>

@@ -78,8 +78,8 @@ public sealed class LetterPalette
         {
             using var doc = JsonDocument.Parse(utf8.ToArray());
             var root = doc.RootElement;
-            var white = ReadColour(root.GetProperty("text"), "white");
-            var dark = ReadColour(root.GetProperty("text"), "dark");
+            var white = ReadColour(Prop(root, "text"), "white");
+            var dark = ReadColour(Prop(root, "text"), "dark");
             Color TextOf(JsonElement e) => Str(e, "text") switch
             {
                 "white" => white,
@@ -88,7 +88,7 @@ public sealed class LetterPalette
             };
 
             var letters = new Dictionary<string, LetterColour>(StringComparer.Ordinal);
-            foreach (var e in root.GetProperty("letters").EnumerateArray())
+            foreach (var e in Prop(root, "letters").EnumerateArray())
             {
                 var letter = Str(e, "letter");
                 if (letter.Length == 0 || letter != letter.ToUpperInvariant())
@@ -102,20 +102,20 @@ public sealed class LetterPalette
                 }
             }
 
-            var fallbackElement = root.GetProperty("fallback");
+            var fallbackElement = Prop(root, "fallback");
             var fallback = new LetterColour(string.Empty, "fallback", ReadColour(fallbackElement, "colour"), TextOf(fallbackElement));
-            var completed = root.GetProperty("completed");
+            var completed = Prop(root, "completed");
             problem = null;
             return new LetterPalette(
                 letters,
                 fallback,
                 ReadColour(completed, "colour"),
-                completed.GetProperty("rampThreshold").GetSingle(),
-                completed.GetProperty("rampSmoothing").GetSingle(),
-                root.GetProperty("rampThreshold").GetSingle(),
-                root.GetProperty("rampSmoothing").GetSingle());
+                Prop(completed, "rampThreshold").GetSingle(),
+                Prop(completed, "rampSmoothing").GetSingle(),
+                Prop(root, "rampThreshold").GetSingle(),
+                Prop(root, "rampSmoothing").GetSingle());
         }
-        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
         {
             problem = string.Create(CultureInfo.InvariantCulture, $"{source}: {e.Message}");
             return null;
@@ -146,7 +146,10 @@ public sealed class LetterPalette
         return new LetterPalette([], grey, new Color(0.95f, 0.72f, 0.19f), 0.35f, 0.3f, 0.5f, 0.1f) { Problem = problem };
     }
 
-    private static string Str(JsonElement e, string name) => e.GetProperty(name).GetString() ?? string.Empty;
+    private static JsonElement Prop(JsonElement e, string name) =>
+        e.ValueKind == JsonValueKind.Object && e.TryGetProperty(name, out var value) ? value : throw new FormatException($"missing \"{name}\"");
+
+    private static string Str(JsonElement e, string name) => Prop(e, name).GetString() ?? string.Empty;
 
     private static Color ReadColour(JsonElement e, string name) => Color.FromHex(Str(e, name));
 }

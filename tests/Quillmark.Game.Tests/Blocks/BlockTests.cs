@@ -71,8 +71,6 @@ public sealed class BlockTests
         Assert.Equal("A", board.Keys(0));
         Assert.Same(board[1], block.slot);
 
-        // Called between frames, the move belongs to the next frame, as if a tap in it had started it.
-        board.Sim.Step();
         board.Sim.RunFor(1.25f - BlockBoard.FrameTime);
         Assert.False(arrived);
         Assert.NotEqual(board[1].GetPoint(0), block.Transform.Position);

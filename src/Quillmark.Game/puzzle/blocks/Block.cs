@@ -37,10 +37,6 @@ public sealed class Block : Component
     public Color color = Color.Clear;
 
     private readonly Vector3[] _waypoints = new Vector3[3];
-    private Func<Vector3>? _getPosition;
-    private Action<Vector3>? _setPosition;
-    private Func<Quaternion>? _getRotation;
-    private Action<Quaternion>? _setRotation;
 
     /// <summary>The body's colour once the letter model's material was applied.</summary>
     public Color Color => color;
@@ -173,20 +169,14 @@ public sealed class Block : Component
 
     private float Fly(Slot destination, Vector3 place, Quaternion facing, float delay, Action? callback)
     {
-        _getPosition ??= () => Transform.Position;
-        _setPosition ??= p => Transform.Position = p;
-        _getRotation ??= () => Transform.Rotation;
-        _setRotation ??= r => Transform.Rotation = r;
-
         // Up out of the old slot, across to the new slot's entry point, down into place.
         _waypoints[0] = slot is not null ? slot.GetEntryPoint() : Transform.Position;
         _waypoints[1] = destination.GetEntryPoint();
         _waypoints[2] = place;
 
-        var tweens = World.Tweens;
-        var move = tweens.Path(_getPosition, _setPosition, _waypoints, FlightSeconds, PathResolution).SetEase(Ease.InOutSine);
-        var turn = tweens.To(_getRotation, _setRotation, facing, TurnSeconds);
-        var flight = tweens.CreateSequence();
+        var move = Transform.PathTo(_waypoints, FlightSeconds, PathResolution).SetEase(Ease.InOutSine);
+        var turn = Transform.RotateTo(facing, TurnSeconds);
+        var flight = World.Tweens.CreateSequence();
         if (delay > 0f)
         {
             flight.AppendInterval(delay);
@@ -213,16 +203,10 @@ public sealed class Block : Component
         var material = new Material(shared) { Name = shared.Name + " (completed)" };
         renderer.SharedMaterial = material;
 
-        var tweens = World.Tweens;
-        var from = material.Color;
-        var to = completedMaterial.Color;
-        tweens.Value(0f, 1f, CompleteSeconds, t => material.Color = t >= 1f ? to : Color.Lerp(from, to, t)).SetLink(this);
-        TweenFloat(tweens, material, Material.RampThreshold);
-        TweenFloat(tweens, material, Material.RampSmoothing);
+        material.ColorTo(completedMaterial.Color, CompleteSeconds, this);
+        material.FloatTo(Material.RampThreshold, completedMaterial.GetFloat(Material.RampThreshold), CompleteSeconds, this);
+        material.FloatTo(Material.RampSmoothing, completedMaterial.GetFloat(Material.RampSmoothing), CompleteSeconds, this);
     }
-
-    private void TweenFloat(TweenRunner tweens, Material material, string name) =>
-        tweens.To(() => material.GetFloat(name), v => material.SetFloat(name, v), completedMaterial!.GetFloat(name), CompleteSeconds).SetLink(this);
 
     private bool NameMatchesKey(string name) =>
         string.Equals(name.ToUpperInvariant(), key.ToUpperInvariant(), StringComparison.Ordinal);
