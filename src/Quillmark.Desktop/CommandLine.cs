@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Quillmark.Content.Levels;
 using Quillmark.Engine.Storage;
 
 namespace Quillmark.Desktop;
@@ -36,6 +37,8 @@ internal static class CommandLine
             return Launch(options, output, error);
         });
 
+        root.Subcommands.Add(LevelsCommand(output));
+
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
         {
@@ -44,6 +47,23 @@ internal static class CommandLine
         }
 
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+    }
+
+    private static Command LevelsCommand(TextWriter output)
+    {
+        var dirArg = new Argument<string?>("DIR")
+        {
+            Description = "Folder of level files and the scene list (default: the source levels folder when run from the repository, else the installed one).",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        var validate = new Command("validate", "Check every level file and the scene list; one line per problem as FILE:LINE: message, exit code 1 when there is any.") { dirArg };
+        validate.SetAction(parse => LevelTool.Validate(LevelDirectories.Resolve(parse.GetValue(dirArg)), output));
+
+        var fileArg = new Argument<string>("FILE") { Description = "A level file." };
+        var solve = new Command("solve", "Print a shortest solution of a level as a list of taps.") { fileArg };
+        solve.SetAction(parse => LevelTool.Solve(parse.GetValue(fileArg)!, output));
+
+        return new Command("levels", "Level authoring tools.") { validate, solve };
     }
 
     private static int Launch(LaunchOptions options, TextWriter output, TextWriter error)

@@ -48,4 +48,28 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains("Ran 5 frames headless", output, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(_dir, "quillmark.log")));
     }
+
+    [Fact]
+    public void Levels_validate_passes_the_shipped_levels_and_names_the_line_of_a_damaged_file()
+    {
+        var shipped = Quillmark.Content.Levels.LevelCatalog.DefaultDirectory;
+        var (ok, okOut, _) = Run("levels", "validate", shipped);
+        Assert.True(ok == 0, okOut);
+        Assert.Contains("0 problems", okOut, StringComparison.Ordinal);
+
+        foreach (var f in Directory.GetFiles(shipped))
+        {
+            File.Copy(f, Path.Combine(_dir, Path.GetFileName(f)));
+        }
+
+        var damaged = Path.Combine(_dir, "Level03.json");
+        var lines = File.ReadAllLines(damaged);
+        var answerLine = Array.FindIndex(lines, l => l.Contains("\"answers\"", StringComparison.Ordinal));
+        lines[answerLine] = lines[answerLine].ToLowerInvariant();
+        File.WriteAllLines(damaged, lines);
+
+        var (bad, badOut, _) = Run("levels", "validate", _dir);
+        Assert.Equal(1, bad);
+        Assert.Contains($"{damaged}:{answerLine + 1}:", badOut, StringComparison.Ordinal);
+    }
 }
