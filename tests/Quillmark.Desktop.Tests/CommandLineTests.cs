@@ -21,6 +21,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--no-such-option", "Unrecognized command or argument '--no-such-option'")]
     [InlineData("--headless", "--headless needs --frames N")]
     [InlineData("--headless --frames 1 --scene nowhere", "there is no scene named 'nowhere'")]
+    [InlineData("--size 12x", "--size: window size '12x' is not WIDTHxHEIGHT")]
+    [InlineData("--size 20x20", "--size: window size '20x20' is out of range")]
+    [InlineData("--frames 1 --font /no/such/font.ttf", "--font: font file '/no/such/font.ttf' does not exist.")]
+    [InlineData("--screenshot shot.png", "--screenshot needs --frames N")]
     public void A_bad_value_gets_one_line_and_exit_code_2(string args, string message)
     {
         var (code, _, err) = Run([.. args.Split(' '), "--data-dir", _dir]);
@@ -34,7 +38,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--log", "--scene", "--version" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--log", "--scene", "--size", "--fullscreen", "--screenshot", "--frame-report", "--font", "--version" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }
