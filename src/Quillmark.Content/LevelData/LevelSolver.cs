@@ -15,7 +15,7 @@ namespace Quillmark.Content.Levels;
 public static class LevelSolver
 {
     /// <summary>Enough for any layout the loader accepts in practice; keeps a bad file from eating memory.</summary>
-    public const int DefaultStateLimit = 2_000_000;
+    public const int DefaultStateLimit = 1_000_000;
 
     public static LevelSolution Solve(LevelDefinition level, int stateLimit = DefaultStateLimit)
     {
@@ -68,6 +68,7 @@ public static class LevelSolver
             }
 
             open[f].Push(node);
+            lowest = Math.Min(lowest, f);
         }
 
         int Add(byte[] state, int parent, int cost)
