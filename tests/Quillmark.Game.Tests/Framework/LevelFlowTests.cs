@@ -306,4 +306,50 @@ public sealed class LevelFlowTests
         sim.Step();
         Assert.Equal("LEVEL 7", text.Value);
     }
+
+    [Fact]
+    public void Two_quick_continues_advance_once_because_moving_on_cancels_the_pending_one()
+    {
+        using var flow = new LevelFlowWorld(LevelFlowWorld.Levels(5));
+        LevelManager.Instance.OpenLevel(2);
+        flow.Sim.Step();
+
+        // The level-end screen's continue button moves on 0.6 s after its tap, on the real clock.
+        void Continue() => flow.World.Tweens.DelayedCall(0.6f, () => LevelManager.Instance.NextLevel(), realTime: true);
+        Continue();
+        flow.Sim.RunFor(0.1f);
+        Continue();
+        flow.Sim.RunFor(1.5f);
+
+        Assert.Equal(3, SaveData.CurrentLevel);
+        Assert.Equal("L3", flow.ActiveScene);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Moving_to_another_level_cancels_running_tweens_without_completing_them(int move)
+    {
+        using var flow = new LevelFlowWorld(["Tutorial", .. LevelFlowWorld.Levels(3)]);
+        var completed = false;
+        var value = 0f;
+        flow.World.Tweens.Value(0f, 1f, 1f, v => value = v).OnComplete(() => completed = true);
+        flow.Sim.RunFor(0.2f);
+        var levels = LevelManager.Instance;
+
+        switch (move)
+        {
+            case 0: levels.NextLevel(); break;
+            case 1: levels.OpenLevel(2); break;
+            default: levels.OpenTutorialLevel(); break;
+        }
+
+        var stoppedAt = value;
+        flow.Sim.RunFor(1.5f);
+
+        Assert.False(completed);
+        Assert.Equal(stoppedAt, value);
+        Assert.Equal(0, flow.World.Tweens.ActiveCount);
+    }
 }
