@@ -46,5 +46,6 @@ public static class SceneCatalog
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.AddOffList(Showcase, _ => Quillmark.Content.Showcase.ShowcaseScene.Build());
+        world.Scenes.AddOffList(Blocks.BlocksDemoScene.Name, _ => Blocks.BlocksDemoScene.Build());
     }
 }
