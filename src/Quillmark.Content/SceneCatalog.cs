@@ -13,6 +13,9 @@ public static class SceneCatalog
     /// <summary>Name of the scene that shows the engine's drawing features.</summary>
     public const string Showcase = "showcase";
 
+    /// <summary>Name of the scene that holds a coin burst in flight toward the money counter.</summary>
+    public const string Coins = "coins";
+
     /// <summary>Adds the validated scene list and the off-list scenes to the world.</summary>
     public static void Register(GameWorld world, LevelValidationReport levels)
     {
@@ -47,5 +50,6 @@ public static class SceneCatalog
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.AddOffList(Showcase, _ => Quillmark.Content.Showcase.ShowcaseScene.Build());
         world.Scenes.AddOffList(Blocks.BlocksDemoScene.Name, _ => Blocks.BlocksDemoScene.Build());
+        world.Scenes.AddOffList(Coins, _ => Hud.CoinShowcaseScene.Build());
     }
 }
