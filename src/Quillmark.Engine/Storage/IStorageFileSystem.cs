@@ -1,0 +1,29 @@
+namespace Quillmark.Engine.Storage;
+
+/// <summary>
+/// The few file operations the save files need, so that tests can make any of them fail.
+/// Failures are reported by throwing <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>.
+/// </summary>
+public interface IStorageFileSystem
+{
+    /// <summary>True when a file exists at <paramref name="path"/>.</summary>
+    bool FileExists(string path);
+
+    /// <summary>The whole file, or null when there is no file; a file longer than <paramref name="maxLength"/> bytes is an error.</summary>
+    byte[]? ReadAllBytes(string path, int maxLength);
+
+    /// <summary>Creates or truncates <paramref name="path"/>, writes <paramref name="contents"/> and flushes it to the disk.</summary>
+    void WriteAndFlush(string path, ReadOnlySpan<byte> contents);
+
+    /// <summary>Renames <paramref name="source"/> over <paramref name="destination"/> in one atomic step.</summary>
+    void Replace(string source, string destination);
+
+    /// <summary>Renames <paramref name="source"/> to <paramref name="destination"/>, which must not exist yet.</summary>
+    void MoveAside(string source, string destination);
+
+    /// <summary>Makes the renames in <paramref name="directory"/> durable.</summary>
+    void FlushDirectory(string directory);
+
+    /// <summary>Creates <paramref name="directory"/> and its parents when missing.</summary>
+    void CreateDirectory(string directory);
+}

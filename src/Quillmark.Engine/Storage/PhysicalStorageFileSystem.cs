@@ -1,0 +1,58 @@
+namespace Quillmark.Engine.Storage;
+
+/// <summary>The real disk.</summary>
+public sealed class PhysicalStorageFileSystem : IStorageFileSystem
+{
+    public bool FileExists(string path) => File.Exists(path);
+
+    public byte[]? ReadAllBytes(string path, int maxLength)
+    {
+        FileStream stream;
+        try
+        {
+            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return null;
+        }
+
+        using (stream)
+        {
+            var length = stream.Length;
+            if (length > maxLength)
+            {
+                throw new IOException($"the file is {length} bytes long, more than the {maxLength} a save file can be");
+            }
+
+            var bytes = new byte[length];
+            stream.ReadExactly(bytes);
+            return bytes;
+        }
+    }
+
+    public void WriteAndFlush(string path, ReadOnlySpan<byte> contents)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1);
+        stream.Write(contents);
+        stream.Flush(flushToDisk: true);
+    }
+
+    public void Replace(string source, string destination) => File.Move(source, destination, overwrite: true);
+
+    public void MoveAside(string source, string destination) => File.Move(source, destination, overwrite: false);
+
+    public void FlushDirectory(string directory)
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            UnixDirectorySync.Flush(directory);
+        }
+    }
+
+    public void CreateDirectory(string directory) => Directory.CreateDirectory(directory);
+}

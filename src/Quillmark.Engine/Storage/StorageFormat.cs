@@ -1,0 +1,352 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Quillmark.Engine.Storage;
+
+/// <summary>
+/// Reads and writes the two save files. Both are one JSON object in UTF-8 without a byte-order mark:
+/// <code>
+/// prefs.json   {"format":1,"generation":7,"values":{"money":{"f":512.5},"CurrentLevel":{"i":3},"Hat":{"s":"True"}}}
+/// records.json {"format":1,"generation":7,"records":{"SaveCustomize":"{\"equippedItems\":[]}"}}
+/// </code>
+/// "i" holds a 32-bit integer, "f" a finite single-precision float written in its shortest round-trip
+/// form (so it reads back to the same bits) and "s" a string. "generation" is the number of the commit
+/// that wrote the file; both files of one commit carry the same number, which is how a pair that a
+/// kill tore apart is told from a whole one. The reader is strict: anything this game would not have
+/// written (a duplicate key, an unknown member, a value of another type, a non-finite or negative
+/// amount of money) marks the whole file as damaged rather than loading part of it.
+/// </summary>
+internal static class StorageFormat
+{
+    public const int Version = 1;
+
+    private static readonly JsonReaderOptions ReaderOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Disallow,
+        AllowTrailingCommas = false,
+        MaxDepth = 16,
+    };
+
+    public static JsonWriterOptions WriterOptions { get; } = new()
+    {
+        Indented = true,
+        NewLine = "\n",
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        SkipValidation = false,
+    };
+
+    public static void WritePreferences(Utf8JsonWriter writer, long generation, Dictionary<string, PreferenceValue> values)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber("format"u8, Version);
+        writer.WriteNumber("generation"u8, generation);
+        writer.WriteStartObject("values"u8);
+        foreach (var (key, value) in values)
+        {
+            writer.WriteStartObject(key);
+            switch (value.Kind)
+            {
+                case PreferenceKind.Int:
+                    writer.WriteNumber("i"u8, value.IntValue);
+                    break;
+                case PreferenceKind.Float:
+                    writer.WriteNumber("f"u8, value.FloatValue);
+                    break;
+                default:
+                    writer.WriteString("s"u8, value.StringValue);
+                    break;
+            }
+
+            writer.WriteEndObject();
+        }
+
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+        writer.Flush();
+    }
+
+    public static void WriteRecords(Utf8JsonWriter writer, long generation, Dictionary<string, string> records)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber("format"u8, Version);
+        writer.WriteNumber("generation"u8, generation);
+        writer.WriteStartObject("records"u8);
+        foreach (var (id, record) in records)
+        {
+            writer.WriteString(id, record);
+        }
+
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+        writer.Flush();
+    }
+
+    /// <summary>Parses a preference file into <paramref name="values"/>; returns the problem, or null when the file is sound.</summary>
+    public static string? ReadPreferences(ReadOnlySpan<byte> data, IReadOnlySet<string> nonNegativeKeys, Dictionary<string, PreferenceValue> values, out long generation)
+    {
+        values.Clear();
+        var problem = ReadFile(data, "values", values, nonNegativeKeys, null, out generation);
+        if (problem is not null)
+        {
+            values.Clear();
+        }
+
+        return problem;
+    }
+
+    /// <summary>Parses a record file into <paramref name="records"/>; returns the problem, or null when the file is sound.</summary>
+    public static string? ReadRecords(ReadOnlySpan<byte> data, Dictionary<string, string> records, out long generation)
+    {
+        records.Clear();
+        var problem = ReadFile(data, "records", null, null, records, out generation);
+        if (problem is not null)
+        {
+            records.Clear();
+        }
+
+        return problem;
+    }
+
+    private static string? ReadFile(
+        ReadOnlySpan<byte> data,
+        string contentMember,
+        Dictionary<string, PreferenceValue>? values,
+        IReadOnlySet<string>? nonNegativeKeys,
+        Dictionary<string, string>? records,
+        out long generation)
+    {
+        generation = 0;
+        if (data.IsEmpty)
+        {
+            return "is empty";
+        }
+
+        if (data.StartsWith("\uFEFF"u8))
+        {
+            return "starts with a byte-order mark, which this game never writes";
+        }
+
+        try
+        {
+            var syntaxProblem = CheckSyntaxAndVersion(data);
+            if (syntaxProblem is not null)
+            {
+                return syntaxProblem;
+            }
+
+            var reader = new Utf8JsonReader(data, ReaderOptions);
+            reader.Read();
+            var seenGeneration = false;
+            var seenContent = false;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var member = reader.GetString()!;
+                reader.Read();
+                if (member == "format")
+                {
+                    continue;
+                }
+
+                if (member == "generation")
+                {
+                    if (seenGeneration)
+                    {
+                        return "has the member \"generation\" twice";
+                    }
+
+                    seenGeneration = true;
+                    if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt64(out generation) || generation < 1)
+                    {
+                        return "has a \"generation\" that is not a positive whole number";
+                    }
+                }
+                else if (member == contentMember)
+                {
+                    if (seenContent)
+                    {
+                        return $"has the member \"{contentMember}\" twice";
+                    }
+
+                    seenContent = true;
+                    if (reader.TokenType != JsonTokenType.StartObject)
+                    {
+                        return $"has a \"{contentMember}\" member that is not an object";
+                    }
+
+                    var problem = values is not null
+                        ? ReadValues(ref reader, values, nonNegativeKeys!)
+                        : ReadRecordEntries(ref reader, records!);
+                    if (problem is not null)
+                    {
+                        return problem;
+                    }
+                }
+                else
+                {
+                    return $"has an unknown member \"{member}\"";
+                }
+            }
+
+            if (!seenGeneration)
+            {
+                return "has no \"generation\"";
+            }
+
+            return seenContent ? null : $"has no \"{contentMember}\"";
+        }
+        catch (JsonException e)
+        {
+            return $"is not valid JSON ({e.Message})";
+        }
+        catch (InvalidOperationException e)
+        {
+            // Invalid UTF-8 inside a string surfaces here when the string is decoded.
+            return $"has text that is not valid UTF-8 ({e.Message})";
+        }
+    }
+
+    /// <summary>Checks the whole document for syntax and finds the format version before its shape is judged.</summary>
+    private static string? CheckSyntaxAndVersion(ReadOnlySpan<byte> data)
+    {
+        var reader = new Utf8JsonReader(data, ReaderOptions);
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+        {
+            reader.Skip();
+            while (reader.Read())
+            {
+            }
+
+            return "is valid JSON but not an object";
+        }
+
+        int? format = null;
+        var formatProblem = (string?)null;
+        while (reader.Read())
+        {
+            if (reader.TokenType == JsonTokenType.PropertyName && reader.CurrentDepth == 1)
+            {
+                var isFormat = reader.ValueTextEquals("format"u8);
+                reader.Read();
+                if (!isFormat)
+                {
+                    reader.Skip();
+                }
+                else if (format is not null || formatProblem is not null)
+                {
+                    formatProblem = "has the member \"format\" twice";
+                }
+                else if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var version))
+                {
+                    format = version;
+                }
+                else
+                {
+                    formatProblem = "has a \"format\" that is not a version number";
+                }
+            }
+        }
+
+        if (formatProblem is not null)
+        {
+            return formatProblem;
+        }
+
+        if (format is null)
+        {
+            return "has no \"format\" version";
+        }
+
+        return format == Version ? null : $"has the unknown format version {format.Value.ToString(CultureInfo.InvariantCulture)}";
+    }
+
+    private static string? ReadValues(ref Utf8JsonReader reader, Dictionary<string, PreferenceValue> values, IReadOnlySet<string> nonNegativeKeys)
+    {
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = reader.GetString()!;
+            if (values.ContainsKey(key))
+            {
+                return $"has the key \"{key}\" twice";
+            }
+
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject
+                || !reader.Read() || reader.TokenType != JsonTokenType.PropertyName)
+            {
+                return $"has a value for \"{key}\" that is not of the form {{\"i\"|\"f\"|\"s\": value}}";
+            }
+
+            PreferenceValue value;
+            if (reader.ValueTextEquals("i"u8))
+            {
+                reader.Read();
+                if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt32(out var number))
+                {
+                    return $"has a value for \"{key}\" that is not a 32-bit integer";
+                }
+
+                value = PreferenceValue.FromInt(number);
+            }
+            else if (reader.ValueTextEquals("f"u8))
+            {
+                reader.Read();
+                if (reader.TokenType != JsonTokenType.Number || !reader.TryGetSingle(out var number) || !float.IsFinite(number))
+                {
+                    return $"has a value for \"{key}\" that is not a finite float";
+                }
+
+                value = PreferenceValue.FromFloat(number);
+            }
+            else if (reader.ValueTextEquals("s"u8))
+            {
+                reader.Read();
+                if (reader.TokenType != JsonTokenType.String)
+                {
+                    return $"has a value for \"{key}\" that is not a string";
+                }
+
+                value = PreferenceValue.FromString(reader.GetString()!);
+            }
+            else
+            {
+                return $"has a value for \"{key}\" of an unknown type";
+            }
+
+            if (!reader.Read() || reader.TokenType != JsonTokenType.EndObject)
+            {
+                return $"has a value for \"{key}\" with more than one member";
+            }
+
+            if (nonNegativeKeys.Contains(key) && (value.Kind != PreferenceKind.Float || value.FloatValue < 0f))
+            {
+                return $"has a \"{key}\" of {value} where only a float of zero or more can be";
+            }
+
+            values.Add(key, value);
+        }
+
+        return null;
+    }
+
+    private static string? ReadRecordEntries(ref Utf8JsonReader reader, Dictionary<string, string> records)
+    {
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var id = reader.GetString()!;
+            if (records.ContainsKey(id))
+            {
+                return $"has the record \"{id}\" twice";
+            }
+
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.String)
+            {
+                return $"has a record for \"{id}\" that is not a string";
+            }
+
+            records.Add(id, reader.GetString()!);
+        }
+
+        return null;
+    }
+}
