@@ -11,7 +11,7 @@ namespace Quillmark.Engine;
 /// Everything one running game owns: its objects and scenes, clocks, tweens, storage, log, random
 /// source and pending taps. Static conveniences reach the world through <see cref="Current"/>.
 /// </summary>
-public sealed class GameWorld : IDisposable
+public sealed partial class GameWorld : IDisposable
 {
     [ThreadStatic]
     private static GameWorld? _current;
