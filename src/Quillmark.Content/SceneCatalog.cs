@@ -12,6 +12,6 @@ public static class SceneCatalog
     public static void Register(GameWorld world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.Scenes.Add(Showcase, _ => ShowcaseSceneStub.Build());
+        world.Scenes.Add(Showcase, _ => Quillmark.Content.Showcase.ShowcaseScene.Build());
     }
 }

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quillmark.Engine;
+using Quillmark.Engine.Tweens;
 
-/// <summary>Helpers on numbers and lists: linear remapping, random pick, queue and stack removal, in-place shuffle.</summary>
+/// <summary>Helpers on numbers, lists and scene nodes: linear remapping, random pick, queue and stack removal, in-place shuffle, a jump.</summary>
 public static class ExtensionMethods
 {
     /// <summary>Maps <paramref name="value"/> linearly from one range onto another, without clamping.</summary>
@@ -65,6 +66,30 @@ public static class ExtensionMethods
             var j = random.Range(i, n);
             (list[i], list[j]) = (list[j], list[i]);
         }
+    }
+
+    /// <summary>
+    /// Jumps <paramref name="node"/> on an arc to <paramref name="target"/> over <paramref name="time"/> seconds, following
+    /// the target if it moves; one float tween with the default ease, in a sequence the caller may chain or kill.
+    /// </summary>
+    public static Sequence JumpTo(this Transform node, Transform target, float strength, float time)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        ArgumentNullException.ThrowIfNull(target);
+        var tweens = node.World.Tweens;
+        var start = node.Position;
+        var end = target.Position;
+        var jump = tweens.Value(0f, 1f, time, t =>
+        {
+            // A target removed mid-jump is aimed at where it was last seen.
+            if (Alive.Is(target))
+            {
+                end = target.Position;
+            }
+
+            node.Position = JumpPoint(start, end, strength, t);
+        });
+        return tweens.CreateSequence().Append(jump).SetLink(node);
     }
 
     /// <summary>

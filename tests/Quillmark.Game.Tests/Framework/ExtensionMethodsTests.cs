@@ -126,4 +126,50 @@ public sealed class ExtensionMethodsTests
         Assert.Equal(y, p.Y, 5);
         Assert.Equal(0f, p.Z);
     }
+
+    [Fact]
+    public void JumpTo_arcs_above_the_line_and_lands_on_a_target_that_moved_during_the_jump()
+    {
+        using var sim = new Simulator();
+        var node = new GameObject("node").Transform;
+        var target = new GameObject("target").Transform;
+        target.Position = new Vector3(4f, 0f, 0f);
+
+        var jump = node.JumpTo(target, 2f, 1f);
+        sim.RunFor(0.3f);
+        Assert.True(node.Position.Y > 0.5f);
+        Assert.InRange(node.Position.X, 0.01f, 3.99f);
+
+        target.Position = new Vector3(4f, 1f, 2f);
+        sim.RunFor(0.8f);
+
+        Assert.False(jump.IsActive);
+        Assert.Equal(4f, node.Position.X, 4);
+        Assert.Equal(1f, node.Position.Y, 4);
+        Assert.Equal(2f, node.Position.Z, 4);
+    }
+
+    [Fact]
+    public void JumpTo_can_be_killed_and_dies_with_its_node()
+    {
+        using var sim = new Simulator();
+        var node = new GameObject("node").Transform;
+        var target = new GameObject("target").Transform;
+        target.Position = new Vector3(4f, 0f, 0f);
+
+        var killed = node.JumpTo(target, 2f, 1f);
+        sim.RunFor(0.2f);
+        killed.Kill();
+        var stopped = node.Position;
+        sim.RunFor(0.5f);
+        Assert.Equal(stopped, node.Position);
+
+        var other = new GameObject("other").Transform;
+        var linked = other.JumpTo(target, 2f, 1f);
+        sim.Step();
+        GameObject.Destroy(other.GameObject);
+        sim.RunFor(1.2f);
+        Assert.False(linked.IsActive);
+        Assert.Equal(0, sim.World.Tweens.ActiveCount);
+    }
 }
