@@ -1,3 +1,4 @@
+using Quillmark.Content.Levels;
 using Quillmark.Content.Words;
 using Quillmark.Engine;
 using Quillmark.Engine.UI;
@@ -8,10 +9,17 @@ namespace Quillmark.Content.Screens;
 public static class LetterBlockScreens
 {
     /// <summary>Builds both, hidden; "OnGameFinished" opens the result screen, whose continue button opens the board.</summary>
-    public static (CanvasEnd Result, AttemptDisplay Board) Build(IReadOnlyList<string> answers, GameObject? levelText = null, int maxAttempts = 3)
+    public static (CanvasEnd Result, AttemptDisplay Board) Build(IReadOnlyList<string> answers, WordBoardSettings? settings = null, GameObject? levelText = null)
     {
-        var board = WordBoardScreen.Build(answers, maxAttempts);
+        var board = WordBoardScreen.Build(answers, settings);
         var result = ResultScreen.Build(board.GetComponent<Canvas>()!, levelText);
         return (result, board);
+    }
+
+    /// <inheritdoc cref="Build(IReadOnlyList{string}, WordBoardSettings?, GameObject?)"/>
+    public static (CanvasEnd Result, AttemptDisplay Board) Build(LevelDefinition level, GameObject? levelText = null)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        return Build(level.Answers, level.WordBoard, levelText);
     }
 }

@@ -16,6 +16,8 @@ public static class LevelEndPanel
     public static CanvasLevelEnd Build(IReadOnlyList<string> openOn, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(openOn);
+        // Built as one tree so nothing wakes before the screen is complete (and hidden).
+        using var build = (parent?.World ?? GameWorld.RequireCurrent()).BeginBuild();
         var root = UiParts.Canvas("LevelEnd", parent, DrawOrder);
         var canvas = root.GetComponent<Canvas>()!;
 

@@ -22,6 +22,8 @@ public static class ResultScreen
 
     public static CanvasEnd Build(Canvas wordBoard, GameObject? levelText = null, Transform? parent = null)
     {
+        // Built as one tree so nothing wakes before the screen is complete (and hidden).
+        using var build = (parent?.World ?? GameWorld.RequireCurrent()).BeginBuild();
         var root = UiParts.Canvas("PuzzleResult", parent, DrawOrder);
         root.AddComponent<CanvasGroup>();
         var canvas = root.GetComponent<Canvas>()!;

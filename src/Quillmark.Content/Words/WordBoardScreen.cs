@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Quillmark.Content.Levels;
 using Quillmark.Content.Screens;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
@@ -18,9 +20,13 @@ public static class WordBoardScreen
     public const int DrawOrder = 10;
 
     /// <summary>Builds the screen for a level with <paramref name="answers"/> (upper case) and returns its board.</summary>
-    public static AttemptDisplay Build(IReadOnlyList<string> answers, int maxAttempts = 3, Transform? parent = null)
+    public static AttemptDisplay Build(IReadOnlyList<string> answers, WordBoardSettings? settings = null, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(answers);
+        settings ??= WordBoardSettings.Default;
+        var maxAttempts = settings.MaxAttempts;
+        // Built as one tree so nothing wakes before the screen is complete (and hidden).
+        using var build = (parent?.World ?? GameWorld.RequireCurrent()).BeginBuild();
         var root = UiParts.Canvas("WordBoard", parent, DrawOrder);
         root.AddComponent<CanvasGroup>();
         var canvas = root.GetComponent<Canvas>()!;
@@ -73,7 +79,7 @@ public static class WordBoardScreen
 
         var submit = UiParts.Button("Submit", panelRt, new Vector2(0f, -415f), new Vector2(460f, 140f), Palette.Green, "SUBMIT", 72f);
         submit.Interactable = false;
-        var hint = UiParts.Button("Hint", panelRt, new Vector2(-330f, -620f), new Vector2(300f, 120f), Palette.Gold, "HINT", 64f);
+        var hint = UiParts.Button("Hint", panelRt, new Vector2(-330f, -620f), new Vector2(300f, 120f), Palette.Gold, "HINT " + settings.HintCost.ToString(CultureInfo.InvariantCulture), 64f);
         var refresh = UiParts.Button("Shuffle", panelRt, new Vector2(0f, -620f), new Vector2(300f, 120f), Palette.Magenta, "SHUFFLE", 64f);
         var skip = UiParts.Button("Skip", panelRt, new Vector2(330f, -620f), new Vector2(300f, 120f), Palette.Grey, "SKIP", 64f);
         var next = UiParts.Button("NextLevel", panelRt, new Vector2(0f, -415f), new Vector2(600f, 150f), Palette.Green, "NEXT LEVEL", 76f);
@@ -88,6 +94,8 @@ public static class WordBoardScreen
         var board = root.AddComponent<AttemptDisplay>(b =>
         {
             b.maxAttempts = maxAttempts;
+            b.hintCost = settings.HintCost;
+            b.moneyPerCorrectGuess = settings.MoneyPerCorrectGuess;
             b.displayText = display;
             b.correctAttemptSlider = slider;
             b.submitButton = submit;
