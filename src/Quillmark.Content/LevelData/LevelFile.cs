@@ -169,9 +169,15 @@ public static class LevelFile
             return null;
         }
 
-        if (!(value.Number >= 0) || value.Number > float.MaxValue)
+        if (!(value.Number >= 0))
         {
             report(value.Line, $"{path} must be a number of at least 0, not {value.Text}");
+            return null;
+        }
+
+        if (value.Number > float.MaxValue)
+        {
+            report(value.Line, $"{path} is too large: {value.Text}");
             return null;
         }
 

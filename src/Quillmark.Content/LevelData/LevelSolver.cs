@@ -1,7 +1,7 @@
 namespace Quillmark.Content.Levels;
 
 /// <summary>
-/// Finds a shortest solution of a letter-block layout by breadth-first search under the tap rules:
+/// Finds a shortest solution of a letter-block layout by A* search under the tap rules:
 /// a transfer moves the whole top run of equal keys onto any unlocked slot with room for all of it;
 /// a transfer that leaves its destination exactly full with one key completes and locks that slot;
 /// a slot that starts full is not complete. The level is finished once total blocks ÷ blockPerSlot
@@ -10,12 +10,14 @@ namespace Quillmark.Content.Levels;
 /// <remarks>
 /// Slots of equal capacity are interchangeable for the rules, so layouts are stored with such slots
 /// sorted; the search runs on those canonical layouts and the real slot indices are recovered by
-/// replaying the found path from the authored layout.
+/// replaying the found path from the authored layout. The search is guided by a lower bound on the
+/// transfers left (see <see cref="SolverBoard.LowerBound"/>), which cuts the shipped levels from
+/// tens of thousands of layouts to a few hundred.
 /// </remarks>
 public static class LevelSolver
 {
-    /// <summary>Enough for any layout the loader accepts in practice; keeps a bad file from eating memory.</summary>
-    public const int DefaultStateLimit = 2_000_000;
+    /// <summary>Far more than any shipped level needs; keeps a bad file from eating memory and time.</summary>
+    public const int DefaultStateLimit = 1_000_000;
 
     public static LevelSolution Solve(LevelDefinition level, int stateLimit = DefaultStateLimit)
     {
@@ -68,6 +70,7 @@ public static class LevelSolver
             }
 
             open[f].Push(node);
+            lowest = Math.Min(lowest, f);
         }
 
         int Add(byte[] state, int parent, int cost)

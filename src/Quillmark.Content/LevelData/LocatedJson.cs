@@ -4,7 +4,7 @@ namespace Quillmark.Content.Levels;
 /// A parsed JSON value that remembers the line it starts on, so that problems found after parsing
 /// can still point at the right line of the file.
 /// </summary>
-public sealed class LocatedJson
+internal sealed class LocatedJson
 {
     private static readonly IReadOnlyList<LocatedJsonProperty> NoProperties = [];
     private static readonly IReadOnlyList<LocatedJson> NoItems = [];

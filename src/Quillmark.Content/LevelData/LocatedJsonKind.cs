@@ -1,7 +1,7 @@
 namespace Quillmark.Content.Levels;
 
 /// <summary>The kind of a JSON value read with its source line.</summary>
-public enum LocatedJsonKind
+internal enum LocatedJsonKind
 {
     Object,
     Array,

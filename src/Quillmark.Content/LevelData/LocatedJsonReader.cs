@@ -8,7 +8,7 @@ namespace Quillmark.Content.Levels;
 /// Reads strict JSON into a <see cref="LocatedJson"/> tree. System.Text.Json's document model drops
 /// positions, so the reader's token offsets are mapped back to lines here.
 /// </summary>
-public static partial class LocatedJsonReader
+internal static partial class LocatedJsonReader
 {
     /// <summary>Parses <paramref name="utf8"/>; on malformed JSON returns null and sets the 1-based line and message.</summary>
     public static LocatedJson? Parse(ReadOnlySpan<byte> utf8, out int errorLine, out string? error)

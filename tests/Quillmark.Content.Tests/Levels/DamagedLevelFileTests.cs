@@ -42,6 +42,7 @@ public class DamagedLevelFileTests
         { "fraction", Damage("\"blockPerSlot\": 3", "\"blockPerSlot\": 2.5"), ["2: blockPerSlot must be an integer, not 2.5"] },
         { "out of range", Damage("\"blockPerSlot\": 3", "\"blockPerSlot\": 0"), ["2: blockPerSlot must be from 1 to 12, not 0"] },
         { "negative money", Damage("\"moneyPerSlot\": 50", "\"moneyPerSlot\": -5"), ["3: moneyPerSlot must be a number of at least 0, not -5"] },
+        { "huge number", Damage("\"moneyPerSlot\": 50", "\"moneyPerSlot\": 1e400"), ["3: moneyPerSlot is too large: 1e400"] },
         { "lower-case answer", Damage("\"TEA\"", "\"tea\""), ["4: answer 'tea' is not in upper case"] },
         { "not letters", Damage("\"TEA\"", "\"T-A\""), ["4: answer 'T-A' must be one or more upper-case letters A-Z"] },
         { "unspellable answer", Damage("\"TEA\"", "\"TEE\""), ["4: answer 'TEE' is not spelled by exactly the level's letters AET"] },

@@ -77,14 +77,16 @@ public class LevelSolverTests
         for (var round = 0; round < 12; round++)
         {
             var keys = "ABC"[..random.Next(2, 4)];
-            var stacks = Enumerable.Range(0, keys.Length + 1).Select(_ => new List<string>()).ToList();
+            // Every other round the spare is taller than a completed slot, so it can only store blocks.
+            var capacities = Enumerable.Repeat(3, keys.Length).Append(round % 2 == 0 ? 3 : 4).ToArray();
+            var stacks = capacities.Select(_ => new List<string>()).ToList();
             foreach (var key in keys.SelectMany(k => Enumerable.Repeat(k.ToString(), 3)).OrderBy(_ => random.Next()))
             {
-                var open = stacks.Where(stack => stack.Count < 3).ToList();
-                open[random.Next(open.Count)].Add(key);
+                var open = Enumerable.Range(0, stacks.Count).Where(i => stacks[i].Count < capacities[i]).ToList();
+                stacks[open[random.Next(open.Count)]].Add(key);
             }
 
-            var slots = stacks.Select(stack => new SlotDefinition(3, stack)).ToList();
+            var slots = stacks.Select((stack, i) => new SlotDefinition(capacities[i], stack)).ToList();
             var solution = LevelSolver.Solve(slots, 3);
             var expected = new ReferenceBoard(slots, 3).ShortestSolutionLength();
 

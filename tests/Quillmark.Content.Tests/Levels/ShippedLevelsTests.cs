@@ -19,6 +19,7 @@ public class ShippedLevelsTests
 
         Assert.Empty(report.Problems.Select(problem => problem.ToString()));
         Assert.Equal(20, report.Levels.Count);
+        Assert.Equal(["EAT", "TEA", "ATE"], report.FindLevel("Level01")!.Answers);
     }
 
     [Fact]
