@@ -13,5 +13,6 @@ public static class SceneCatalog
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.Add(Showcase, _ => Quillmark.Content.Showcase.ShowcaseScene.Build());
+        world.Scenes.Add(Words.WordBoardDemoScene.Name, _ => Words.WordBoardDemoScene.Build());
     }
 }
