@@ -13,6 +13,7 @@ public static class SceneCatalog
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.Add(Showcase, _ => Quillmark.Content.Showcase.ShowcaseScene.Build());
+        world.Scenes.Add(Blocks.BlocksDemoScene.Name, _ => Blocks.BlocksDemoScene.Build());
         world.Scenes.Add(Words.WordBoardDemoScene.Name, _ => Words.WordBoardDemoScene.Build());
     }
 }
