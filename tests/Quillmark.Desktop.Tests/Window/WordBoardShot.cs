@@ -29,7 +29,7 @@ public sealed class WordBoardShot : IDisposable
         World.Screen.Height = Height;
         using (World.MakeCurrent())
         {
-            SceneCatalog.Register(World);
+            SceneCatalog.RegisterOffList(World);
             World.Scenes.LoadNow(World.Scenes.IndexOf(WordBoardDemoScene.Name));
             for (var i = 0; i < Frames; i++)
             {
