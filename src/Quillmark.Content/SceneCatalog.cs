@@ -51,5 +51,6 @@ public static class SceneCatalog
         world.Scenes.AddOffList(Showcase, _ => Quillmark.Content.Showcase.ShowcaseScene.Build());
         world.Scenes.AddOffList(Blocks.BlocksDemoScene.Name, _ => Blocks.BlocksDemoScene.Build());
         world.Scenes.AddOffList(Coins, _ => Hud.CoinShowcaseScene.Build());
+        world.Scenes.AddOffList(Words.WordBoardDemoScene.Name, _ => Words.WordBoardDemoScene.Build());
     }
 }
