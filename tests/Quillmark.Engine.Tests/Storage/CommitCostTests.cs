@@ -22,7 +22,8 @@ public sealed class CommitCostTests
 
         storage.Commit();
 
-        Assert.Equal(writes + 2, fs.Writes);
+        // Only the preferences changed, so only prefs.json is written.
+        Assert.Equal(writes + 1, fs.Writes);
         Assert.Equal(flushes + 1, fs.DirectoryFlushes);
     }
 

@@ -152,6 +152,21 @@ public sealed class SaveSystemTests
     }
 
     [Fact]
+    public void An_identity_no_file_could_hold_is_refused_and_the_other_records_still_save()
+    {
+        var fs = new MemoryFileSystem();
+        var log = new List<string>();
+        var storage = new GameStorage(Folder, log.Add, fs);
+
+        Assert.False(storage.Saves.Register("broken \ud800", new TestSaveable { State = "x" }));
+        storage.Saves.Register("wardrobe", new TestSaveable { State = "saved" });
+        storage.Shutdown();
+
+        Assert.Single(log);
+        Assert.Equal("saved", Record(new GameStorage(Folder, log.Add, fs)));
+    }
+
+    [Fact]
     public void Unregistering_takes_the_last_record_and_keeps_it()
     {
         var storage = new GameStorage(null, _ => { });
