@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
+using Quillmark.Content.Levels;
+using Quillmark.Engine.Raylib.Hosting;
 using Quillmark.Engine.Storage;
 
 namespace Quillmark.Desktop;
@@ -17,9 +19,14 @@ internal static class CommandLine
         var frames = new Option<int?>("--frames") { CustomParser = OptionParsers.Int("--frames", 1), Description = "Quit after N frames.", HelpName = "N" };
         var log = new Option<string?>("--log") { Description = "Also write the log to FILE (default: quillmark.log in the data folder).", HelpName = "FILE" };
         var scene = new Option<string?>("--scene") { Description = "Start on the named scene (for example 'showcase').", HelpName = "NAME" };
+        var size = new Option<WindowSize?>("--size") { CustomParser = OptionParsers.Size("--size"), Description = "Window size in pixels, e.g. 540x960 (default: the last size, else 540x960 shrunk to fit).", HelpName = "WxH" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles)." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as PNG to FILE and quit (needs --frames).", HelpName = "FILE" };
+        var frameReport = new Option<bool>("--frame-report") { Description = "Print frame times (step and drawing) and allocations at exit." };
+        var font = new Option<string?>("--font") { Description = "TrueType font to draw text with (default: found through fontconfig).", HelpName = "FILE" };
         var root = new RootCommand("Quillmark: a quiz-show puzzle game of letter blocks and words.")
         {
-            dataDir, seed, headless, frames, log, scene,
+            dataDir, seed, headless, frames, log, scene, size, fullscreen, screenshot, frameReport, font,
         };
 
         root.SetAction(parse =>
@@ -32,9 +39,21 @@ internal static class CommandLine
                 Frames = parse.GetValue(frames),
                 LogFile = parse.GetValue(log),
                 Scene = parse.GetValue(scene),
+                Window = new RaylibHostOptions
+                {
+                    Size = parse.GetValue(size),
+                    Fullscreen = parse.GetValue(fullscreen),
+                    Frames = parse.GetValue(frames),
+                    ScreenshotPath = parse.GetValue(screenshot),
+                    FrameReport = parse.GetValue(frameReport),
+                    FontPath = parse.GetValue(font),
+                    DataDirectory = Path.GetFullPath(parse.GetValue(dataDir) ?? GameStorage.DefaultDataDirectory()),
+                },
             };
             return Launch(options, output, error);
         });
+
+        root.Subcommands.Add(LevelsCommand(output));
 
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -46,17 +65,28 @@ internal static class CommandLine
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 
+    private static Command LevelsCommand(TextWriter output)
+    {
+        var dirArg = new Argument<string?>("DIR")
+        {
+            Description = "Folder of level files and the scene list (default: the source levels folder when run from the repository, else the installed one).",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        var validate = new Command("validate", "Check every level file and the scene list; one line per problem as FILE:LINE: message, exit code 1 when there is any.") { dirArg };
+        validate.SetAction(parse => LevelTool.Validate(LevelDirectories.Resolve(parse.GetValue(dirArg)), output));
+
+        var fileArg = new Argument<string>("FILE") { Description = "A level file." };
+        var solve = new Command("solve", "Print a shortest solution of a level as a list of taps.") { fileArg };
+        solve.SetAction(parse => LevelTool.Solve(parse.GetValue(fileArg)!, output));
+
+        return new Command("levels", "Level authoring tools.") { validate, solve };
+    }
+
     private static int Launch(LaunchOptions options, TextWriter output, TextWriter error)
     {
         try
         {
-            if (!options.Headless)
-            {
-                error.WriteLine("quillmark: the window is not available in this build yet; running headless.");
-                options = options with { Headless = true, Frames = options.Frames ?? 1 };
-            }
-
-            return HeadlessRunner.Run(options, output, error);
+            return options.Headless ? HeadlessRunner.Run(options, output, error) : WindowRunner.Run(options, output, error);
         }
         catch (LaunchException e)
         {

@@ -1,3 +1,5 @@
+using Quillmark.Engine.Raylib.Hosting;
+
 namespace Quillmark.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -16,4 +18,7 @@ internal sealed record LaunchOptions
 
     /// <summary>Start on this scene instead of the first of the scene list.</summary>
     public string? Scene { get; init; }
+
+    /// <summary>What the window host is asked for; ignored headless.</summary>
+    public RaylibHostOptions Window { get; init; } = new();
 }

@@ -1,5 +1,6 @@
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Quillmark.Engine.Raylib.Hosting;
 
 namespace Quillmark.Desktop;
 
@@ -22,5 +23,17 @@ internal static class OptionParsers
         }
 
         return v;
+    };
+
+    public static Func<ArgumentResult, WindowSize?> Size(string option) => r =>
+    {
+        var token = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+        if (!WindowSize.TryParse(token, out var size, out var problem))
+        {
+            r.AddError($"{option}: {problem}.");
+            return null;
+        }
+
+        return size;
     };
 }

@@ -21,6 +21,10 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--no-such-option", "Unrecognized command or argument '--no-such-option'")]
     [InlineData("--headless", "--headless needs --frames N")]
     [InlineData("--headless --frames 1 --scene nowhere", "there is no scene named 'nowhere'")]
+    [InlineData("--size 12x", "--size: window size '12x' is not WIDTHxHEIGHT")]
+    [InlineData("--size 20x20", "--size: window size '20x20' is out of range")]
+    [InlineData("--frames 1 --font /no/such/font.ttf", "--font: font file '/no/such/font.ttf' does not exist.")]
+    [InlineData("--screenshot shot.png", "--screenshot needs --frames N")]
     public void A_bad_value_gets_one_line_and_exit_code_2(string args, string message)
     {
         var (code, _, err) = Run([.. args.Split(' '), "--data-dir", _dir]);
@@ -34,7 +38,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--log", "--scene", "--version" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--log", "--scene", "--size", "--fullscreen", "--screenshot", "--frame-report", "--font", "--version" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }
@@ -47,5 +51,29 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, code);
         Assert.Contains("Ran 5 frames headless", output, StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(_dir, "quillmark.log")));
+    }
+
+    [Fact]
+    public void Levels_validate_passes_the_shipped_levels_and_names_the_line_of_a_damaged_file()
+    {
+        var shipped = Quillmark.Content.Levels.LevelCatalog.DefaultDirectory;
+        var (ok, okOut, _) = Run("levels", "validate", shipped);
+        Assert.True(ok == 0, okOut);
+        Assert.Contains("0 problems", okOut, StringComparison.Ordinal);
+
+        foreach (var f in Directory.GetFiles(shipped))
+        {
+            File.Copy(f, Path.Combine(_dir, Path.GetFileName(f)));
+        }
+
+        var damaged = Path.Combine(_dir, "Level03.json");
+        var lines = File.ReadAllLines(damaged);
+        var answerLine = Array.FindIndex(lines, l => l.Contains("\"answers\"", StringComparison.Ordinal));
+        lines[answerLine] = lines[answerLine].ToLowerInvariant();
+        File.WriteAllLines(damaged, lines);
+
+        var (bad, badOut, _) = Run("levels", "validate", _dir);
+        Assert.Equal(1, bad);
+        Assert.Contains($"{damaged}:{answerLine + 1}:", badOut, StringComparison.Ordinal);
     }
 }

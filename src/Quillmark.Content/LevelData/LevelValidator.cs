@@ -1,0 +1,186 @@
+using System.Globalization;
+
+namespace Quillmark.Content.Levels;
+
+/// <summary>
+/// Checks level files beyond their schema: that the answers are spelled by exactly the letters the
+/// block half yields, that the layout is fair to start and provably solvable, and that the scene
+/// list and the level files agree.
+/// </summary>
+public static class LevelValidator
+{
+    /// <summary>Every problem with the levels folder, as <c>FILE:LINE: message</c> records.</summary>
+    public static IReadOnlyList<LevelProblem> ValidateAll(string directory) => Check(directory).Problems;
+
+    /// <summary>Checks the scene list and every level file in <paramref name="directory"/>.</summary>
+    public static LevelValidationReport Check(string directory)
+    {
+        ArgumentNullException.ThrowIfNull(directory);
+        if (!Directory.Exists(directory))
+        {
+            return new LevelValidationReport(null, [], [new LevelProblem(directory, 1, "levels directory not found")]);
+        }
+
+        var problems = new List<LevelProblem>();
+        var sceneListPath = LevelCatalog.SceneListPath(directory);
+        var sceneResult = SceneList.Load(sceneListPath);
+        problems.AddRange(sceneResult.Problems);
+        var scenes = sceneResult.Scenes;
+
+        var files = LevelCatalog.LevelFiles(directory);
+        var fileScenes = files.Select(path => Path.GetFileNameWithoutExtension(path)).ToHashSet(StringComparer.Ordinal);
+        var checks = new List<LevelCheck>();
+        foreach (var file in files)
+        {
+            var check = ValidateFile(file);
+            var listed = scenes is null || scenes.LevelScenes.Contains(check.Level?.Name ?? Path.GetFileNameWithoutExtension(file));
+            if (!listed)
+            {
+                var notListed = new LevelProblem(file, 1, $"level file is not in the scene list {sceneListPath}");
+                check = check with { Problems = [.. check.Problems, notListed] };
+            }
+
+            checks.Add(check);
+            problems.AddRange(check.Problems);
+        }
+
+        if (scenes is not null)
+        {
+            for (var i = 0; i < scenes.Names.Count; i++)
+            {
+                var name = scenes.Names[i];
+                if (LevelCatalog.IsLevelScene(name) && !fileScenes.Contains(name))
+                {
+                    problems.Add(new LevelProblem(
+                        sceneListPath,
+                        scenes.Lines[i],
+                        $"level scene '{name}' has no level file {LevelCatalog.LevelFilePath(directory, name)}"));
+                }
+            }
+        }
+
+        return new LevelValidationReport(scenes, checks, problems);
+    }
+
+    /// <summary>Loads one level file and checks it (the scene list aside).</summary>
+    public static LevelCheck ValidateFile(string path)
+    {
+        var load = LevelFile.Load(path);
+        return load.Level is null
+            ? new LevelCheck(path, null, load.Problems, null)
+            : Validate(load.Level);
+    }
+
+    /// <summary>Checks a loaded level, solving its layout when it is well formed enough to search.</summary>
+    public static LevelCheck Validate(LevelDefinition level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var file = level.Source.File;
+        var problems = new List<LevelProblem>();
+        void Report(int line, string message) => problems.Add(new LevelProblem(file, line, message));
+
+        var slotsLine = level.Source.SlotsLine;
+        var b = level.BlockPerSlot;
+        var searchable = b >= 1;
+        var counts = level.Slots
+            .SelectMany(slot => slot.Blocks)
+            .GroupBy(key => key, StringComparer.Ordinal)
+            .OrderBy(group => group.Key, StringComparer.Ordinal)
+            .ToDictionary(group => group.Key, group => group.Count(), StringComparer.Ordinal);
+        var mostOfOneKey = counts.Count == 0 ? 0 : counts.Values.Max();
+
+        if (level.TotalBlocks == 0)
+        {
+            Report(slotsLine, "the level has no blocks");
+            searchable = false;
+        }
+
+        for (var i = 0; i < level.Slots.Count; i++)
+        {
+            var slot = level.Slots[i];
+            var line = slot.Line > 0 ? slot.Line : slotsLine;
+            var name = string.Create(CultureInfo.InvariantCulture, $"slots[{i}]");
+            if (slot.Blocks.Count > slot.Capacity)
+            {
+                Report(line, string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{name} holds {slot.Blocks.Count} blocks but its capacity is {slot.Capacity}"));
+                searchable = false;
+            }
+            else if (slot.IsFullOfOneKey)
+            {
+                Report(line, $"{name} starts complete: it is full with blocks of '{slot.Blocks[0]}'");
+            }
+
+            if (slot.Capacity != b && slot.Capacity <= mostOfOneKey)
+            {
+                // Such a slot would lock a letter from the wrong number of blocks and upset the word count.
+                Report(line, string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{name} has capacity {slot.Capacity}, not blockPerSlot {b}, yet could complete with {slot.Capacity} blocks of one key"));
+            }
+        }
+
+        if (b >= 1 && level.TotalBlocks % b != 0)
+        {
+            Report(slotsLine, string.Create(
+                CultureInfo.InvariantCulture,
+                $"the level has {level.TotalBlocks} blocks, not a multiple of blockPerSlot {b}"));
+        }
+
+        foreach (var (key, count) in counts)
+        {
+            if (b >= 1 && count % b != 0)
+            {
+                Report(slotsLine, string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"key '{key}' has {count} blocks, not a multiple of blockPerSlot {b}"));
+            }
+        }
+
+        var letters = string.Concat(level.Letters());
+        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 0; i < level.Answers.Count; i++)
+        {
+            var answer = level.Answers[i];
+            var line = level.Source.AnswerLine(i);
+            if (answer.Any(char.IsLower))
+            {
+                Report(line, $"answer '{answer}' is not in upper case");
+            }
+            else if (!string.Concat(answer.Order()).Equals(letters, StringComparison.Ordinal))
+            {
+                Report(line, $"answer '{answer}' is not spelled by exactly the level's letters {letters}");
+            }
+
+            if (!seen.TryAdd(answer, line))
+            {
+                Report(line, $"duplicate answer '{answer}' (first on line {seen[answer]})");
+            }
+        }
+
+        LevelSolution? solution = null;
+        if (searchable)
+        {
+            solution = LevelSolver.Solve(level);
+            if (solution.Outcome == SolveOutcome.Unsolvable)
+            {
+                Report(slotsLine, string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"the block layout cannot be solved (searched all {solution.StatesVisited} reachable layouts)"));
+            }
+            else if (solution.Outcome == SolveOutcome.SearchLimitReached)
+            {
+                Report(slotsLine, string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"the solver gave up after {solution.StatesVisited} layouts; make the layout smaller"));
+            }
+            else if (solution.MoveCount == 0)
+            {
+                Report(slotsLine, "the block half needs no move at all");
+            }
+        }
+
+        return new LevelCheck(file, level, problems, solution);
+    }
+}

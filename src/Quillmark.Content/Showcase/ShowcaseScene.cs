@@ -1,0 +1,249 @@
+using System.Numerics;
+using Quillmark.Engine;
+using Quillmark.Engine.Audio;
+using Quillmark.Engine.Rendering;
+using Quillmark.Engine.UI;
+
+namespace Quillmark.Content.Showcase;
+
+/// <summary>
+/// A small stage that exercises every drawing feature: a lit floor and backdrop, toon-shaded letter
+/// blocks (one outlined), a plain block, a face made of sprites, confetti, and a canvas with a title,
+/// a panel, a text and a button. The screenshot tests find its objects by the names below.
+/// </summary>
+public static class ShowcaseScene
+{
+    public const string CameraName = "Main Camera";
+    public const string OutlinedBlockName = "Block I";
+    public const string PlainBlockName = "Plain Block";
+    public const string CoveredBlockName = "Covered Block";
+    public const string TitleName = "Title";
+    public const string PanelName = "Panel";
+    public const string ButtonName = "Continue Button";
+
+    public static readonly Color Background = new(0.07f, 0.06f, 0.16f);
+    public static readonly Color OutlineColor = new(1f, 0.8f, 0.05f);
+    public static readonly Color PlainBlockColor = new(0.62f, 0.32f, 0.92f);
+    public static readonly Color PanelColor = new(0.16f, 0.12f, 0.38f);
+    public static readonly Color TitleColor = Color.White;
+
+    private static readonly (string Letter, Color Color)[] Letters =
+    [
+        ("Q", new Color(0.92f, 0.26f, 0.3f)),
+        ("U", new Color(0.98f, 0.58f, 0.14f)),
+        ("I", new Color(0.2f, 0.74f, 0.45f)),
+        ("Z", new Color(0.25f, 0.5f, 0.95f)),
+    ];
+
+    /// <summary>Builds the scene into the current world.</summary>
+    public static void Build()
+    {
+        var camera = new GameObject(CameraName);
+        camera.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = 60f;
+            c.BackgroundColor = Background;
+        });
+        camera.Transform.Position = new Vector3(0f, 4.4f, -10.5f);
+        camera.Transform.LookAt(new Vector3(0f, 1.2f, 0f));
+
+        BuildStage();
+        BuildBlocks();
+        BuildFace();
+        var confetti = new GameObject("Confetti");
+        confetti.Transform.Position = new Vector3(-2.6f, 3f, 1f);
+        confetti.AddComponent<ParticleEffect>(p =>
+        {
+            p.Kind = ParticleKind.Confetti;
+            p.Loop = true;
+            p.Duration = 2.4f;
+            p.Count = 50;
+            p.Size = 0.7f;
+            p.Seed = 11;
+        });
+        BuildCanvas(confetti.GetComponent<ParticleEffect>()!);
+    }
+
+    private static void BuildStage()
+    {
+        Mesh("Floor", PrimitiveMesh.Plane, new Vector3(0f, 0f, 1f), new Vector3(0.8f, 1f, 0.7f), new Material("stage floor", new Color(0.1f, 0.12f, 0.3f)));
+        Mesh("Backdrop", PrimitiveMesh.Cube, new Vector3(0f, 2.5f, 4.5f), new Vector3(12f, 5f, 0.3f), new Material("backdrop", new Color(0.2f, 0.13f, 0.42f)));
+        var bulb = new Material("bulb", new Color(1f, 0.85f, 0.45f)) { Unlit = true };
+        for (var i = 0; i < 9; i++)
+        {
+            Mesh($"Lamp {i}", PrimitiveMesh.Sphere, new Vector3(-4f + i, 4.6f, 4.3f), new Vector3(0.22f), bulb);
+        }
+
+        var podium = new Material("podium", new Color(0.85f, 0.2f, 0.55f));
+        Mesh("Podium", PrimitiveMesh.Cylinder, new Vector3(3.1f, 0.45f, 1.6f), new Vector3(0.9f, 0.45f, 0.9f), podium);
+    }
+
+    private static void BuildBlocks()
+    {
+        for (var i = 0; i < Letters.Length; i++)
+        {
+            var (letter, color) = Letters[i];
+            var block = Block($"Block {letter}", new Vector3(-1.8f + (1.2f * i), 0.5f, 0f), new Material($"block {letter}", color));
+            var label = new GameObject($"Letter {letter}", block.Transform);
+            label.Transform.LocalPosition = new Vector3(0f, 0f, -0.5f);
+            label.AddComponent<WorldText>(t =>
+            {
+                t.Text = letter;
+                t.FontSize = 0.5f;
+                t.Color = Color.White;
+            });
+            if (block.Name == OutlinedBlockName)
+            {
+                block.GetComponent<Outline>()!.Enabled = true;
+            }
+        }
+
+        Block(PlainBlockName, new Vector3(1.2f, 1.55f, 0.3f), new Material("plain block", PlainBlockColor));
+        Block(CoveredBlockName, new Vector3(0f, 0.5f, -2.6f), new Material("covered block", new Color(0.95f, 0.9f, 0.2f)));
+    }
+
+    private static GameObject Block(string name, Vector3 position, Material material)
+    {
+        var block = Mesh(name, PrimitiveMesh.Cube, position, Vector3.One, material);
+        block.AddComponent<BoxCollider>();
+        block.AddComponent<Outline>(o =>
+        {
+            o.OutlineColor = OutlineColor;
+            o.OutlineWidth = 0.06f;
+        });
+        block.AddComponent<AudioSource>();
+        block.AddComponent<ShowcaseBlockTap>();
+        return block;
+    }
+
+    private static void BuildFace()
+    {
+        var face = new GameObject("Host Face");
+        face.Transform.Position = new Vector3(3.1f, 3.1f, 4.3f);
+        face.Transform.LocalScale = new Vector3(1.3f);
+        face.AddComponent<SpriteRenderer>(s =>
+        {
+            s.Sprite = Sprite.Of(SpriteKind.Circle);
+            s.Color = new Color(1f, 0.82f, 0.62f);
+        });
+        Part(face, "Left Eye", SpriteKind.Eye, new Vector3(-0.18f, 0.1f, -0.01f), 0.16f);
+        Part(face, "Right Eye", SpriteKind.Eye, new Vector3(0.18f, 0.1f, -0.01f), 0.16f);
+        Part(face, "Mouth", SpriteKind.SmileMouth, new Vector3(0f, -0.2f, -0.01f), 0.4f);
+    }
+
+    private static void Part(GameObject face, string name, SpriteKind kind, Vector3 position, float size)
+    {
+        var part = new GameObject(name, face.Transform);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalScale = new Vector3(size);
+        part.AddComponent<SpriteRenderer>(s =>
+        {
+            s.Sprite = Sprite.Of(kind);
+            s.Color = new Color(0.15f, 0.1f, 0.2f);
+        });
+    }
+
+    private static void BuildCanvas(ParticleEffect confetti)
+    {
+        var canvas = GameObject.CreateUI("Showcase Canvas");
+        canvas.AddComponent<Canvas>(c => c.SortingOrder = 10);
+        canvas.AddComponent<CanvasScaler>(s =>
+        {
+            s.ReferenceResolution = new Vector2(1125f, 2436f);
+            s.MatchWidthOrHeight = 0.5f;
+        });
+
+        var title = Ui(TitleName, canvas, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(900f, 160f));
+        title.AddComponent<Text>(t =>
+        {
+            t.Value = "QUILLMARK";
+            t.FontSize = 120f;
+            t.Color = TitleColor;
+            t.CharacterSpacing = 6f;
+            t.OutlineColor = new Color(0.1f, 0.05f, 0.25f);
+        });
+
+        var coins = Ui("Coin Counter", canvas, new Vector2(1f, 1f), new Vector2(-250f, -420f), new Vector2(300f, 110f));
+        coins.AddComponent<Image>(i =>
+        {
+            i.Sprite = new Sprite("pill", SpriteKind.RoundedRect) { Roundness = 0.5f };
+            i.Color = new Color(0.05f, 0.04f, 0.12f, 0.8f);
+        });
+        var coin = Ui("Coin Icon", coins, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(90f, 90f));
+        coin.AddComponent<Image>(i =>
+        {
+            i.Sprite = Sprite.Of(SpriteKind.Coin);
+            i.Color = new Color(1f, 0.78f, 0.1f);
+        });
+        var amount = Ui("Coin Amount", coins, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(180f, 100f));
+        amount.AddComponent<Text>(t =>
+        {
+            t.Value = "1250";
+            t.FontSize = 64f;
+            t.Alignment = TextAlignment.Right;
+        });
+
+        var panel = Ui(PanelName, canvas, new Vector2(0.5f, 0f), new Vector2(0f, 520f), new Vector2(940f, 620f));
+        panel.AddComponent<Image>(i =>
+        {
+            i.Sprite = new Sprite("panel", SpriteKind.RoundedRect) { Roundness = 0.12f };
+            i.Color = PanelColor;
+        });
+        var prompt = Ui("Prompt", panel, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(860f, 200f));
+        prompt.AddComponent<Text>(t =>
+        {
+            t.Value = "Harfleri sırala!\nÇĞİÖŞÜ çğıöşü";
+            t.FontSize = 64f;
+            t.Color = new Color(0.95f, 0.92f, 1f);
+        });
+
+        var button = Ui(ButtonName, panel, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(600f, 160f));
+        var face = button.AddComponent<Image>(i =>
+        {
+            i.Sprite = new Sprite("button", SpriteKind.RoundedRect) { Roundness = 0.5f };
+            i.Color = new Color(0.2f, 0.78f, 0.36f);
+        });
+        button.AddComponent<AudioSource>();
+        button.AddComponent<Button>(b =>
+        {
+            b.TargetGraphic = face;
+            b.OnClick.AddListener(() =>
+            {
+                confetti.Play();
+                button.GetComponent<AudioSource>()!.PlayOneShot(AudioClip.Success);
+            });
+        });
+        var caption = Ui("Caption", button, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        caption.RectTransform!.StretchToParent();
+        caption.AddComponent<Text>(t =>
+        {
+            t.Value = "CONTINUE";
+            t.FontSize = 68f;
+            t.CharacterSpacing = 4f;
+        });
+    }
+
+    private static GameObject Ui(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var ui = GameObject.CreateUI(name, parent.Transform);
+        var rt = ui.RectTransform!;
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+        return ui;
+    }
+
+    private static GameObject Mesh(string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Material material)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        go.Transform.LocalScale = scale;
+        go.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.SharedMaterial = material;
+        });
+        return go;
+    }
+}

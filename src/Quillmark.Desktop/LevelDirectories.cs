@@ -1,0 +1,29 @@
+using Quillmark.Content.Levels;
+
+namespace Quillmark.Desktop;
+
+/// <summary>Finds the levels folder: the one asked for, the repository's source folder, or the installed copy.</summary>
+internal static class LevelDirectories
+{
+    private static readonly string SourceFolder = Path.Combine("src", "Quillmark.Content", "levels");
+
+    public static string Resolve(string? requested)
+    {
+        if (!string.IsNullOrEmpty(requested))
+        {
+            return requested;
+        }
+
+        // Authors run the tool from the repository; point them at the files they edit, not the build copy.
+        for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, SourceFolder);
+            if (Directory.Exists(candidate))
+            {
+                return Path.GetRelativePath(Environment.CurrentDirectory, candidate);
+            }
+        }
+
+        return LevelCatalog.DefaultDirectory;
+    }
+}

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Quillmark.Engine.Raylib.Hosting;
+
+/// <summary>
+/// Frame times split into engine step and drawing, managed bytes allocated per frame, the time from
+/// launch to the first shown frame and peak memory; printed at exit by --frame-report.
+/// </summary>
+/// <remarks>The first frames (JIT, first layouts, driver warm-up) are kept out of the figures.</remarks>
+internal sealed class FrameReport
+{
+    private readonly FrameTimeRecorder _step;
+    private readonly FrameTimeRecorder _draw;
+    private readonly FrameTimeRecorder _total;
+    private readonly int _warmup;
+    private int _frames;
+    private long _maxAllocated;
+    private long _allocatedTotal;
+    private double _firstFrameMilliseconds = double.NaN;
+
+    public FrameReport(int expectedFrames)
+    {
+        _warmup = Math.Clamp(expectedFrames / 5, 1, 60);
+        var capacity = Math.Max(1, Math.Min(expectedFrames, 36000));
+        _step = new FrameTimeRecorder(capacity);
+        _draw = new FrameTimeRecorder(capacity);
+        _total = new FrameTimeRecorder(capacity);
+    }
+
+    public void Add(double stepMilliseconds, double drawMilliseconds, long allocatedBytes)
+    {
+        _frames++;
+        if (_frames == 1)
+        {
+            _firstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        }
+
+        if (_frames <= _warmup)
+        {
+            return;
+        }
+
+        _step.Add(stepMilliseconds);
+        _draw.Add(drawMilliseconds);
+        _total.Add(stepMilliseconds + drawMilliseconds);
+        _maxAllocated = Math.Max(_maxAllocated, allocatedBytes);
+        _allocatedTotal += allocatedBytes;
+    }
+
+    public void Print(TextWriter output, int width, int height, string font)
+    {
+        var measured = _total.Count;
+        var mean = measured > 0 ? _allocatedTotal / (double)measured : 0d;
+        using var process = Process.GetCurrentProcess();
+        var lines = string.Create(CultureInfo.InvariantCulture, $"""
+            frame report: {measured} frames at {width}x{height} (first {Math.Min(_warmup, _frames)} left out), font {font}
+              total  median {_total.Median:F2} ms  p99 {_total.P99:F2} ms
+              step   median {_step.Median:F2} ms  p99 {_step.P99:F2} ms
+              draw   median {_draw.Median:F2} ms  p99 {_draw.P99:F2} ms
+              allocated per frame: mean {mean:F0} B  max {_maxAllocated} B
+              launch to first frame: {_firstFrameMilliseconds:F0} ms  peak working set: {process.PeakWorkingSet64 / (1024d * 1024d):F0} MB
+            """);
+        output.WriteLine(lines);
+    }
+}

@@ -1,0 +1,300 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Quillmark.Engine.Raylib.Audio;
+using Quillmark.Engine.Raylib.Rendering;
+using Quillmark.Engine.Raylib.Text;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Quillmark.Engine.Raylib.Hosting;
+
+/// <summary>
+/// Shows a world in a native window and runs its frame loop: window and input in, frames out.
+/// The caller owns the world and disposes it afterwards, which makes the final save commit.
+/// </summary>
+public static class RaylibHost
+{
+    public const int Ok = 0;
+    public const int Failed = 1;
+    public const int BadUsage = 2;
+
+    private const float MaxFrameTime = 0.1f;
+
+    /// <summary>Runs until the window closes or <see cref="RaylibHostOptions.Frames"/> have been shown; returns an exit code.</summary>
+    public static int Run(GameWorld world, RaylibHostOptions options, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+        if (Validate(options) is { } problem)
+        {
+            error.WriteLine($"quillmark: {problem}");
+            return BadUsage;
+        }
+
+        if (MissingDisplay() is { } noDisplay)
+        {
+            error.WriteLine($"quillmark: {noDisplay}");
+            return Failed;
+        }
+
+        var log = world.Log.Write;
+        var fontPath = options.FontPath != null ? Path.GetFullPath(options.FontPath) : FontLocator.Find(FontLocator.QueryFontconfig, FontLocator.DefaultFolders());
+        var screenshot = options.ScreenshotPath != null ? Path.GetFullPath(options.ScreenshotPath) : null;
+        var placementFile = options.DataDirectory != null ? Path.Combine(Path.GetFullPath(options.DataDirectory), WindowPlacement.FileName) : null;
+        WindowPlacement? remembered = null;
+        if (placementFile != null && options.Size is null)
+        {
+            remembered = WindowPlacement.Load(placementFile, out var placementProblem);
+            if (placementProblem != null)
+            {
+                log(placementProblem);
+            }
+        }
+
+        if (!OpenWindow(options, remembered))
+        {
+            error.WriteLine("quillmark: the window could not be opened (no usable display or OpenGL 3.3 driver).");
+            return Failed;
+        }
+
+        using var audio = RaylibAudioBackend.TryOpen(log);
+        world.Audio.Backend = audio;
+        var renderer = new RaylibRenderer(fontPath, log);
+        world.Renderer = renderer;
+        var report = new FrameReport(options.Frames ?? 36000);
+        var status = Ok;
+        try
+        {
+            status = Loop(world, options, renderer, report, screenshot, log, error);
+        }
+        finally
+        {
+            if (placementFile != null && !RL.IsWindowState(ConfigFlags.BorderlessWindowMode) && !RL.IsWindowFullscreen())
+            {
+                SavePlacement(placementFile, log);
+            }
+
+            world.Renderer = null;
+            world.Audio.Backend = null;
+            renderer.Dispose();
+            RL.CloseWindow();
+        }
+
+        if (options.FrameReport)
+        {
+            report.Print(output, world.Screen.Width, world.Screen.Height, renderer.FontSource);
+        }
+
+        return status;
+    }
+
+    private static int Loop(GameWorld world, RaylibHostOptions options, RaylibRenderer renderer, FrameReport report, string? screenshot, Action<string> log, TextWriter error)
+    {
+        var pressed = Vector2.Zero;
+        var pressing = false;
+        var frames = 0;
+        while (!RL.WindowShouldClose())
+        {
+            if (RL.IsKeyPressed(KeyboardKey.F11))
+            {
+                RL.ToggleBorderlessWindowed();
+            }
+
+            if (RL.IsKeyPressed(KeyboardKey.F12))
+            {
+                // Raylib itself saves the picture at the end of this frame, into the data folder (see OpenWindow).
+                log("Screenshot saved to the data folder.");
+            }
+
+            var height = RL.GetScreenHeight();
+            world.Screen.Width = RL.GetScreenWidth();
+            world.Screen.Height = height;
+
+            // A tap is a press and a release; it lands where the press began. Screen y points up.
+            if (RL.IsMouseButtonPressed(MouseButton.Left))
+            {
+                pressed = RL.GetMousePosition();
+                pressing = true;
+            }
+
+            if (pressing && RL.IsMouseButtonReleased(MouseButton.Left))
+            {
+                pressing = false;
+                world.Input.QueueTap(new Vector2(pressed.X, height - pressed.Y));
+            }
+
+            var dt = frames == 0 ? 1f / 60f : Math.Clamp(RL.GetFrameTime(), 0f, MaxFrameTime);
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            RL.BeginDrawing();
+            world.Step(dt);
+            var stepped = Stopwatch.GetTimestamp();
+            frames++;
+            var last = options.Frames is { } limit && frames >= limit;
+            if (last && screenshot != null && !SaveScreenshot(screenshot, error))
+            {
+                RL.EndDrawing();
+                return Failed;
+            }
+
+            RL.EndDrawing();
+            var end = Stopwatch.GetTimestamp();
+            report.Add(
+                Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds - renderer.LastRenderMilliseconds,
+                renderer.LastRenderMilliseconds + Stopwatch.GetElapsedTime(stepped, end).TotalMilliseconds,
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            if (last)
+            {
+                break;
+            }
+        }
+
+        return Ok;
+    }
+
+    private static string? Validate(RaylibHostOptions options)
+    {
+        if (options.FontPath is { } font)
+        {
+            if (!File.Exists(font))
+            {
+                return $"--font: font file '{font}' does not exist.";
+            }
+
+            if (!FontLocator.IsTrueType(font))
+            {
+                return $"--font: '{font}' is not a TrueType or OpenType font (.ttf or .otf).";
+            }
+        }
+
+        if (options.ScreenshotPath is { } shot)
+        {
+            if (options.Frames is null)
+            {
+                return "--screenshot needs --frames N: the picture is taken of the last frame.";
+            }
+
+            if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                return $"--screenshot: '{shot}' must be a .png file.";
+            }
+        }
+
+        if (options.Frames is <= 0)
+        {
+            return "--frames must be at least 1.";
+        }
+
+        return null;
+    }
+
+    private static string? MissingDisplay()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? "no display: set DISPLAY (for example run under xvfb-run), or use --headless."
+            : null;
+    }
+
+    private static bool OpenWindow(RaylibHostOptions options, WindowPlacement? remembered)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        RL.SetConfigFlags(flags);
+        var wanted = options.Size ?? (remembered is { } r ? new WindowSize(r.Width, r.Height) : WindowSize.Default);
+
+        // Raylib saves F12 screenshots into the working directory it sees when the window opens;
+        // pointing that at the data folder puts them where the player's files are.
+        var workingDirectory = Environment.CurrentDirectory;
+        if (options.DataDirectory != null)
+        {
+            Directory.CreateDirectory(options.DataDirectory);
+            Environment.CurrentDirectory = Path.GetFullPath(options.DataDirectory);
+        }
+
+        try
+        {
+            RL.InitWindow(wanted.Width, wanted.Height, options.Title);
+        }
+        finally
+        {
+            Environment.CurrentDirectory = workingDirectory;
+        }
+
+        if (!RL.IsWindowReady())
+        {
+            return false;
+        }
+
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(WindowSize.MinimumSide * 3, WindowSize.MinimumSide * 3);
+        var monitor = RL.GetCurrentMonitor();
+        if (options.Size is null)
+        {
+            var fitted = WindowPlacement.Fit(wanted, RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+            if (fitted != wanted)
+            {
+                RL.SetWindowSize(fitted.Width, fitted.Height);
+            }
+
+            if (remembered is { } place && place.X >= 0 && place.Y >= 0
+                && place.X < RL.GetMonitorWidth(monitor) - 32 && place.Y < RL.GetMonitorHeight(monitor) - 32)
+            {
+                RL.SetWindowPosition(place.X, place.Y);
+            }
+        }
+
+        if (options.Fullscreen)
+        {
+            RL.ToggleBorderlessWindowed();
+        }
+
+        return true;
+    }
+
+    private static bool SaveScreenshot(string path, TextWriter error)
+    {
+        // Read the back buffer before the swap: after EndDrawing its contents are undefined.
+        Rlgl.DrawRenderBatchActive();
+        var directory = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+
+        var image = RL.LoadImageFromScreen();
+        var saved = RL.ExportImage(image, path);
+        RL.UnloadImage(image);
+        if (!saved)
+        {
+            error.WriteLine($"quillmark: --screenshot: could not write '{path}'.");
+        }
+
+        return saved;
+    }
+
+    private static void SavePlacement(string path, Action<string> log)
+    {
+        try
+        {
+            var position = RL.GetWindowPosition();
+            new WindowPlacement((int)position.X, (int)position.Y, RL.GetScreenWidth(), RL.GetScreenHeight()).Save(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log(string.Create(CultureInfo.InvariantCulture, $"Window placement {path} cannot be saved: {e.Message}"));
+        }
+    }
+}

@@ -1,0 +1,243 @@
+using System.Numerics;
+using Quillmark.Engine.Raylib.Sprites;
+using Quillmark.Engine.Raylib.Text;
+using Quillmark.Engine.UI;
+using Raylib_cs;
+using Image = Quillmark.Engine.UI.Image;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Quillmark.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the canvases over the scene, lowest drawing order first; within a canvas, depth first in
+/// sibling order, so later siblings and children cover earlier ones.
+/// </summary>
+/// <remarks>
+/// A top-level canvas's rectangle lives in screen pixels with y up (the engine fits it each frame),
+/// so every element's world corners are screen points; only the y axis flips for the window.
+/// </remarks>
+internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
+{
+    private const float TextOutlinePixels = 2f;
+
+    private float _screenHeight;
+    private Slider? _slider;
+
+    public void Draw(GameWorld world)
+    {
+        _screenHeight = world.Screen.Height;
+        var canvases = world.Rendering.CanvasesInDrawOrder();
+        Rlgl.DisableBackfaceCulling();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsActiveAndEnabled)
+            {
+                DrawNode(canvas.Transform, 1f);
+            }
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawNode(Transform node, float alpha)
+    {
+        var go = node.GameObject;
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (go.GetComponent<CanvasGroup>() is { Enabled: true } group)
+        {
+            alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+        }
+
+        if (alpha <= 0.002f)
+        {
+            return;
+        }
+
+        var outerSlider = _slider;
+        if (go.GetComponent<Slider>() is { Enabled: true } slider)
+        {
+            _slider = slider;
+        }
+
+        if (go.RectTransform is { } rt)
+        {
+            DrawGraphics(go, rt, alpha);
+        }
+
+        for (var i = 0; i < node.ChildCount; i++)
+        {
+            DrawNode(node.GetChild(i), alpha);
+        }
+
+        _slider = outerSlider;
+    }
+
+    private void DrawGraphics(GameObject go, RectTransform rt, float alpha)
+    {
+        for (var i = 0; i < go.ComponentCount; i++)
+        {
+            if (go.GetComponentAt(i) is not Graphic { Enabled: true } graphic || graphic.Color.A <= 0f)
+            {
+                continue;
+            }
+
+            var placement = Place(rt);
+            if (placement.Width <= 0f || placement.Height <= 0f)
+            {
+                return;
+            }
+
+            var color = Tint(go, graphic, alpha);
+            var rotated = MathF.Abs(placement.Angle) > 0.01f;
+            Rectangle rect;
+            if (rotated)
+            {
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(placement.Centre.X, placement.Centre.Y, 0f);
+                Rlgl.Rotatef(placement.Angle, 0f, 0f, 1f);
+                rect = new Rectangle(-placement.Width * 0.5f, -placement.Height * 0.5f, placement.Width, placement.Height);
+            }
+            else
+            {
+                rect = new Rectangle(placement.Centre.X - (placement.Width * 0.5f), placement.Centre.Y - (placement.Height * 0.5f), placement.Width, placement.Height);
+            }
+
+            switch (graphic)
+            {
+                case Image image:
+                    DrawImage(image, rect, color);
+                    break;
+                case RawImage raw:
+                    DrawRawImage(raw, rect, color);
+                    break;
+                case UI.Text label:
+                    DrawText(label, rect, placement.PixelsPerUnit, color, alpha);
+                    break;
+            }
+
+            if (rotated)
+            {
+                Rlgl.PopMatrix();
+            }
+        }
+    }
+
+    private void DrawImage(Image image, Rectangle rect, RlColor color)
+    {
+        var fill = ReferenceEquals(_slider?.Fill, image) ? _slider!.NormalizedValue : image.FillAmount;
+        fill = Math.Clamp(fill, 0f, 1f);
+        if (fill <= 0f)
+        {
+            return;
+        }
+
+        rect.Width *= fill;
+        if (image.Sprite is { } sprite)
+        {
+            var accent = sprite.Accent.A > 0f ? ColorConvert.ToRaylib(sprite.Accent, color.A / 255f) : new RlColor(0, 0, 0, 0);
+            if (image.PreserveAspect && sprite.Kind != Engine.Rendering.SpriteKind.RoundedRect)
+            {
+                var side = MathF.Min(rect.Width, rect.Height);
+                rect = new Rectangle(rect.X + ((rect.Width - side) * 0.5f), rect.Y + ((rect.Height - side) * 0.5f), side, side);
+            }
+
+            SpritePainter.Draw(sprite.Kind, rect, color, accent, sprite.Roundness);
+        }
+        else
+        {
+            RL.DrawRectangleRec(rect, color);
+        }
+    }
+
+    private void DrawRawImage(RawImage raw, Rectangle rect, RlColor color)
+    {
+        if (raw.Texture is not { } sprite)
+        {
+            RL.DrawRectangleRec(rect, color);
+            return;
+        }
+
+        // The texture repeats; the rectangle picks which part shows, so moving it scrolls.
+        var texture = owner.SpriteTexture(sprite.Kind);
+        var uv = raw.UvRect;
+        var src = new Rectangle(uv.X * texture.Width, -uv.Y * texture.Height, uv.Width * texture.Width, -uv.Height * texture.Height);
+        RL.DrawTexturePro(texture, src, rect, Vector2.Zero, 0f, color);
+    }
+
+    private void DrawText(UI.Text label, Rectangle rect, float pixelsPerUnit, RlColor color, float alpha)
+    {
+        if (string.IsNullOrEmpty(label.Value) || label.FontSize <= 0f)
+        {
+            return;
+        }
+
+        var fonts = text.Fonts;
+        var scale = label.FontSize * pixelsPerUnit / fonts.LineHeight;
+        var spacing = label.CharacterSpacing / 100f * fonts.LineHeight;
+        var layout = owner.LayoutFor(label);
+        if (label.AutoSize)
+        {
+            layout.Update(fonts, label.Value, spacing, 0f);
+            if (layout.Width * scale > rect.Width && layout.Width > 0f)
+            {
+                scale = rect.Width / layout.Width;
+            }
+        }
+        else
+        {
+            layout.Update(fonts, label.Value, spacing, rect.Width / scale);
+        }
+
+        if (label.OutlineColor.A > 0f)
+        {
+            var outline = ColorConvert.ToRaylib(label.OutlineColor, alpha);
+            for (var i = 0; i < 4; i++)
+            {
+                var dx = i switch { 0 => -TextOutlinePixels, 1 => TextOutlinePixels, _ => 0f };
+                var dy = i switch { 2 => -TextOutlinePixels, 3 => TextOutlinePixels, _ => 0f };
+                text.DrawInRect(layout, new Rectangle(rect.X + dx, rect.Y + dy, rect.Width, rect.Height), scale, spacing, label.Alignment, outline);
+            }
+        }
+
+        text.DrawInRect(layout, rect, scale, spacing, label.Alignment, color);
+    }
+
+    private static RlColor Tint(GameObject go, Graphic graphic, float alpha)
+    {
+        var c = graphic.Color;
+
+        // A button that cannot be pressed shows its graphic dimmed.
+        if (go.GetComponent<Button>() is { Interactable: false } button && ReferenceEquals(button.TargetGraphic ?? graphic, graphic))
+        {
+            c = new Color(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f, c.A * 0.8f);
+        }
+
+        return ColorConvert.ToRaylib(c, alpha);
+    }
+
+    private Placement Place(RectTransform rt)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rt.GetWorldCorners(corners);
+        var bottomEdge = new Vector2(corners[3].X - corners[0].X, corners[3].Y - corners[0].Y);
+        var leftEdge = new Vector2(corners[1].X - corners[0].X, corners[1].Y - corners[0].Y);
+        var centreX = (corners[0].X + corners[2].X) * 0.5f;
+        var centreY = _screenHeight - ((corners[0].Y + corners[2].Y) * 0.5f);
+
+        // Screen y points up and the window's down, so an anticlockwise turn on screen is clockwise here.
+        var angle = -MathF.Atan2(bottomEdge.Y, bottomEdge.X) * (180f / MathF.PI);
+        var width = bottomEdge.Length();
+        var units = rt.Rect.Width;
+        var pixelsPerUnit = units > 1e-5f ? width / units : MathF.Abs(rt.LossyScale.Y);
+        return new Placement(new Vector2(centreX, centreY), width, leftEdge.Length(), angle, pixelsPerUnit);
+    }
+
+    private readonly record struct Placement(Vector2 Centre, float Width, float Height, float Angle, float PixelsPerUnit);
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Quillmark.Engine.Rendering;
+using Raylib_cs;
+
+namespace Quillmark.Engine.Raylib.Rendering;
+
+/// <summary>Flat things in the scene: world text, sprites and particles, all as textured quads.</summary>
+public sealed partial class RaylibRenderer
+{
+    // Lifts text and sprites off the surface they sit on, towards the side they face, against z-fighting.
+    private const float SurfaceLift = 0.003f;
+
+    private static readonly Raylib_cs.Color[] ConfettiPalette =
+    [
+        new(255, 196, 0, 255), new(255, 46, 136, 255), new(64, 196, 255, 255),
+        new(120, 230, 90, 255), new(170, 90, 255, 255), new(255, 255, 255, 255),
+    ];
+
+    private void DrawWorldTexts(GameWorld world)
+    {
+        var texts = world.Rendering.WorldTexts;
+        for (var i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
+            if (!t.IsActiveAndEnabled || string.IsNullOrEmpty(t.Text) || t.Color.A <= 0f)
+            {
+                continue;
+            }
+
+            var layout = LayoutFor(t);
+            var spacing = t.CharacterSpacing / 100f * _fonts.LineHeight;
+            layout.Update(_fonts, t.Text, spacing, 0f);
+            var world4 = Matrix4x4.CreateTranslation(0f, 0f, -SurfaceLift) * t.Transform.LocalToWorldMatrix;
+            _text.DrawOnPlane(layout, world4, t.FontSize, spacing, ColorConvert.ToRaylib(t.Color));
+        }
+    }
+
+    private void DrawWorldSprites(GameWorld world)
+    {
+        var sprites = world.Rendering.SpriteRenderers;
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            if (!s.IsActiveAndEnabled || s.Sprite is not { } sprite || s.Color.A <= 0f)
+            {
+                continue;
+            }
+
+            var m = s.Transform.LocalToWorldMatrix;
+            var centre = Vector3.Transform(new Vector3(0f, 0f, -SurfaceLift), m);
+            var right = Vector3.TransformNormal(new Vector3(0.5f, 0f, 0f), m);
+            var up = Vector3.TransformNormal(new Vector3(0f, 0.5f, 0f), m);
+            Quad(SpriteTexture(sprite.Kind).Id, centre, right, up, ColorConvert.ToRaylib(s.Color));
+        }
+    }
+
+    private void DrawParticles(GameWorld world)
+    {
+        var effects = world.Rendering.ParticleEffects;
+        for (var i = 0; i < effects.Count; i++)
+        {
+            var e = effects[i];
+            if (!e.IsActiveAndEnabled || !e.IsPlaying)
+            {
+                continue;
+            }
+
+            var origin = e.Transform.Position;
+            var texture = e.Kind switch
+            {
+                ParticleKind.Sparkle => SpriteTexture(SpriteKind.Star).Id,
+                ParticleKind.Burst => SpriteTexture(SpriteKind.Circle).Id,
+                _ => Rlgl.GetTextureIdDefault(),
+            };
+            var tinted = e.Color != Color.White;
+            for (var p = 0; p < e.Count; p++)
+            {
+                var particle = ParticleMotion.Sample(e.Kind, e.Seed, p, e.Age, e.Duration, e.Size);
+                if (particle.Alpha <= 0.01f || particle.Scale <= 0f)
+                {
+                    continue;
+                }
+
+                var color = tinted || e.Kind != ParticleKind.Confetti
+                    ? ColorConvert.ToRaylib(e.Color, particle.Alpha)
+                    : WithAlpha(ConfettiPalette[particle.PaletteIndex], particle.Alpha);
+                var (sin, cos) = MathF.SinCos(particle.Spin);
+                var stretch = e.Kind == ParticleKind.Confetti ? 0.6f : 1f;
+                var right = ((_cameraRight * cos) + (_cameraUp * sin)) * particle.Scale;
+                var up = ((_cameraUp * cos) - (_cameraRight * sin)) * particle.Scale * stretch;
+                Quad(texture, origin + particle.Offset, right, up, color);
+            }
+        }
+    }
+
+    private static Raylib_cs.Color WithAlpha(Raylib_cs.Color c, float alpha) => new(c.R, c.G, c.B, (byte)(c.A * Math.Clamp(alpha, 0f, 1f)));
+
+    /// <summary>A textured quad from its centre and half axes; render textures are stored flipped, so v runs bottom to top.</summary>
+    private static void Quad(uint texture, Vector3 centre, Vector3 right, Vector3 up, Raylib_cs.Color color)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var a = centre - right + up;
+        var b = centre - right - up;
+        var c = centre + right - up;
+        var d = centre + right + up;
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex3f(a.X, a.Y, a.Z);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex3f(b.X, b.Y, b.Z);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex3f(c.X, c.Y, c.Z);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex3f(d.X, d.Y, d.Z);
+        Rlgl.End();
+    }
+}

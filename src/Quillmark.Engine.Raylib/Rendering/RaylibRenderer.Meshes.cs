@@ -1,0 +1,124 @@
+using System.Numerics;
+using Quillmark.Engine.Rendering;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Quillmark.Engine.Raylib.Rendering;
+
+/// <summary>The lit pass and the outline pass.</summary>
+public sealed partial class RaylibRenderer
+{
+    // Rlgl's cull modes. The view mirrors Z (see ViewMatrices), so outside faces reach the screen
+    // wound clockwise: the lit pass culls what GL calls front faces, the outline hull the back ones.
+    private const int CullGlFront = 0;
+    private const int CullGlBack = 1;
+
+    private void DrawMeshes(GameWorld world)
+    {
+        var renderers = world.Rendering.MeshRenderers;
+        _transparent.Clear();
+        Rlgl.EnableBackfaceCulling();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.SharedMaterial is not { } material || !r.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (material.Color.A < 0.999f)
+            {
+                _transparent.Add(r);
+                continue;
+            }
+
+            DrawLit(r, material);
+        }
+
+        // Blended surfaces after the opaque ones so what is behind them is already there.
+        for (var i = 0; i < _transparent.Count; i++)
+        {
+            DrawLit(_transparent[i], _transparent[i].SharedMaterial!);
+        }
+
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.IsActiveAndEnabled && FindOutline(r.Transform) is { } outline)
+            {
+                DrawOutline(r, outline);
+            }
+        }
+
+        Rlgl.SetCullFace(CullGlFront);
+    }
+
+    private void DrawLit(MeshRenderer r, Material material)
+    {
+        var model = _meshes.Offset(r.Mesh) * r.Transform.LocalToWorldMatrix;
+        var flat = r.Mesh is PrimitiveMesh.Plane or PrimitiveMesh.Quad;
+
+        // A mirroring scale flips the winding once more; planes and quads are seen from both sides.
+        if (flat)
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
+        else
+        {
+            Rlgl.SetCullFace(model.GetDeterminant() < 0f ? CullGlBack : CullGlFront);
+        }
+
+        var mesh = _meshes.Mesh(r.Mesh);
+        var color = ColorConvert.ToRaylib(material.Color);
+        var raylibModel = ViewMatrices.ToRaylib(model);
+        if (material.Unlit)
+        {
+            _shader.DrawFlat(mesh, raylibModel, color);
+        }
+        else
+        {
+            _shader.SetRamp(material.GetFloat(Material.RampThreshold), material.GetFloat(Material.RampSmoothing));
+            _shader.DrawToon(mesh, raylibModel, color);
+        }
+
+        if (flat)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+    }
+
+    private void DrawOutline(MeshRenderer r, Outline outline)
+    {
+        if (r.Mesh is PrimitiveMesh.Plane or PrimitiveMesh.Quad || outline.OutlineWidth <= 0f)
+        {
+            return;
+        }
+
+        // Inverted hull: the mesh grown by the outline width on every side, drawn inside out, shows
+        // only as a rim around the silhouette. Growing per axis keeps a box's rim even on all faces.
+        var half = PrimitiveMeshes.HalfExtents(r.Mesh);
+        var scale = r.Transform.LossyScale;
+        var grow = new Vector3(
+            Grow(half.X * MathF.Abs(scale.X), outline.OutlineWidth),
+            Grow(half.Y * MathF.Abs(scale.Y), outline.OutlineWidth),
+            Grow(half.Z * MathF.Abs(scale.Z), outline.OutlineWidth));
+        var model = _meshes.Offset(r.Mesh) * Matrix4x4.CreateScale(grow) * r.Transform.LocalToWorldMatrix;
+        Rlgl.SetCullFace(model.GetDeterminant() < 0f ? CullGlFront : CullGlBack);
+        _shader.DrawFlat(_meshes.Mesh(r.Mesh), ViewMatrices.ToRaylib(model), ColorConvert.ToRaylib(outline.OutlineColor));
+    }
+
+    private static float Grow(float halfExtent, float width) => halfExtent > 1e-5f ? (halfExtent + width) / halfExtent : 1f;
+
+    /// <summary>The nearest enabled outline on the object or an ancestor: an outline covers the object's meshes.</summary>
+    private static Outline? FindOutline(Transform t)
+    {
+        for (var n = t; n is not null; n = n.Parent)
+        {
+            if (n.GameObject.GetComponent<Outline>() is { Enabled: true } outline)
+            {
+                return outline;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,154 @@
+using System.Diagnostics;
+using System.Numerics;
+using Quillmark.Engine.Raylib.Shaders;
+using Quillmark.Engine.Raylib.Sprites;
+using Quillmark.Engine.Raylib.Text;
+using Quillmark.Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Quillmark.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws a world's render model and interface model with Raylib: the lit scene through the main
+/// camera, then the canvases over it. Call between BeginDrawing and EndDrawing (the host does).
+/// </summary>
+/// <remarks>
+/// Per-object state (text layouts) lives in tables keyed by component and is reused frame to frame;
+/// nothing in <see cref="Render"/> allocates once those tables have seen every object.
+/// </remarks>
+public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
+{
+    private readonly ToonShader _shader;
+    private readonly PrimitiveMeshes _meshes;
+    private readonly FontSet _fonts;
+    private readonly TextDrawer _text;
+    private readonly SpriteTextures _spriteTextures;
+    private readonly InterfaceRenderer _interface;
+    private readonly Dictionary<Component, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Component> _deadLayouts = [];
+    private readonly List<MeshRenderer> _transparent = [];
+    private Matrix4x4 _viewProjection;
+    private Vector3 _cameraRight = Vector3.UnitX;
+    private Vector3 _cameraUp = Vector3.UnitY;
+    private int _frame;
+
+    /// <summary>Loads shaders, meshes, the font and the sprite textures; needs an open window.</summary>
+    public RaylibRenderer(string? fontPath, Action<string> log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        _shader = new ToonShader();
+        if (!_shader.IsValid)
+        {
+            log("The toon shader did not compile; meshes are drawn with Raylib's default shader.");
+        }
+
+        _meshes = new PrimitiveMeshes();
+        _fonts = FontSet.Load(fontPath, log);
+        _text = new TextDrawer(_fonts);
+        _spriteTextures = new SpriteTextures();
+        _interface = new InterfaceRenderer(_text, this);
+    }
+
+    /// <summary>The font file in use, or "built-in".</summary>
+    public string FontSource => _fonts.Source;
+
+    /// <summary>Milliseconds the last <see cref="Render"/> took (command submission; the GPU finishes in EndDrawing).</summary>
+    public double LastRenderMilliseconds { get; private set; }
+
+    /// <summary>The last main camera's view-projection (System.Numerics layout), for screen-point checks.</summary>
+    public Matrix4x4 ViewProjection => _viewProjection;
+
+    public void Render(GameWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var start = Stopwatch.GetTimestamp();
+        var camera = world.Rendering.MainCamera;
+        RL.ClearBackground(ColorConvert.ToRaylib(camera?.BackgroundColor ?? Color.Black));
+        if (camera is { IsActiveAndEnabled: true })
+        {
+            DrawScene(world, camera);
+        }
+
+        _interface.Draw(world);
+        Rlgl.DrawRenderBatchActive();
+        if (++_frame % 120 == 0)
+        {
+            SweepLayouts();
+        }
+
+        LastRenderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    internal TextLayout LayoutFor(Component owner)
+    {
+        if (!_layouts.TryGetValue(owner, out var layout))
+        {
+            layout = new TextLayout();
+            _layouts[owner] = layout;
+        }
+
+        return layout;
+    }
+
+    internal Texture2D SpriteTexture(SpriteKind kind) => _spriteTextures.Texture(kind);
+
+    private void DrawScene(GameWorld world, Camera camera)
+    {
+        var screen = world.Screen;
+        var aspect = screen.Height > 0 ? (float)screen.Width / screen.Height : 1f;
+        var camTransform = camera.Transform;
+        var view = ViewMatrices.View(camTransform.Position, camTransform.Rotation);
+        var projection = ViewMatrices.Perspective(camera.FieldOfView, aspect, MathF.Max(0.01f, camera.NearClip), MathF.Max(camera.NearClip + 0.01f, camera.FarClip));
+        _viewProjection = view * projection;
+        _cameraRight = camTransform.Right;
+        _cameraUp = camTransform.Up;
+
+        // What BeginMode3D does, with our own matrices instead of a Raylib camera.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixProjection(ViewMatrices.ToRaylib(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(ViewMatrices.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+
+        _shader.SetViewPosition(camTransform.Position);
+        DrawMeshes(world);
+        Rlgl.DisableBackfaceCulling();
+        DrawWorldTexts(world);
+        DrawWorldSprites(world);
+        DrawParticles(world);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        RL.EndMode3D();
+    }
+
+    private void SweepLayouts()
+    {
+        _deadLayouts.Clear();
+        foreach (var owner in _layouts.Keys)
+        {
+            if (!owner.IsAlive)
+            {
+                _deadLayouts.Add(owner);
+            }
+        }
+
+        foreach (var owner in _deadLayouts)
+        {
+            _layouts.Remove(owner);
+        }
+    }
+
+    public void Dispose()
+    {
+        _spriteTextures.Dispose();
+        _fonts.Dispose();
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Quillmark.Engine.Raylib.Shaders;
+
+/// <summary>The toon shader and the flat outline shader, with one reusable Raylib material each.</summary>
+/// <remarks>Uniform locations are looked up once; per draw only the colour and the ramp are set.</remarks>
+internal sealed unsafe class ToonShader : IDisposable
+{
+    public const float DefaultRampThreshold = 0.5f;
+    public const float DefaultRampSmoothing = 0.1f;
+
+    private readonly int _thresholdLoc;
+    private readonly int _smoothingLoc;
+    private readonly int _lightLoc;
+    private readonly int _shadowTintLoc;
+    private readonly int _viewLoc;
+    private readonly int _highlightLoc;
+    private float _lastThreshold = float.NaN;
+    private float _lastSmoothing = float.NaN;
+    private Material _toonMaterial;
+    private Material _flatMaterial;
+
+    public ToonShader()
+    {
+        Toon = RL.LoadShaderFromMemory(ToonShaderSource.LitVertex, ToonShaderSource.ToonFragment);
+        Flat = RL.LoadShaderFromMemory(ToonShaderSource.FlatVertex, ToonShaderSource.FlatFragment);
+        _thresholdLoc = RL.GetShaderLocation(Toon, "_RampThreshold");
+        _smoothingLoc = RL.GetShaderLocation(Toon, "_RampSmoothing");
+        _lightLoc = RL.GetShaderLocation(Toon, "lightDirection");
+        _shadowTintLoc = RL.GetShaderLocation(Toon, "shadowTint");
+        _viewLoc = RL.GetShaderLocation(Toon, "viewPosition");
+        _highlightLoc = RL.GetShaderLocation(Toon, "highlight");
+
+        _toonMaterial = RL.LoadMaterialDefault();
+        _toonMaterial.Shader = Toon;
+        _flatMaterial = RL.LoadMaterialDefault();
+        _flatMaterial.Shader = Flat;
+
+        SetLight(new Vector3(0.35f, -0.6f, 0.72f), new Vector3(0.62f, 0.58f, 0.78f), 0.18f);
+        SetRamp(DefaultRampThreshold, DefaultRampSmoothing);
+    }
+
+    public Shader Toon { get; }
+
+    public Shader Flat { get; }
+
+    /// <summary>True when both programs compiled; a driver without GL 3.3 fails here.</summary>
+    public bool IsValid => RL.IsShaderValid(Toon) && RL.IsShaderValid(Flat);
+
+    /// <summary>Sets the key light (the direction it travels), the shadow band's tint and the highlight strength.</summary>
+    public void SetLight(Vector3 direction, Vector3 shadowTint, float highlight)
+    {
+        var d = Vector3.Normalize(direction);
+        RL.SetShaderValue(Toon, _lightLoc, d, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Toon, _shadowTintLoc, shadowTint, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Toon, _highlightLoc, highlight, ShaderUniformDataType.Float);
+    }
+
+    public void SetViewPosition(Vector3 position) =>
+        RL.SetShaderValue(Toon, _viewLoc, position, ShaderUniformDataType.Vec3);
+
+    /// <summary>Sets the ramp; skips the GL call when unchanged, which is the common case across a frame.</summary>
+    public void SetRamp(float threshold, float smoothing)
+    {
+        if (threshold != _lastThreshold)
+        {
+            _lastThreshold = threshold;
+            RL.SetShaderValue(Toon, _thresholdLoc, threshold, ShaderUniformDataType.Float);
+        }
+
+        if (smoothing != _lastSmoothing)
+        {
+            _lastSmoothing = smoothing;
+            RL.SetShaderValue(Toon, _smoothingLoc, smoothing, ShaderUniformDataType.Float);
+        }
+    }
+
+    /// <summary>Draws a mesh lit by the toon ramp; <paramref name="model"/> is in Raylib's matrix layout.</summary>
+    public void DrawToon(Mesh mesh, Matrix4x4 model, Raylib_cs.Color color)
+    {
+        _toonMaterial.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
+        RL.DrawMesh(mesh, _toonMaterial, model);
+    }
+
+    /// <summary>Draws a mesh in one flat colour (the outline hull).</summary>
+    public void DrawFlat(Mesh mesh, Matrix4x4 model, Raylib_cs.Color color)
+    {
+        _flatMaterial.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
+        RL.DrawMesh(mesh, _flatMaterial, model);
+    }
+
+    public void Dispose()
+    {
+        // UnloadMaterial would also unload the shared shader, so release the maps and shaders separately.
+        RL.MemFree(_toonMaterial.Maps);
+        RL.MemFree(_flatMaterial.Maps);
+        _toonMaterial.Maps = null;
+        _flatMaterial.Maps = null;
+        RL.UnloadShader(Toon);
+        RL.UnloadShader(Flat);
+    }
+}

@@ -1,0 +1,92 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Quillmark.Engine.Raylib.Text;
+
+/// <summary>The one font the game draws with: a TrueType atlas baked large and minified with mipmaps.</summary>
+/// <remarks>
+/// One large bake serves every size in use: trilinear sampling keeps small captions smooth, and
+/// the key letters on blocks, the biggest text on screen, stay sharp. Glyph lookups go through a
+/// table built once, not Raylib's linear search.
+/// </remarks>
+internal sealed unsafe class FontSet : IDisposable
+{
+    public const int BakeSize = 128;
+
+    private readonly Dictionary<int, int> _glyphIndex = [];
+    private readonly bool _owned;
+    private readonly int _fallbackIndex;
+
+    private FontSet(Font font, bool owned, string source)
+    {
+        Font = font;
+        _owned = owned;
+        Source = source;
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            _glyphIndex.TryAdd(font.Glyphs[i].Value, i);
+        }
+
+        _fallbackIndex = _glyphIndex.GetValueOrDefault('?', 0);
+        var h = GlyphIndex('H');
+        CapHeight = h >= 0 && font.Recs[h].Height > 0 ? font.Recs[h].Height : font.BaseSize * 0.7f;
+        CapTop = h >= 0 ? font.Glyphs[h].OffsetY : font.BaseSize * 0.2f;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>The font file, or "built-in".</summary>
+    public string Source { get; }
+
+    public bool IsBuiltIn => !_owned;
+
+    /// <summary>Pixel height of a capital letter at the bake size.</summary>
+    public float CapHeight { get; }
+
+    /// <summary>Distance from the line top to the top of a capital at the bake size.</summary>
+    public float CapTop { get; }
+
+    public float LineHeight => Font.BaseSize;
+
+    /// <summary>Loads <paramref name="path"/>; when it is null or unusable, logs one line and uses Raylib's built-in font.</summary>
+    public static FontSet Load(string? path, Action<string> log)
+    {
+        if (path != null)
+        {
+            var codepoints = FontCodepoints.Build();
+            var font = RL.LoadFontEx(path, BakeSize, codepoints, codepoints.Length);
+            if (font.Texture.Id != 0 && font.GlyphCount > 0 && font.Texture.Id != RL.GetFontDefault().Texture.Id)
+            {
+                RL.GenTextureMipmaps(ref font.Texture);
+                RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                return new FontSet(font, owned: true, path);
+            }
+
+            log($"Font {path} could not be loaded; using the built-in bitmap font.");
+        }
+        else
+        {
+            log("No TrueType font found (fc-match and the font folders came up empty); using the built-in bitmap font.");
+        }
+
+        return new FontSet(RL.GetFontDefault(), owned: false, "built-in");
+    }
+
+    /// <summary>Atlas index of a codepoint; unknown codepoints map to '?'.</summary>
+    public int GlyphIndex(int codepoint) => _glyphIndex.TryGetValue(codepoint, out var i) ? i : _fallbackIndex;
+
+    /// <summary>Horizontal advance of a glyph at the bake size.</summary>
+    public float Advance(int index)
+    {
+        var glyph = Font.Glyphs[index];
+        return glyph.AdvanceX != 0 ? glyph.AdvanceX : Font.Recs[index].Width;
+    }
+
+    public void Dispose()
+    {
+        if (_owned)
+        {
+            RL.UnloadFont(Font);
+        }
+    }
+}

@@ -1,0 +1,168 @@
+namespace Quillmark.Engine.Tweens;
+
+/// <summary>
+/// The pooled object behind a <see cref="Tween"/> or <see cref="Sequence"/> handle: timing, loops,
+/// callbacks and liveness shared by every kind.
+/// </summary>
+internal abstract class TweenNode
+{
+    internal TweenRunner Runner = null!;
+
+    /// <summary>Bumped each time the object is recycled, so stale handles can tell.</summary>
+    internal int Version;
+
+    internal TweenState State;
+    internal SequenceNode? Parent;
+    internal long BirthFrame;
+
+    internal float Delay;
+    /// <summary>Length of one play in seconds.</summary>
+    internal double Duration;
+
+    /// <summary>Number of plays; -1 plays forever.</summary>
+    internal int Loops = 1;
+
+    internal LoopType LoopType;
+    internal Ease Ease = EaseFunctions.Default;
+    internal bool RealTime;
+    internal bool Relative;
+
+    internal Action? CompleteCallback;
+    internal Action? UpdateCallback;
+
+    internal object? Target;
+    internal ILifetime? TargetLifetime;
+    internal ILifetime? Link;
+
+    /// <summary>Own clock of a top-level node, delay included. Double so a sum of frame times stays exact.</summary>
+    internal double Elapsed;
+
+    internal bool Started;
+
+    internal bool IsAlive => State == TweenState.Active
+        && (TargetLifetime is null || TargetLifetime.IsAlive)
+        && (Link is null || Link.IsAlive);
+
+    /// <summary>Length of all plays, excluding the delay; infinite for endless loops.</summary>
+    internal double TotalDuration => Loops < 0 ? double.PositiveInfinity : Duration * Loops;
+
+    /// <summary>Length inside a sequence: endless loops count as one play there.</summary>
+    internal double SpanInSequence => Delay + (Duration * (Loops < 0 ? 1 : Loops));
+
+    internal void SetTarget(object? target)
+    {
+        Target = target;
+        TargetLifetime = target as ILifetime;
+    }
+
+    /// <summary>One frame of a top-level node. Returns false once it has finished or died.</summary>
+    internal bool Tick(float deltaTime, float unscaledDeltaTime)
+    {
+        if (!IsAlive)
+        {
+            State = TweenState.Dead;
+            return false;
+        }
+
+        Elapsed += RealTime ? unscaledDeltaTime : deltaTime;
+        if (Elapsed < Delay)
+        {
+            return true;
+        }
+
+        if (Loops >= 0 && Elapsed >= Delay + TotalDuration)
+        {
+            Finish();
+            return false;
+        }
+
+        Goto(Elapsed - Delay, false);
+        if (State != TweenState.Active)
+        {
+            return false;
+        }
+
+        UpdateCallback?.Invoke();
+        return State == TweenState.Active;
+    }
+
+    /// <summary>Renders the end state, runs the callbacks and marks the node dead.</summary>
+    internal void Finish()
+    {
+        Goto(Loops < 0 ? Duration : TotalDuration, true);
+        if (State != TweenState.Active)
+        {
+            return;
+        }
+
+        UpdateCallback?.Invoke();
+        if (State != TweenState.Active)
+        {
+            return;
+        }
+
+        State = TweenState.Dead;
+        CompleteCallback?.Invoke();
+    }
+
+    /// <summary>Kills the node; with <paramref name="complete"/> it first jumps to its end and runs its callbacks.</summary>
+    internal void Kill(bool complete)
+    {
+        if (State != TweenState.Active)
+        {
+            return;
+        }
+
+        if (complete && IsAlive)
+        {
+            Finish();
+        }
+
+        State = TweenState.Dead;
+    }
+
+    /// <summary>
+    /// Shows the node at <paramref name="position"/> seconds after its start (delay excluded),
+    /// reading its start values first if it has not started yet. <paramref name="atEnd"/> asks for
+    /// the exact end state.
+    /// </summary>
+    internal abstract void Goto(double position, bool atEnd);
+
+    /// <summary>Shows the start of the first play again (a restarting loop of an enclosing sequence).</summary>
+    internal virtual void Rewind() => Goto(0d, false);
+
+    /// <summary>Clears everything the node holds before it goes back to the pool.</summary>
+    internal virtual void Reset()
+    {
+        Parent = null;
+        Delay = 0f;
+        Duration = 0d;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        Ease = EaseFunctions.Default;
+        RealTime = false;
+        Relative = false;
+        CompleteCallback = null;
+        UpdateCallback = null;
+        Target = null;
+        TargetLifetime = null;
+        Link = null;
+        Elapsed = 0d;
+        Started = false;
+    }
+
+    /// <summary>Returns the node to its runner's pool.</summary>
+    internal abstract void Recycle();
+
+    /// <summary>True if this node or a node inside it moves <paramref name="target"/>.</summary>
+    internal virtual bool KillTarget(object target, bool complete)
+    {
+        if (State == TweenState.Active && ReferenceEquals(Target, target))
+        {
+            Kill(complete);
+            return true;
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,53 @@
+namespace QuillmarkGame.EventSystem;
+
+/// <summary>Every event name the game raises or listens to in code; authored canvas and camera entries may list any no-payload one.</summary>
+public static class EventNames
+{
+    /// <summary>No payload: the block or pencil puzzle is complete.</summary>
+    public const string OnGameFinished = "OnGameFinished";
+
+    /// <summary>Float: the new money total, after every write of the money.</summary>
+    public const string OnMoneyChanged = "OnMoneyChanged";
+
+    /// <summary>Float: nothing raises it.</summary>
+    public const string OnMoneyPerSecondChanged = "OnMoneyPerSecondChanged";
+
+    /// <summary>String: an emotion name for the stage's face ("Happy" when a slot completes).</summary>
+    public const string OnEmotionChange = "OnEmotionChange";
+
+    /// <summary>Upgrade: the upgraded record.</summary>
+    public const string OnUpgrade = "OnUpgrade";
+
+    /// <summary>Upgrade: the upgraded record, right after its <see cref="OnUpgrade"/>.</summary>
+    public const string OnAfterUpgrade = "OnAfterUpgrade";
+
+    /// <summary>No payload: the word board has been set up.</summary>
+    public const string OnPuzzle = "OnPuzzle";
+
+    /// <summary>No payload: the word board's keys were shuffled.</summary>
+    public const string OnShuffle = "OnShuffle";
+
+    /// <summary>No payload: the word board placed a hint letter.</summary>
+    public const string OnHint = "OnHint";
+
+    /// <summary>No payload: the tutorial closed.</summary>
+    public const string OnTutorialFinished = "OnTutorialFinished";
+
+    /// <summary>No payload: the player declined the offer panel.</summary>
+    public const string GameOver = "GameOver";
+
+    /// <summary>No payload: opens the heart offer; nothing raises it.</summary>
+    public const string OfferHeart = "OfferHeart";
+
+    /// <summary>No payload: nothing raises it.</summary>
+    public const string OnMove = "OnMove";
+
+    /// <summary>No payload: nothing raises it.</summary>
+    public const string OnStop = "OnStop";
+
+    /// <summary>No payload: starts the fans' wave; nothing raises it.</summary>
+    public const string CorrectGuess = "CorrectGuess";
+
+    /// <summary>No payload: nothing raises it.</summary>
+    public const string OnRoadNamingCompleted = "OnRoadNamingCompleted";
+}

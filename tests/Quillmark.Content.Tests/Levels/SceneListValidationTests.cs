@@ -1,0 +1,64 @@
+using Quillmark.Content.Levels;
+
+namespace Quillmark.Content.Tests.Levels;
+
+public class SceneListValidationTests
+{
+    private static string Scenes(params string[] names) =>
+        "{\n  \"scenes\": [\n" + string.Join(",\n", names.Select(name => $"    \"{name}\"")) + "\n  ]\n}\n";
+
+    [Fact]
+    public void AListedLevelWithoutAFileAndAFileNotListedAreBothReported()
+    {
+        using var scratch = new ScratchDirectory();
+        var list = scratch.Write("scenes.json", Scenes("SplashScreen", "LevelSelector", "Level01", "Level02"));
+        scratch.Write("Level01.json", DamagedLevelFileTests.Good);
+        var stray = scratch.Write("Level03.json", DamagedLevelFileTests.Good);
+
+        var problems = LevelValidator.ValidateAll(scratch.Path).Select(problem => problem.ToString());
+
+        Assert.Equal(
+            [
+                $"{stray}:1: level file is not in the scene list {list}",
+                $"{list}:6: level scene 'Level02' has no level file {Path.Combine(scratch.Path, "Level02.json")}",
+            ],
+            problems);
+    }
+
+    [Fact]
+    public void CodeScenesNeedNoFileAndSchemasAreNotLevels()
+    {
+        using var scratch = new ScratchDirectory();
+        scratch.Write("scenes.json", Scenes("SplashScreen", "LevelSelector", "Level01"));
+        scratch.Write("Level01.json", DamagedLevelFileTests.Good);
+        scratch.Write("level.schema.json", "{}");
+
+        Assert.Empty(LevelValidator.ValidateAll(scratch.Path));
+    }
+
+    [Theory]
+    [InlineData("{ \"scenes\": [\"A\", \"B\", \"A\"] }", "1: duplicate scene 'A' (first on line 1)")]
+    [InlineData("{ \"scenes\": [\"A\", 3] }", "1: scenes[1] must be a scene name, not a number")]
+    [InlineData("{\n  \"scenes\": [],\n  \"levels\": []\n}", "3: unknown key 'levels'")]
+    [InlineData("[\"SplashScreen\"]", "1: the scene list must be a JSON object, not an array")]
+    [InlineData("{ \"scenes\": [\"A\",, ] }", "1: invalid JSON: *")]
+    public void ABadSceneListNamesItsLine(string text, string expected)
+    {
+        using var scratch = new ScratchDirectory();
+        var list = scratch.Write("scenes.json", text);
+
+        var problem = Assert.Single(LevelValidator.ValidateAll(scratch.Path));
+
+        DamagedLevelFileTests.AssertMatches($"{list}:{expected}", problem.ToString());
+    }
+
+    [Fact]
+    public void AMissingFolderIsOneProblem()
+    {
+        var missing = Path.Combine(Path.GetTempPath(), "quillmark-no-such-levels");
+
+        var problem = Assert.Single(LevelValidator.ValidateAll(missing));
+
+        Assert.Equal($"{missing}:1: levels directory not found", problem.ToString());
+    }
+}
