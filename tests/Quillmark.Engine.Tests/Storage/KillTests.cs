@@ -38,11 +38,21 @@ public sealed class KillTests(ITestOutputHelper output)
             var context = $"kill {kill} after {delay} ms (seed {Seed}): counter {counter}, last reported {lastPrinted}";
             Assert.True(log.Count == 0, $"{context}: {string.Join(" | ", log)}");
             Assert.True(counter == lastPrinted || counter == lastPrinted + 1, context);
-            Assert.Equal(BitConverter.SingleToInt32Bits(1_000_000f - (counter * 0.25f)), BitConverter.SingleToInt32Bits(storage.Preferences.GetFloat("money")));
-            Assert.Equal("purchase " + counter.ToString(CultureInfo.InvariantCulture), storage.Preferences.GetString("note"));
-            Assert.True(storage.Saves.TryGetRecord("wardrobe", out var record), context);
-            Assert.Equal("{\"owned\":" + counter.ToString(CultureInfo.InvariantCulture) + "}", record);
-            Assert.Equal(149, storage.Preferences.GetInt("upgrade149"));
+            if (counter == 0)
+            {
+                // Killed before its first commit: still a new player, with nothing half there.
+                Assert.False(storage.Preferences.HasKey("money") || storage.Preferences.HasKey("upgrade149"), context);
+                Assert.False(storage.Saves.TryGetRecord("wardrobe", out _), context);
+            }
+            else
+            {
+                Assert.Equal(BitConverter.SingleToInt32Bits(1_000_000f - (counter * 0.25f)), BitConverter.SingleToInt32Bits(storage.Preferences.GetFloat("money")));
+                Assert.Equal("purchase " + counter.ToString(CultureInfo.InvariantCulture), storage.Preferences.GetString("note"));
+                Assert.True(storage.Saves.TryGetRecord("wardrobe", out var record), context);
+                Assert.Equal("{\"owned\":" + counter.ToString(CultureInfo.InvariantCulture) + "}", record);
+                Assert.Equal(149, storage.Preferences.GetInt("upgrade149"));
+            }
+
             if (storage.RecoveredInterruptedCommit)
             {
                 recovered++;
