@@ -32,19 +32,24 @@ public sealed class VirtualDisplay : IDisposable
             return;
         }
 
-        // -displayfd 1: Xvfb picks a free display itself (no race with other test runs) and prints its number.
-        var process = Process.Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "1280x2048x24", "-nolisten", "tcp"])
+        // Xvfb picks a free display itself and reports it on -displayfd, so parallel test runs never race for a number.
+        for (var attempt = 0; attempt < 3 && _xvfb is null; attempt++)
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        });
-        if (process is not null)
-        {
+            var process = Process.Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "1280x2048x24", "-nolisten", "tcp"])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            });
+            if (process is null)
+            {
+                continue;
+            }
+
             process.ErrorDataReceived += (_, _) => { };
             process.BeginErrorReadLine();
-            var line = process.StandardOutput.ReadLineAsync();
-            if (line.Wait(TimeSpan.FromSeconds(15)) && int.TryParse(line.Result, out var number) && WaitForSocket(number, process))
+            var number = ReadDisplayNumber(process);
+            if (number is not null && WaitForSocket(number.Value, process))
             {
                 _xvfb = process;
                 Name = $":{number}";
@@ -72,6 +77,17 @@ public sealed class VirtualDisplay : IDisposable
         {
             Stop(_xvfb);
         }
+    }
+
+    private static int? ReadDisplayNumber(Process process)
+    {
+        var line = process.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out var number))
+        {
+            return null;
+        }
+
+        return number;
     }
 
     private static bool WaitForSocket(int number, Process process)
