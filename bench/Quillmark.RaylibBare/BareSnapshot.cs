@@ -36,7 +36,7 @@ internal sealed class BareSnapshot
         using var world = new GameWorld(new WorldOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "quillmark-bare") });
         world.Screen.Width = width;
         world.Screen.Height = height;
-        SceneCatalog.Register(world);
+        SceneCatalog.RegisterOffList(world);
         world.Scenes.LoadNow(world.Scenes.IndexOf(SceneCatalog.Showcase));
         world.Step(1f / 60f);
         var snapshot = new BareSnapshot();
