@@ -37,7 +37,7 @@ internal sealed class BareSnapshot
         world.Screen.Width = width;
         world.Screen.Height = height;
         SceneCatalog.RegisterOffList(world);
-        world.Scenes.LoadNow(world.Scenes.IndexOf(SceneCatalog.Showcase));
+        world.Scenes.LoadNow(SceneCatalog.Showcase);
         world.Step(1f / 60f);
         var snapshot = new BareSnapshot();
         snapshot.Read(world, height);
