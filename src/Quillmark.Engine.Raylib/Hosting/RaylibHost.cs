@@ -21,7 +21,7 @@ public static class RaylibHost
     public const int BadUsage = 2;
 
     private const float MaxFrameTime = 0.1f;
-    private const float ScriptedFrameTime = 1f / 60f;
+    private const float FirstFrameTime = 1f / 60f;
 
     /// <summary>Runs until the window closes or <see cref="RaylibHostOptions.Frames"/> have been shown; returns an exit code.</summary>
     public static int Run(GameWorld world, RaylibHostOptions options, TextWriter output, TextWriter error)
@@ -134,9 +134,8 @@ public static class RaylibHost
                 world.Input.QueueTap(new Vector2(pressed.X, height - pressed.Y));
             }
 
-            // A run of a set number of frames steps a fixed 60th, so its screenshot is the same on any
-            // machine; play follows the clock, clamped so a stall does not fling everything forward.
-            var dt = frames == 0 || options.Frames is not null ? ScriptedFrameTime : Math.Clamp(RL.GetFrameTime(), 0f, MaxFrameTime);
+            // The clock, clamped so a stall (a drag of the window, a breakpoint) does not fling everything forward.
+            var dt = frames == 0 ? FirstFrameTime : Math.Clamp(RL.GetFrameTime(), 0f, MaxFrameTime);
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             RL.BeginDrawing();

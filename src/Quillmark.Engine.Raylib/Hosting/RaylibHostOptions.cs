@@ -8,7 +8,7 @@ public sealed record RaylibHostOptions
 
     public bool Fullscreen { get; init; }
 
-    /// <summary>Quit after this many frames, each stepping a fixed 1/60 s of game time; null plays on the real clock until the window closes.</summary>
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
     /// <summary>Save the last frame here as PNG before quitting (with <see cref="Frames"/>).</summary>

@@ -40,7 +40,9 @@ public sealed class TapShowcaseTests(ShowcaseShot twin) : IClassFixture<Showcase
         try
         {
             var window = WaitFor(() => Run(xdotool!, "search", "--name", "^Quillmark$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), "the game window to appear");
-            Thread.Sleep(500);
+            // The window opens before the font and sprites load; a click before the first frames
+            // is a press and release in one poll, which Raylib reports as neither.
+            Thread.Sleep(2500);
             var (x, y) = twin.Project(twin.Find(Target).Transform.Position);
             Run(xdotool!, "mousemove", "--window", window, $"{x}", $"{y}");
             Hold(xdotool!, "mousedown", "mouseup", "1");
