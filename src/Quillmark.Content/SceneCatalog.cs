@@ -13,5 +13,6 @@ public static class SceneCatalog
     {
         ArgumentNullException.ThrowIfNull(world);
         world.Scenes.Add(Showcase, _ => Quillmark.Content.Showcase.ShowcaseScene.Build());
+        world.Scenes.Add(Stage.StageScene.Name, _ => Stage.StageScene.Build());
     }
 }
