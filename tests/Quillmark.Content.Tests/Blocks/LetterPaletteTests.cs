@@ -1,0 +1,114 @@
+using System.Text;
+using Quillmark.Content.Blocks;
+using Quillmark.Engine;
+using Quillmark.Engine.Rendering;
+
+namespace Quillmark.Content.Tests.Blocks;
+
+public sealed class LetterPaletteTests
+{
+    private static readonly LetterPalette Palette = LetterPalette.Shipped;
+
+    [Fact]
+    public void The_shipped_palette_reads_and_colours_every_letter_of_the_alphabet()
+    {
+        Assert.Null(Palette.Problem);
+        Assert.Equal(Enumerable.Range('A', 26).Select(c => ((char)c).ToString()), Palette.Letters.Select(l => l.Letter).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void Letter_colours_are_clearly_apart_from_each_other_and_from_the_completed_gold()
+    {
+        var colours = Palette.Letters.ToList();
+        foreach (var a in colours)
+        {
+            Assert.True(DeltaE(a.Colour, Palette.Completed) >= 25, $"{a.Letter} is too close to the completed colour");
+            foreach (var b in colours.Where(b => string.CompareOrdinal(a.Letter, b.Letter) < 0))
+            {
+                var d = DeltaE(a.Colour, b.Colour);
+                Assert.True(d >= 25, $"{a.Letter} ({a.Name}) and {b.Letter} ({b.Name}) differ by only {d:0.0}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Every_letter_reads_on_its_block()
+    {
+        foreach (var l in Palette.Letters.Append(Palette.Fallback))
+        {
+            var contrast = Contrast(l.Colour, l.TextColour);
+            Assert.True(contrast >= 4.5, $"'{l.Letter}' ({l.Name}) has a text contrast of only {contrast:0.00}");
+        }
+    }
+
+    [Theory]
+    [InlineData("e", "E")]
+    [InlineData("E", "E")]
+    [InlineData("QU", "")]
+    [InlineData("7", "")]
+    public void Keys_are_looked_up_by_upper_case_and_unknown_ones_get_the_fallback(string key, string expected)
+    {
+        var colour = Palette.Get(key);
+        Assert.Equal(expected.Length == 0 ? Palette.Fallback.Colour : Palette.Letters.Single(l => l.Letter == expected).Colour, colour.Colour);
+    }
+
+    [Fact]
+    public void Each_material_made_is_a_new_one_with_the_authored_ramp()
+    {
+        var a = Palette.CreateLetterMaterial("A");
+        var b = Palette.CreateLetterMaterial("A");
+        Assert.NotSame(a, b);
+        Assert.Equal(a.Color, b.Color);
+        Assert.Equal(Palette.RampThreshold, a.GetFloat(Material.RampThreshold));
+
+        var done = Palette.CreateCompletedMaterial();
+        Assert.Equal(Palette.Completed, done.Color);
+        Assert.Equal(Palette.CompletedRampSmoothing, done.GetFloat(Material.RampSmoothing));
+        Assert.NotEqual(Palette.RampThreshold, Palette.CompletedRampThreshold);
+    }
+
+    [Theory]
+    [InlineData("{", "")]
+    [InlineData("{}", "text")]
+    [InlineData("""{"text":{"white":"#FFFFFF","dark":"#000000"},"letters":[{"letter":"A","name":"x","colour":"#12","text":"white"}]}""", "#12")]
+    [InlineData("""{"text":{"white":"#FFFFFF","dark":"#000000"},"letters":[{"letter":"A","name":"x","colour":"#123456","text":"grey"}]}""", "grey")]
+    [InlineData("""{"text":{"white":"#FFFFFF","dark":"#000000"},"letters":[{"letter":"a","name":"x","colour":"#123456","text":"white"}]}""", "upper case")]
+    [InlineData("""{"text":{"white":"#FFFFFF","dark":"#000000"},"letters":[{"letter":"A","name":"x","colour":"#123456","text":"white"},{"letter":"A","name":"y","colour":"#123456","text":"white"}]}""", "twice")]
+    public void A_damaged_palette_is_refused_with_a_message_naming_the_file(string json, string mentions)
+    {
+        var palette = LetterPalette.Parse(Encoding.UTF8.GetBytes(json), "letter-colours.json", out var problem);
+
+        Assert.Null(palette);
+        Assert.NotNull(problem);
+        Assert.StartsWith("letter-colours.json: ", problem, StringComparison.Ordinal);
+        Assert.Contains(mentions, problem, StringComparison.Ordinal);
+    }
+
+    private static double DeltaE(Color a, Color b)
+    {
+        var (l1, a1, b1) = Lab(a);
+        var (l2, a2, b2) = Lab(b);
+        return Math.Sqrt(((l1 - l2) * (l1 - l2)) + ((a1 - a2) * (a1 - a2)) + ((b1 - b2) * (b1 - b2)));
+    }
+
+    private static (double L, double A, double B) Lab(Color c)
+    {
+        double r = Linear(c.R), g = Linear(c.G), b = Linear(c.B);
+        var x = ((0.4124 * r) + (0.3576 * g) + (0.1805 * b)) / 0.95047;
+        var y = (0.2126 * r) + (0.7152 * g) + (0.0722 * b);
+        var z = ((0.0193 * r) + (0.1192 * g) + (0.9505 * b)) / 1.08883;
+        static double F(double t) => t > 0.008856 ? Math.Cbrt(t) : (7.787 * t) + (16.0 / 116.0);
+        return ((116 * F(y)) - 16, 500 * (F(x) - F(y)), 200 * (F(y) - F(z)));
+    }
+
+    private static double Contrast(Color a, Color b)
+    {
+        var la = Luminance(a);
+        var lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    private static double Luminance(Color c) => (0.2126 * Linear(c.R)) + (0.7152 * Linear(c.G)) + (0.0722 * Linear(c.B));
+
+    private static double Linear(float channel) => channel <= 0.04045 ? channel / 12.92 : Math.Pow((channel + 0.055) / 1.055, 2.4);
+}
