@@ -53,5 +53,7 @@ public static class SceneCatalog
         world.Scenes.AddOffList(Coins, _ => Hud.CoinShowcaseScene.Build());
         world.Scenes.AddOffList(Words.WordBoardDemoScene.Name, _ => Words.WordBoardDemoScene.Build());
         world.Scenes.AddOffList(Stage.StageScene.Name, _ => Stage.StageScene.Build());
+        world.Scenes.AddOffList(Screens.ScreensDemoScene.ResultName, _ => Screens.ScreensDemoScene.BuildResult());
+        world.Scenes.AddOffList(Screens.ScreensDemoScene.LevelEndName, _ => Screens.ScreensDemoScene.BuildLevelEnd());
     }
 }
