@@ -62,6 +62,9 @@ public sealed class MoneyPopper : SingletonComponent<MoneyPopper>
 
         var share = moneyValue / count;
         var hasInterval = count != 1 || interval > 0f;
+
+        // The range is in the coins' canvas units, so a burst spreads alike on every window size.
+        var spread = scatterRange * ParentScale();
         for (var i = 0; i < count; i++)
         {
             if (TakeCoin(from) is not { } coin)
@@ -72,7 +75,7 @@ public sealed class MoneyPopper : SingletonComponent<MoneyPopper>
             }
 
             var c = RandomInUnitDisc();
-            var scatter = from + new Vector3(c.X * scatterRange, c.Y * scatterRange, 0f);
+            var scatter = from + new Vector3(c.X * spread, c.Y * spread, 0f);
             coin.Pop(scatter, to, share, hasInterval, interval);
         }
     }
@@ -175,6 +178,8 @@ public sealed class MoneyPopper : SingletonComponent<MoneyPopper>
     // The parent's rectangle in screen pixels, so the centre is the screen's whatever the scaler's factor.
     private (float X, float Y, float Width, float Height) ParentBounds() =>
         Alive.Is(moneyPopperParent) ? moneyPopperParent.WorldBounds() : (0f, 0f, World.Screen.Width, World.Screen.Height);
+
+    private float ParentScale() => Alive.Is(moneyPopperParent) ? moneyPopperParent.LossyScale.X : 1f;
 
     private static bool IsGiven(Vector3 position) => position.LengthSquared() >= NoPositionSquared;
 

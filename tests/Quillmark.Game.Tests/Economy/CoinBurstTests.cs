@@ -232,4 +232,20 @@ public sealed class CoinBurstTests
         Assert.Equal(540f, SaveData.Money);
         Assert.Equal(0, scene.World.Pool.InUse);
     }
+
+    [Fact]
+    public void The_scatter_range_is_in_canvas_units_of_the_coins_overlay()
+    {
+        using var scene = new MoneyScene();
+        var source = new Vector3(270f, 480f, 0f);
+        var scale = scene.Popper.moneyPopperParent!.LossyScale.X;
+        Assert.True(scale < 0.6f, "the test screen is smaller than the reference resolution");
+
+        scene.Popper.Spawn(10, 10f, source, 250f, Vector3.Zero, false, 0.05f, true);
+        scene.Sim.RunFor(0.57f);
+
+        var distances = scene.CoinsInFlight().Select(c => Vector3.Distance(source, c.Transform.Position)).ToList();
+        Assert.All(distances, d => Assert.True(d <= (250f * scale) + 1f, $"{d} is beyond the scaled range"));
+        Assert.True(distances.Max() > 250f * scale * 0.3f);
+    }
 }

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using Quillmark.Content;
+using Quillmark.Desktop.Tests.Window;
+using Quillmark.Engine;
+using Quillmark.Engine.UI;
+using StbImageSharp;
+
+namespace Quillmark.Desktop.Tests.Hud;
+
+/// <summary>
+/// Runs the executable on the coin scene with --screenshot, next to a headless copy of the scene
+/// whose interface says where the counter is.
+/// </summary>
+public sealed class CoinShot : IDisposable
+{
+    public const int Width = 540;
+    public const int Height = 960;
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("qm-coins-").FullName;
+    private readonly VirtualDisplay _display = new();
+
+    public CoinShot()
+    {
+        World = new GameWorld(new WorldOptions { DataDirectory = Path.Combine(_dir, "twin") });
+        World.Screen.Width = Width;
+        World.Screen.Height = Height;
+        SceneCatalog.Register(World);
+        World.Scenes.LoadNow(World.Scenes.IndexOf(SceneCatalog.Coins));
+        World.Step(1f / 60f);
+        if (_display.SkipReason != null)
+        {
+            SkipReason = _display.SkipReason;
+            return;
+        }
+
+        var png = Path.Combine(_dir, "coins.png");
+        var exe = Path.Combine(AppContext.BaseDirectory, "Quillmark.dll");
+
+        // 120 frames are two seconds of paced game time: the coins are held from about the 57th.
+        var start = new ProcessStartInfo("dotnet", [exe, "--scene", SceneCatalog.Coins, "--frames", "120", "--size", $"{Width}x{Height}", "--screenshot", png, "--data-dir", Path.Combine(_dir, "data")])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.Environment["DISPLAY"] = _display.Name;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill();
+            Failure = "the executable did not finish 120 frames within two minutes";
+            return;
+        }
+
+        if (process.ExitCode != 0 || !File.Exists(png))
+        {
+            Failure = $"the executable exited with {process.ExitCode} and {(File.Exists(png) ? "a" : "no")} screenshot: {stderr.Result} {stdout.Result}";
+            return;
+        }
+
+        Picture = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+    }
+
+    public string? SkipReason { get; }
+
+    public string? Failure { get; }
+
+    public ImageResult? Picture { get; }
+
+    public GameWorld World { get; }
+
+    public MoneyDisplay Counter => World.FindFirst<MoneyDisplay>() ?? throw new InvalidOperationException("the coin scene has no money counter");
+
+    public void Require()
+    {
+        Skip.If(SkipReason != null, SkipReason);
+        Assert.True(Failure == null, Failure);
+    }
+
+    public (byte R, byte G, byte B) Pixel(int x, int y)
+    {
+        var p = Picture!;
+        var i = ((y * p.Width) + x) * 4;
+        return (p.Data[i], p.Data[i + 1], p.Data[i + 2]);
+    }
+
+    public static bool Near((byte R, byte G, byte B) actual, Color expected, int tolerance) =>
+        Math.Abs(actual.R - (expected.R * 255f)) <= tolerance
+        && Math.Abs(actual.G - (expected.G * 255f)) <= tolerance
+        && Math.Abs(actual.B - (expected.B * 255f)) <= tolerance;
+
+    /// <summary>An element's rectangle in window pixels (origin top-left).</summary>
+    public static (int Left, int Top, int Width, int Height) WindowRect(RectTransform rt)
+    {
+        var (x, y, w, h) = rt.WorldBounds();
+        return ((int)MathF.Ceiling(x), (int)MathF.Ceiling(Height - (y + h)), (int)w - 1, (int)h - 1);
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        _display.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
+}
