@@ -2,9 +2,11 @@ using System.Numerics;
 using Quillmark.Content.Blocks;
 using Quillmark.Content.Hud;
 using Quillmark.Content.Levels;
+using Quillmark.Content.Screens;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.UI;
+using QuillmarkGame.UISystem;
 
 namespace Quillmark.Content.Scenes;
 
@@ -27,10 +29,12 @@ public static class LevelScene
         });
         BlockLevelPrefab.FrameCamera(camera, board, BlockLevelPrefab.LayoutOf(level));
         HudPrefab.Build();
-        BuildCaption();
+        var caption = BuildCaption();
+        LetterBlockScreens.Build(level, caption);
+        new GameObject("UI Manager").AddComponent<UIManager>();
     }
 
-    private static void BuildCaption()
+    private static GameObject BuildCaption()
     {
         var canvas = GameObject.CreateUI("Level Caption");
         canvas.AddComponent<Canvas>(c => c.SortingOrder = HudPrefab.SortingOrder);
@@ -50,5 +54,6 @@ public static class LevelScene
             t.Color = Color.White;
         });
         rt.GameObject.AddComponent<LevelText>(l => l.textField = text);
+        return canvas;
     }
 }
