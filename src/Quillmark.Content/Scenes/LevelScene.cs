@@ -10,7 +10,7 @@ using QuillmarkGame.UISystem;
 
 namespace Quillmark.Content.Scenes;
 
-/// <summary>A letter-block level: the stage, the block board from the level's file, the HUD and its level caption.</summary>
+/// <summary>A letter-block level: the stage, the block board from the level's file, the HUD and its level caption, the result screen and the word board.</summary>
 public static class LevelScene
 {
     public static readonly Color Background = new(0.07f, 0.06f, 0.16f);
@@ -30,6 +30,8 @@ public static class LevelScene
         BlockLevelPrefab.FrameCamera(camera, board, BlockLevelPrefab.LayoutOf(level));
         HudPrefab.Build();
         var caption = BuildCaption();
+
+        // After the block half: "OnGameFinished" opens the result screen, which hands over to the word board.
         LetterBlockScreens.Build(level, caption);
         new GameObject("UI Manager").AddComponent<UIManager>();
     }
@@ -54,6 +56,6 @@ public static class LevelScene
             t.Color = Color.White;
         });
         rt.GameObject.AddComponent<LevelText>(l => l.textField = text);
-        return canvas;
+        return rt.GameObject;
     }
 }
