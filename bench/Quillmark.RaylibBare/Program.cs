@@ -5,7 +5,7 @@ using Quillmark.Engine.Raylib.Text;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-// Baseline for the frame-time target: the showcase's primitives drawn by plain Raylib calls.
+// Baseline for the frame-time target: the showcase's picture drawn by plain Raylib calls.
 // Usage: Quillmark.RaylibBare [--size WxH] [--frames N] [--warmup N] [--font FILE] [--vsync] [--msaa] [--screenshot FILE]
 var size = WindowSize.Default;
 var frames = 600;
@@ -61,6 +61,7 @@ for (var i = 0; i < args.Length; i++)
 
 fontPath ??= FontLocator.Find(FontLocator.QueryFontconfig, FontLocator.DefaultFolders());
 var launch = Stopwatch.StartNew();
+var snapshot = BareSnapshot.Take(size.Width, size.Height);
 RL.SetTraceLogLevel(TraceLogLevel.Warning);
 RL.SetConfigFlags(flags);
 RL.InitWindow(size.Width, size.Height, "Quillmark bare");
@@ -71,15 +72,15 @@ if (!RL.IsWindowReady())
 }
 
 var times = new FrameTimeRecorder(frames);
-using (var scene = new BareScene(fontPath))
+using (var scene = new BareScene(snapshot, fontPath, size.Width, size.Height))
 {
-    scene.Draw(1f / 60f, size.Width, size.Height);
+    scene.Draw(1f / 60f);
     var firstFrame = launch.Elapsed.TotalMilliseconds;
     var clock = Stopwatch.StartNew();
     for (var f = 0; f < warmup + frames && !RL.WindowShouldClose(); f++)
     {
         var start = clock.Elapsed.TotalMilliseconds;
-        scene.Draw(1f / 60f, size.Width, size.Height);
+        scene.Draw(1f / 60f);
         if (f >= warmup)
         {
             times.Add(clock.Elapsed.TotalMilliseconds - start);

@@ -17,7 +17,7 @@ namespace Quillmark.Content.Levels;
 public static class LevelSolver
 {
     /// <summary>Far more than any shipped level needs; keeps a bad file from eating memory and time.</summary>
-    public const int DefaultStateLimit = 1_000_000;
+    public const int DefaultStateLimit = 500_000;
 
     public static LevelSolution Solve(LevelDefinition level, int stateLimit = DefaultStateLimit)
     {
@@ -51,6 +51,11 @@ public static class LevelSolver
         var order = Enumerable.Range(0, slots.Count).OrderBy(i => slots[i].Capacity).ToArray();
         var canonical = new SolverBoard(order.Select(i => slots[i].Capacity).ToArray());
 
+        if (MostCompletions(slots) < goal)
+        {
+            return new LevelSolution(SolveOutcome.Unsolvable, [], 1, []);
+        }
+
         var slotsPerKey = LettersPerKey(slots, keys, blockPerSlot);
         var states = new List<byte[]>();
         var parents = new List<int>();
@@ -79,7 +84,7 @@ public static class LevelSolver
             states.Add(state);
             parents.Add(parent);
             costs.Add(cost);
-            bounds.Add(canonical.LowerBound(state, blockPerSlot, slotsPerKey));
+            bounds.Add(canonical.LowerBound(state, blockPerSlot, slotsPerKey, goal));
             closed.Add(false);
             return states.Count - 1;
         }
@@ -156,9 +161,28 @@ public static class LevelSolver
     }
 
     /// <summary>
+    /// How many slots could ever complete, counting blocks only: a slot completes with as many blocks
+    /// of one key as its capacity, so no key can fill more slots than its count allows. A layout
+    /// whose goal is beyond this is refused without a search.
+    /// </summary>
+    private static int MostCompletions(IReadOnlyList<SlotDefinition> slots)
+    {
+        var counts = slots.SelectMany(slot => slot.Blocks).GroupBy(key => key, StringComparer.Ordinal).Select(group => group.Count()).ToList();
+        var most = counts.Count == 0 ? 0 : counts.Max();
+        var completable = slots.Where(slot => slot.Capacity <= most).ToList();
+        if (completable.Count == 0)
+        {
+            return 0;
+        }
+
+        var smallest = completable.Min(slot => slot.Capacity);
+        return Math.Min(completable.Count, counts.Sum(count => count / smallest));
+    }
+
+    /// <summary>
     /// Completed slots each key must end in, by key index; null when the layout is irregular
     /// (a key count not a multiple of blockPerSlot, or a slot that could complete with another
-    /// count), where the bound would not hold and the search falls back to breadth-first order.
+    /// count), where the run-counting bound would not hold and only the completions left are counted.
     /// </summary>
     private static int[]? LettersPerKey(IReadOnlyList<SlotDefinition> slots, List<string> keys, int blockPerSlot)
     {

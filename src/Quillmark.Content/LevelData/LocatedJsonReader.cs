@@ -60,7 +60,7 @@ internal static partial class LocatedJsonReader
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
                 {
                     var nameLine = LineOf(lineStarts, reader.TokenStartIndex);
-                    var name = reader.GetString() ?? string.Empty;
+                    var name = ReadText(ref reader, nameLine);
                     reader.Read();
                     properties.Add(new LocatedJsonProperty(name, nameLine, ReadValue(ref reader, lineStarts)));
                 }
@@ -75,7 +75,7 @@ internal static partial class LocatedJsonReader
 
                 return new LocatedJson(LocatedJsonKind.Array, line, items: items);
             case JsonTokenType.String:
-                return new LocatedJson(LocatedJsonKind.String, line, text: reader.GetString());
+                return new LocatedJson(LocatedJsonKind.String, line, text: ReadText(ref reader, line));
             case JsonTokenType.Number:
                 var raw = Encoding.UTF8.GetString(reader.ValueSpan);
                 // A number too large for a double reads as NaN, which every range check refuses.
@@ -87,6 +87,22 @@ internal static partial class LocatedJsonReader
                 return new LocatedJson(LocatedJsonKind.False, line);
             default:
                 return new LocatedJson(LocatedJsonKind.Null, line);
+        }
+    }
+
+    /// <summary>
+    /// The reader checks structure but leaves text decoding to GetString, which throws a
+    /// non-JSON exception for malformed UTF-8 or a lone surrogate escape; report those as JSON errors.
+    /// </summary>
+    private static string ReadText(ref Utf8JsonReader reader, int line)
+    {
+        try
+        {
+            return reader.GetString() ?? string.Empty;
+        }
+        catch (InvalidOperationException ex)
+        {
+            throw new JsonException("a string is not valid text: " + ex.Message, null, line - 1, null);
         }
     }
 

@@ -164,11 +164,15 @@ internal sealed class SolverBoard
     /// has slots to complete (runs at the bottom of slots that cannot complete must move too).
     /// No transfer lowers this by more than one and it is zero when finished, so it is consistent.
     /// </summary>
-    public int LowerBound(byte[] state, int blockPerSlot, int[]? slotsPerKey)
+    /// <remarks>
+    /// Without <paramref name="slotsPerKey"/> (an irregular layout) the bound is only the slots still to
+    /// complete, since one transfer completes at most one slot.
+    /// </remarks>
+    public int LowerBound(byte[] state, int blockPerSlot, int[]? slotsPerKey, int goal)
     {
         if (slotsPerKey is null)
         {
-            return 0;
+            return Math.Max(0, goal - CompletedCount(state));
         }
 
         Span<int> staying = stackalloc int[slotsPerKey.Length];

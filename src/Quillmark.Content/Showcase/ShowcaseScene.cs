@@ -35,6 +35,11 @@ public static class ShowcaseScene
         ("Z", new Color(0.25f, 0.5f, 0.95f)),
     ];
 
+    private static readonly Color[] FanColors =
+    [
+        new(0.35f, 0.3f, 0.6f), new(0.55f, 0.25f, 0.5f), new(0.25f, 0.4f, 0.62f), new(0.6f, 0.42f, 0.3f),
+    ];
+
     /// <summary>Builds the scene into the current world.</summary>
     public static void Build()
     {
@@ -48,6 +53,8 @@ public static class ShowcaseScene
         camera.Transform.LookAt(new Vector3(0f, 1.2f, 0f));
 
         BuildStage();
+        BuildGrandstand();
+        BuildWordBoard();
         BuildBlocks();
         BuildFace();
         var confetti = new GameObject("Confetti");
@@ -76,6 +83,53 @@ public static class ShowcaseScene
 
         var podium = new Material("podium", new Color(0.85f, 0.2f, 0.55f));
         Mesh("Podium", PrimitiveMesh.Cylinder, new Vector3(3.1f, 0.45f, 1.6f), new Vector3(0.9f, 0.45f, 0.9f), podium);
+    }
+
+    // Rows of fans holding letter cards behind the stage: the bulk of the scene's cubes and texts.
+    private static void BuildGrandstand()
+    {
+        const string cards = "QUILLMARKQUIZSHOWTONIGHT";
+        var card = 0;
+        for (var row = 0; row < 3; row++)
+        {
+            for (var seat = 0; seat < 12; seat++)
+            {
+                var x = -3.85f + (seat * 0.7f);
+                var fan = Mesh($"Fan {row}-{seat}", PrimitiveMesh.Cube, new Vector3(x, 0.35f + (row * 0.55f), 2.4f + (row * 0.55f)), new Vector3(0.5f, 0.7f, 0.4f), new Material($"fan {row}-{seat}", FanColors[(row + seat) % FanColors.Length]));
+                if ((row + seat) % 3 != 0 && card < cards.Length)
+                {
+                    var label = new GameObject($"Card {card}", fan.Transform);
+                    label.Transform.LocalPosition = new Vector3(0f, 0.1f, -0.5f);
+                    label.Transform.LocalScale = new Vector3(2f, 1.43f, 1f);
+                    label.AddComponent<WorldText>(t =>
+                    {
+                        t.Text = cards[card].ToString();
+                        t.FontSize = 0.18f;
+                        t.Color = Color.White;
+                    });
+                    card++;
+                }
+            }
+        }
+    }
+
+    private static void BuildWordBoard()
+    {
+        const string word = "SHOWCASE";
+        var tile = new Material("board tile", new Color(0.95f, 0.78f, 0.2f));
+        for (var i = 0; i < word.Length; i++)
+        {
+            var go = Mesh($"Board {i}", PrimitiveMesh.Cube, new Vector3(-2.45f + (i * 0.7f), 3.75f, 4.2f), new Vector3(0.6f, 0.6f, 0.2f), tile);
+            var label = new GameObject($"Board Letter {i}", go.Transform);
+            label.Transform.LocalPosition = new Vector3(0f, 0f, -0.5f);
+            label.Transform.LocalScale = new Vector3(1f / 0.6f, 1f / 0.6f, 1f);
+            label.AddComponent<WorldText>(t =>
+            {
+                t.Text = word[i].ToString();
+                t.FontSize = 0.32f;
+                t.Color = new Color(0.2f, 0.1f, 0.3f);
+            });
+        }
     }
 
     private static void BuildBlocks()

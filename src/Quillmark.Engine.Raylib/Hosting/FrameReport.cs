@@ -17,6 +17,7 @@ internal sealed class FrameReport
     private int _frames;
     private long _maxAllocated;
     private long _allocatedTotal;
+    private long _maxDrawAllocated;
     private double _firstFrameMilliseconds = double.NaN;
 
     public FrameReport(int expectedFrames)
@@ -28,7 +29,7 @@ internal sealed class FrameReport
         _total = new FrameTimeRecorder(capacity);
     }
 
-    public void Add(double stepMilliseconds, double drawMilliseconds, long allocatedBytes)
+    public void Add(double stepMilliseconds, double drawMilliseconds, long allocatedBytes, long drawAllocatedBytes)
     {
         _frames++;
         if (_frames == 1)
@@ -45,6 +46,7 @@ internal sealed class FrameReport
         _draw.Add(drawMilliseconds);
         _total.Add(stepMilliseconds + drawMilliseconds);
         _maxAllocated = Math.Max(_maxAllocated, allocatedBytes);
+        _maxDrawAllocated = Math.Max(_maxDrawAllocated, drawAllocatedBytes);
         _allocatedTotal += allocatedBytes;
     }
 
@@ -58,7 +60,7 @@ internal sealed class FrameReport
               total  median {_total.Median:F2} ms  p99 {_total.P99:F2} ms
               step   median {_step.Median:F2} ms  p99 {_step.P99:F2} ms
               draw   median {_draw.Median:F2} ms  p99 {_draw.P99:F2} ms
-              allocated per frame: mean {mean:F0} B  max {_maxAllocated} B
+              allocated per frame: mean {mean:F0} B  max {_maxAllocated} B  (drawing max {_maxDrawAllocated} B)
               launch to first frame: {_firstFrameMilliseconds:F0} ms  peak working set: {process.PeakWorkingSet64 / (1024d * 1024d):F0} MB
             """);
         output.WriteLine(lines);

@@ -145,7 +145,8 @@ public static class RaylibHost
             report.Add(
                 Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds - renderer.LastRenderMilliseconds,
                 renderer.LastRenderMilliseconds + Stopwatch.GetElapsedTime(stepped, end).TotalMilliseconds,
-                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+                GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
+                renderer.LastRenderAllocatedBytes);
             if (last)
             {
                 break;

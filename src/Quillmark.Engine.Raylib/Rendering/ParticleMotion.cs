@@ -43,7 +43,7 @@ internal static class ParticleMotion
                     var direction = Vector3.Normalize(new Vector3((r0 * 2f) - 1f, (r1 * 2f) - 1f, (r2 * 2f) - 1f) + new Vector3(0f, 0.001f, 0f));
                     var offset = direction * size * 0.6f * (0.4f + (0.6f * r3));
                     var local = Math.Clamp((t * 1.6f) - (r0 * 0.6f), 0f, 1f);
-                    var pulse = MathF.Sin(local * MathF.PI);
+                    var pulse = MathF.Max(0f, MathF.Sin(local * MathF.PI));
                     return new Particle(offset + new Vector3(0f, t * 0.2f * size, 0f), age * 3f, 0.16f * size * pulse, pulse, palette);
                 }
 

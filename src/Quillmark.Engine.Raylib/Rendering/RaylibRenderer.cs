@@ -56,6 +56,9 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Milliseconds the last <see cref="Render"/> took (command submission; the GPU finishes in EndDrawing).</summary>
     public double LastRenderMilliseconds { get; private set; }
 
+    /// <summary>Managed bytes the last <see cref="Render"/> allocated; zero in steady state.</summary>
+    public long LastRenderAllocatedBytes { get; private set; }
+
     /// <summary>The last main camera's view-projection (System.Numerics layout), for screen-point checks.</summary>
     public Matrix4x4 ViewProjection => _viewProjection;
 
@@ -63,6 +66,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(world);
         var start = Stopwatch.GetTimestamp();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
         var camera = world.Rendering.MainCamera;
         RL.ClearBackground(ColorConvert.ToRaylib(camera?.BackgroundColor ?? Color.Black));
         if (camera is { IsActiveAndEnabled: true })
@@ -78,6 +82,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         LastRenderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        LastRenderAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
     }
 
     internal TextLayout LayoutFor(Component owner)
@@ -130,11 +135,12 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
     private void SweepLayouts()
     {
         _deadLayouts.Clear();
-        foreach (var owner in _layouts.Keys)
+        // Enumerating the pairs, not .Keys: the key collection is an object made on first use.
+        foreach (var pair in _layouts)
         {
-            if (!owner.IsAlive)
+            if (!pair.Key.IsAlive)
             {
-                _deadLayouts.Add(owner);
+                _deadLayouts.Add(pair.Key);
             }
         }
 

@@ -17,7 +17,7 @@ internal sealed unsafe class FontSet : IDisposable
     private readonly bool _owned;
     private readonly int _fallbackIndex;
 
-    private FontSet(Font font, bool owned, string source)
+    internal FontSet(Font font, bool owned, string source)
     {
         Font = font;
         _owned = owned;

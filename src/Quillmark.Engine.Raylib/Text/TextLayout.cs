@@ -77,6 +77,16 @@ internal sealed class TextLayout
 
             var glyph = font.GlyphIndex(codepoint);
             var advance = font.Advance(glyph) + spacing;
+            if (codepoint == ' ')
+            {
+                // A space never starts a wrap: it may hang past the edge, and the next word decides.
+                lastSpace = count;
+                widthAtSpace = lineWidth;
+                _glyphs[count++] = glyph;
+                lineWidth += advance;
+                continue;
+            }
+
             if (wrapWidth > 0f && lineWidth + advance - spacing > wrapWidth && count > lineStart)
             {
                 if (lastSpace > lineStart)
@@ -94,12 +104,6 @@ internal sealed class TextLayout
                 }
 
                 lastSpace = -1;
-            }
-
-            if (codepoint == ' ')
-            {
-                lastSpace = count;
-                widthAtSpace = lineWidth;
             }
 
             _glyphs[count++] = glyph;

@@ -33,6 +33,8 @@ public class DamagedLevelFileTests
         { "unclosed array", Damage("[\"A\"] },", "[\"A\" },"), ["8: invalid JSON: *"] },
         { "windows line ends", Damage("\"moneyPerSlot\": 50,", "\"moneyPerSlot\": 50").Replace("\n", "\r\n", StringComparison.Ordinal), ["4: invalid JSON: *"] },
         { "empty file", string.Empty, ["1: invalid JSON: *"] },
+        { "lone surrogate", Damage("\"TEA\"", "\"\\uD800\""), ["4: invalid JSON: a string is not valid text: *"] },
+        { "too deep", new string('[', 100), ["1: invalid JSON: *"] },
         { "not an object", "[1, 2]", ["1: a level must be a JSON object, not an array"] },
         { "unknown key", Damage("\"moneyPerSlot\": 50,", "\"moneyPerSlot\": 50, \"colour\": \"red\","), ["3: unknown key 'colour'"] },
         { "unknown slot key", Damage("[\"A\"] },", "[\"A\"], \"lid\": true },"), ["8: unknown key 'lid' in slots[2]"] },
@@ -109,6 +111,17 @@ public class DamagedLevelFileTests
         var problem = Assert.Single(LevelFile.Load(path).Problems);
 
         Assert.StartsWith($"{path}:1: cannot read the file", problem.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void MalformedUtf8IsAProblemNotACrash()
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(Good.Replace("\"TEA\"", "\"T?A\"", StringComparison.Ordinal));
+        bytes[Array.IndexOf(bytes, (byte)'?')] = 0xC3;
+
+        var problem = Assert.Single(LevelFile.Parse(bytes, "Level01.json").Problems);
+
+        DamagedLevelFileTests.AssertMatches("Level01.json:4: invalid JSON: *", problem.ToString());
     }
 
     [Fact]

@@ -28,8 +28,9 @@ public class SchemaAgreementTests
         foreach (var row in DamagedLevelFileTests.Cases())
         {
             var (name, text) = ((string)row[0], (string)row[1]);
-            // Duplicate keys are invisible to a schema (the document keeps one value); the loader refuses them.
-            if (name != "duplicate key" && IsJson(text))
+            // Duplicate keys and undecodable strings never reach a schema rule: the document model
+            // keeps one value or carries the raw text, while the loader refuses the file outright.
+            if (name is not ("duplicate key" or "lone surrogate") && IsJson(text))
             {
                 data.Add(name, text);
             }
