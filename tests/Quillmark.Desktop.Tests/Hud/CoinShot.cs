@@ -39,7 +39,10 @@ public sealed class CoinShot : IDisposable
             return;
         }
 
-        string[] command = hasDisplay ? run : [xvfbRun!, "-a", "-s", "-screen 0 1280x2048x24 -nolisten tcp", .. run];
+        // Server numbers from a random point well above the 90-139 that the other window tests scan,
+        // so two runs rarely reach for the same one at the same moment.
+        var firstServer = Random.Shared.Next(200, 900).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string[] command = hasDisplay ? run : [xvfbRun!, "-a", "-n", firstServer, "-s", "-screen 0 1280x2048x24 -nolisten tcp", .. run];
         var start = new ProcessStartInfo(command[0], command[1..])
         {
             RedirectStandardOutput = true,
