@@ -36,8 +36,8 @@ internal sealed class BareSnapshot
         using var world = new GameWorld(new WorldOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "quillmark-bare") });
         world.Screen.Width = width;
         world.Screen.Height = height;
-        SceneCatalog.Register(world);
-        world.Scenes.LoadNow(world.Scenes.IndexOf(SceneCatalog.Showcase));
+        SceneCatalog.RegisterOffList(world);
+        world.Scenes.LoadNow(SceneCatalog.Showcase);
         world.Step(1f / 60f);
         var snapshot = new BareSnapshot();
         snapshot.Read(world, height);

@@ -1,8 +1,13 @@
+using Quillmark.Content.Levels;
+using Quillmark.Content.Scenes;
 using Quillmark.Engine;
 
 namespace Quillmark.Content;
 
-/// <summary>The game's scene list: every scene the executable can load, in build order.</summary>
+/// <summary>
+/// The game's scenes: the scene list from the levels folder (splash, selector, then the level scenes
+/// in order) and, off the list, the scenes for looking at parts of the game on their own.
+/// </summary>
 public static class SceneCatalog
 {
     /// <summary>Name of the scene that shows the engine's drawing features.</summary>
@@ -11,12 +16,41 @@ public static class SceneCatalog
     /// <summary>Name of the scene that holds a coin burst in flight toward the money counter.</summary>
     public const string Coins = "coins";
 
-    /// <summary>Adds every scene to the world's scene list, in order.</summary>
-    public static void Register(GameWorld world)
+    /// <summary>Adds the validated scene list and the off-list scenes to the world.</summary>
+    public static void Register(GameWorld world, LevelValidationReport levels)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.Scenes.Add(Showcase, _ => Quillmark.Content.Showcase.ShowcaseScene.Build());
-        world.Scenes.Add(Blocks.BlocksDemoScene.Name, _ => Blocks.BlocksDemoScene.Build());
-        world.Scenes.Add(Coins, _ => Hud.CoinShowcaseScene.Build());
+        ArgumentNullException.ThrowIfNull(levels);
+        foreach (var name in levels.Scenes?.Names ?? [])
+        {
+            switch (name)
+            {
+                case SplashScene.Name:
+                    world.Scenes.Add(name, _ => SplashScene.Build());
+                    break;
+                case SelectorScene.Name:
+                    world.Scenes.Add(name, _ => SelectorScene.Build());
+                    break;
+                default:
+                    if (levels.FindLevel(name) is { } level)
+                    {
+                        world.Scenes.Add(name, _ => LevelScene.Build(level));
+                    }
+
+                    break;
+            }
+        }
+
+        RegisterOffList(world);
+    }
+
+    /// <summary>Only the off-list scenes, for worlds that play no levels.</summary>
+    public static void RegisterOffList(GameWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Scenes.AddOffList(Showcase, _ => Quillmark.Content.Showcase.ShowcaseScene.Build());
+        world.Scenes.AddOffList(Blocks.BlocksDemoScene.Name, _ => Blocks.BlocksDemoScene.Build());
+        world.Scenes.AddOffList(Coins, _ => Hud.CoinShowcaseScene.Build());
+        world.Scenes.AddOffList(Words.WordBoardDemoScene.Name, _ => Words.WordBoardDemoScene.Build());
     }
 }

@@ -10,6 +10,7 @@ namespace Quillmark.Desktop;
 internal static class CommandLine
 {
     public const int BadUsage = 2;
+    public const int LevelsInvalid = 1;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
@@ -24,9 +25,10 @@ internal static class CommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as PNG to FILE and quit (needs --frames).", HelpName = "FILE" };
         var frameReport = new Option<bool>("--frame-report") { Description = "Print frame times (step and drawing) and allocations at exit." };
         var font = new Option<string?>("--font") { Description = "TrueType font to draw text with (default: found through fontconfig).", HelpName = "FILE" };
+        var levelsDir = new Option<string?>("--levels-dir") { Description = "Play the level files and scene list of DIR instead of the installed ones.", HelpName = "DIR" };
         var root = new RootCommand("Quillmark: a quiz-show puzzle game of letter blocks and words.")
         {
-            dataDir, seed, headless, frames, log, scene, size, fullscreen, screenshot, frameReport, font,
+            dataDir, seed, headless, frames, log, scene, size, fullscreen, screenshot, frameReport, font, levelsDir,
         };
 
         root.SetAction(parse =>
@@ -39,6 +41,7 @@ internal static class CommandLine
                 Frames = parse.GetValue(frames),
                 LogFile = parse.GetValue(log),
                 Scene = parse.GetValue(scene),
+                LevelsDirectory = parse.GetValue(levelsDir),
                 Window = new RaylibHostOptions
                 {
                     Size = parse.GetValue(size),
@@ -92,6 +95,16 @@ internal static class CommandLine
         {
             error.WriteLine($"quillmark: {e.Message}");
             return BadUsage;
+        }
+        catch (LevelsInvalidException e)
+        {
+            foreach (var problem in e.Problems)
+            {
+                error.WriteLine(problem.ToString());
+            }
+
+            error.WriteLine("quillmark: the level files above must be fixed before the game can start.");
+            return LevelsInvalid;
         }
     }
 

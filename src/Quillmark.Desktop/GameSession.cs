@@ -1,4 +1,5 @@
 using Quillmark.Content;
+using Quillmark.Content.Levels;
 using Quillmark.Engine;
 
 namespace Quillmark.Desktop;
@@ -8,6 +9,13 @@ internal static class GameSession
 {
     public static GameWorld Create(LaunchOptions options, TextWriter error)
     {
+        // Every level is checked before anything starts, so a bad file stops the game here and never mid-level.
+        var levels = LevelValidator.Check(options.LevelsDirectory ?? LevelCatalog.DefaultDirectory);
+        if (!levels.IsValid)
+        {
+            throw new LevelsInvalidException(levels.Problems);
+        }
+
         var world = new GameWorld(new WorldOptions
         {
             DataDirectory = options.DataDirectory,
@@ -15,25 +23,24 @@ internal static class GameSession
             LogFile = options.LogFile,
             EchoLogToConsole = options.Headless,
         });
-        SceneCatalog.Register(world);
-        var first = 0;
+        SceneCatalog.Register(world, levels);
         if (options.Scene is { } name)
         {
-            first = world.Scenes.IndexOf(name);
-            if (first < 0)
+            if (!world.Scenes.Contains(name))
             {
                 world.Dispose();
                 throw new LaunchException($"--scene: there is no scene named '{name}'.");
             }
-        }
 
-        if (world.Scenes.SceneCount == 0)
+            world.Scenes.LoadNow(name);
+        }
+        else if (world.Scenes.SceneCount == 0)
         {
             error.WriteLine("quillmark: the scene list is empty.");
         }
         else
         {
-            world.Scenes.LoadNow(first);
+            world.Scenes.LoadNow(0);
         }
 
         return world;

@@ -18,7 +18,7 @@ internal static class HeadlessRunner
             world.Step(FrameTime);
         }
 
-        output.WriteLine($"Ran {world.Time.FrameCount} frames headless; {world.ObjectCount} objects alive.");
+        output.WriteLine($"Ran {world.Time.FrameCount} frames headless; scene {world.Scenes.ActiveScene.Name}; {world.ObjectCount} objects alive.");
         return 0;
     }
 }

@@ -19,6 +19,9 @@ internal sealed record LaunchOptions
     /// <summary>Start on this scene instead of the first of the scene list.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Levels folder to play; the installed one by default.</summary>
+    public string? LevelsDirectory { get; init; }
+
     /// <summary>What the window host is asked for; ignored headless.</summary>
     public RaylibHostOptions Window { get; init; } = new();
 }

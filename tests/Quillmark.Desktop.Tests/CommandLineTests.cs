@@ -76,4 +76,35 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(1, bad);
         Assert.Contains($"{damaged}:{answerLine + 1}:", badOut, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_damaged_level_file_stops_the_game_at_start_with_its_line()
+    {
+        var levels = Path.Combine(_dir, "levels");
+        Directory.CreateDirectory(levels);
+        foreach (var f in Directory.GetFiles(Quillmark.Content.Levels.LevelCatalog.DefaultDirectory))
+        {
+            File.Copy(f, Path.Combine(levels, Path.GetFileName(f)));
+        }
+
+        var damaged = Path.Combine(levels, "Level07.json");
+        File.WriteAllText(damaged, "{\n  \"blockPerSlot\": 3,\n  \"moneyPerSlot\": oops\n}\n");
+
+        var (code, output, err) = Run("--headless", "--frames", "5", "--levels-dir", levels, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.Equal(1, code);
+        Assert.Contains($"{damaged}:3:", err, StringComparison.Ordinal);
+        Assert.DoesNotContain("Ran ", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_fresh_headless_run_passes_the_title_card_and_the_selector_into_the_first_level()
+    {
+        var (code, output, _) = Run("--headless", "--frames", "200", "--data-dir", _dir);
+        Assert.Equal(0, code);
+        Assert.Contains("scene Level01", output, StringComparison.Ordinal);
+
+        var (showCode, showOut, _) = Run("--headless", "--frames", "2", "--scene", "showcase", "--data-dir", _dir);
+        Assert.Equal(0, showCode);
+        Assert.Contains("scene showcase", showOut, StringComparison.Ordinal);
+    }
 }

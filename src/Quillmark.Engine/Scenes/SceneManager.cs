@@ -8,7 +8,9 @@ public sealed class SceneManager
 {
     private readonly GameWorld _world;
     private readonly List<SceneDefinition> _list = [];
+    private readonly List<SceneDefinition> _offList = [];
     private readonly List<GameObject> _scratch = [];
+    private SceneDefinition? _pending;
     private int _pendingIndex = -1;
 
     internal SceneManager(GameWorld world) => _world = world;
@@ -23,7 +25,7 @@ public sealed class SceneManager
 
     public int SceneCount => _list.Count;
 
-    public bool IsLoadPending => _pendingIndex >= 0;
+    public bool IsLoadPending => _pending is not null;
 
     internal static string PathOf(string name) => $"scenes/{name}.scene";
 
@@ -33,6 +35,17 @@ public sealed class SceneManager
         ArgumentNullException.ThrowIfNull(build);
         _list.Add(new SceneDefinition(name, build));
     }
+
+    /// <summary>Adds a scene that can be loaded by name but is not in the scene list (tools and showcases).</summary>
+    public void AddOffList(string name, Action<Scene> build)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(build);
+        _offList.Add(new SceneDefinition(name, build));
+    }
+
+    /// <summary>Whether a scene of that name can be loaded, in the list or off it.</summary>
+    public bool Contains(string name) => IndexOf(name) >= 0 || _offList.Exists(d => d.Name == name);
 
     public string GetSceneName(int buildIndex) => _list[buildIndex].Name;
 
@@ -51,25 +64,47 @@ public sealed class SceneManager
             return;
         }
 
+        _pending = _list[buildIndex];
         _pendingIndex = buildIndex;
     }
 
+    /// <summary>Asks for a scene by name, from the list or off it, at the end of this frame.</summary>
     public void LoadScene(string name)
     {
         var i = IndexOf(name);
-        if (i < 0)
+        if (i >= 0)
+        {
+            LoadScene(i);
+            return;
+        }
+
+        var off = _offList.Find(d => d.Name == name);
+        if (off is null)
         {
             _world.Log.Write($"Scene '{name}' is not in the scene list.");
             return;
         }
 
-        LoadScene(i);
+        _pending = off;
+        _pendingIndex = -1;
+    }
+
+    /// <summary>Loads a scene by name at once, outside the frame loop.</summary>
+    public void LoadNow(string name)
+    {
+        LoadScene(name);
+        RunPendingNow();
     }
 
     /// <summary>Loads at once, outside the frame loop: the first scene at start-up and tests.</summary>
     public void LoadNow(int buildIndex)
     {
         LoadScene(buildIndex);
+        RunPendingNow();
+    }
+
+    private void RunPendingNow()
+    {
         var previous = GameWorld.Current;
         GameWorld.SetCurrent(_world);
         try
@@ -86,12 +121,13 @@ public sealed class SceneManager
 
     internal void ProcessPendingLoad()
     {
-        if (_pendingIndex < 0)
+        if (_pending is not { } def)
         {
             return;
         }
 
         var index = _pendingIndex;
+        _pending = null;
         _pendingIndex = -1;
         var old = ActiveScene;
         _scratch.Clear();
@@ -106,7 +142,6 @@ public sealed class SceneManager
 
         _scratch.Clear();
         old.IsLoaded = false;
-        var def = _list[index];
         var scene = new Scene(def.Name, index) { IsLoaded = true };
         ActiveScene = scene;
         using (_world.BeginBuild())

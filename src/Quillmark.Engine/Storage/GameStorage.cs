@@ -115,7 +115,7 @@ public sealed class GameStorage
     private void Write()
     {
         // On failure both stay dirty, so the next frame tries again with everything written since.
-        if (_files is null || _files.Commit(Preferences.Values, Saves.Records))
+        if (_files is null || _files.Commit(Preferences.Values, Saves.Records, Saves.RecordsChanged))
         {
             Preferences.MarkCommitted();
             Saves.MarkCommitted();

@@ -37,9 +37,9 @@ public sealed class PhysicalStorageFileSystem : IStorageFileSystem
 
     public void WriteAndFlush(string path, ReadOnlySpan<byte> contents)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1);
-        stream.Write(contents);
-        stream.Flush(flushToDisk: true);
+        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, contents, fileOffset: 0);
+        RandomAccess.FlushToDisk(handle);
     }
 
     public void Replace(string source, string destination) => File.Move(source, destination, overwrite: true);

@@ -6,7 +6,7 @@ namespace Quillmark.Engine.Storage;
 /// Typed values (32-bit integer, single-precision float, string) under string keys. A write is seen by
 /// every later read at once; the world makes it durable at the end of the frame. There is deliberately
 /// no flush and no clear: game code cannot lose or half-write the store by calling the wrong thing.
-/// A read of a missing key, or of a key that holds another type, gives the default.
+/// A read of a missing key, or of a key that holds another type, gives the default. Main thread only.
 /// </summary>
 public sealed class PreferenceStore
 {

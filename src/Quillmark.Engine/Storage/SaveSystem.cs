@@ -36,12 +36,19 @@ public sealed class SaveSystem
 
     /// <summary>
     /// Registers <paramref name="saveable"/> under <paramref name="id"/> and hands it its saved record, if any.
-    /// False (and logged) when another component already holds the identity.
+    /// False (and logged) when another component already holds the identity, or the identity has a
+    /// broken surrogate pair (no file could hold it, and it would stop every other record from being saved).
     /// </summary>
     public bool Register(string id, ISaveable saveable)
     {
         ArgumentNullException.ThrowIfNull(id);
         ArgumentNullException.ThrowIfNull(saveable);
+        if (!PreferenceStore.IsWellFormed(id))
+        {
+            _log($"Storage: refused to save a component as \"{id}\": the identity has a broken surrogate pair.");
+            return false;
+        }
+
         if (_registered.TryGetValue(id, out var existing))
         {
             if (ReferenceEquals(existing.Saveable, saveable))

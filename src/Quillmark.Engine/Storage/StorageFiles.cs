@@ -5,20 +5,20 @@ using System.Text.Json;
 namespace Quillmark.Engine.Storage;
 
 /// <summary>
-/// Loads and commits prefs.json and records.json as one pair, so that money and records written in the
-/// same frame are never saved apart.
+/// Loads and commits prefs.json and records.json so that money and records written in the same frame
+/// are never saved apart.
 ///
-/// A commit numbers both files with the same new generation and then, for prefs and records in turn,
-/// writes file.tmp and flushes it, renames the committed copy to file.bak, renames file.tmp over the file,
-/// and at the end flushes the folder. A kill at any point leaves, for each file, the last committed
-/// generation in the file or its .bak, and the new generation complete in both files only once the last
-/// rename is done. The loader therefore takes the newest generation that both files have (each from the
-/// file or its .bak); a lone newer file is the first half of an interrupted commit and is ignored.
+/// Each file is replaced the same way: write file.tmp and flush it, rename the committed copy to
+/// file.bak, rename file.tmp over the file, flush the folder. prefs.json is the commit point: it names
+/// the generation of the records file it belongs with. A commit whose records changed writes
+/// records.json first and prefs.json after it, so a kill in between leaves a records file that no
+/// preference file names yet, and the loader keeps to the pair that prefs.json (or, in the middle of its
+/// rename, prefs.json.bak) names. A frame that changed only preferences rewrites prefs.json alone.
 ///
-/// When no generation is shared (a new player, a file damaged with no good .bak, a file restored or
-/// deleted by hand) each file's newest sound copy is used, and the first commit afterwards first writes
-/// those loaded copies as a matching pair of .bak files under a fresh generation, so that the commit after
-/// it can be torn like any other.
+/// When no preference copy names a records copy that is there (a new player, a damaged file without a
+/// good .bak, a file restored or deleted by hand), the newest sound copy of each is used, and the first
+/// commit afterwards begins by writing a prefs.json that names those loaded records, before anything
+/// newer reaches the disk.
 /// </summary>
 internal sealed class StorageFiles
 {
@@ -31,12 +31,11 @@ internal sealed class StorageFiles
     private readonly TimeProvider _time;
     private readonly StorageFileSlot _prefs;
     private readonly StorageFileSlot _records;
-    private readonly ArrayBufferWriter<byte> _prefsBuffer = new(4096);
-    private readonly ArrayBufferWriter<byte> _recordsBuffer = new(4096);
+    private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private readonly Utf8JsonWriter _writer;
     private long _generation;
-    private byte[]? _baselinePrefs;
-    private byte[]? _baselineRecords;
+    private long _recordsGeneration;
+    private byte[]? _baseline;
     private bool _directoryReady;
     private bool _failing;
 
@@ -48,57 +47,53 @@ internal sealed class StorageFiles
         _time = time;
         _prefs = new StorageFileSlot(directory, GameStorage.PreferencesFileName);
         _records = new StorageFileSlot(directory, GameStorage.RecordsFileName);
-        _writer = new Utf8JsonWriter(_prefsBuffer, StorageFormat.WriterOptions);
+        _writer = new Utf8JsonWriter(_buffer, StorageFormat.WriterOptions);
     }
 
-    /// <summary>True when the load found the first half of a commit that a kill interrupted, and used the pair before it.</summary>
+    /// <summary>True when the load found a commit that a kill cut short, and used the pair before it.</summary>
     public bool RecoveredInterruptedCommit { get; private set; }
-
-    /// <summary>The generation of the last commit that was started.</summary>
-    public long Generation => _generation;
 
     public void Load(PreferenceStore preferences, SaveSystem saves)
     {
-        var prefsMain = Read(_prefs.MainPath, isBackup: false, preferences.NonNegativeKeys, isPrefs: true);
-        var recordsMain = Read(_records.MainPath, isBackup: false, preferences.NonNegativeKeys, isPrefs: false);
-        if (prefsMain.IsSound && recordsMain.IsSound && prefsMain.Generation == recordsMain.Generation)
+        var nonNegative = preferences.NonNegativeKeys;
+        var prefsMain = Read(_prefs.MainPath, isBackup: false, nonNegative, isPrefs: true);
+        var recordsMain = Read(_records.MainPath, isBackup: false, nonNegative, isPrefs: false);
+        if (prefsMain.IsSound && (prefsMain.RecordsGeneration == 0
+                ? !recordsMain.Exists
+                : recordsMain.IsSound && recordsMain.Generation == prefsMain.RecordsGeneration))
         {
             _prefs.MainIsCommitted = true;
-            _records.MainIsCommitted = true;
-            _generation = prefsMain.Generation;
-            Apply(prefsMain, recordsMain, preferences, saves);
+            _records.MainIsCommitted = recordsMain.Exists;
+            _generation = Math.Max(prefsMain.Generation, SoundGeneration(recordsMain));
+            _recordsGeneration = prefsMain.RecordsGeneration;
+            Apply(prefsMain, recordsMain.Exists ? recordsMain : null, preferences, saves);
             return;
         }
 
-        var prefsBackup = Read(_prefs.BackupPath, isBackup: true, preferences.NonNegativeKeys, isPrefs: true);
-        var recordsBackup = Read(_records.BackupPath, isBackup: true, preferences.NonNegativeKeys, isPrefs: false);
-        StoredCopy[] prefsCopies = [prefsMain, prefsBackup];
+        var prefsBackup = Read(_prefs.BackupPath, isBackup: true, nonNegative, isPrefs: true);
+        var recordsBackup = Read(_records.BackupPath, isBackup: true, nonNegative, isPrefs: false);
+        StoredCopy[] prefsCopies = prefsBackup.IsSound && prefsBackup.Generation > SoundGeneration(prefsMain)
+            ? [prefsBackup, prefsMain]
+            : [prefsMain, prefsBackup];
         StoredCopy[] recordsCopies = [recordsMain, recordsBackup];
-
-        StoredCopy? chosenPrefs = null;
-        StoredCopy? chosenRecords = null;
-        foreach (var p in prefsCopies)
-        {
-            foreach (var r in recordsCopies)
-            {
-                if (p.IsSound && r.IsSound && p.Generation == r.Generation && (chosenPrefs is null || p.Generation > chosenPrefs.Generation))
-                {
-                    chosenPrefs = p;
-                    chosenRecords = r;
-                }
-            }
-        }
-
         _generation = Math.Max(
             Math.Max(SoundGeneration(prefsMain), SoundGeneration(prefsBackup)),
             Math.Max(SoundGeneration(recordsMain), SoundGeneration(recordsBackup)));
-        var paired = chosenPrefs is not null;
-        if (paired)
+
+        StoredCopy? chosenPrefs = null;
+        StoredCopy? chosenRecords = null;
+        foreach (var prefs in prefsCopies)
         {
-            _prefs.MainIsCommitted = !chosenPrefs!.IsBackup;
-            _records.MainIsCommitted = !chosenRecords!.IsBackup;
+            if (prefs.IsSound && (prefs.RecordsGeneration == 0 || Find(recordsCopies, prefs.RecordsGeneration) is not null))
+            {
+                chosenPrefs = prefs;
+                chosenRecords = prefs.RecordsGeneration == 0 ? null : Find(recordsCopies, prefs.RecordsGeneration);
+                break;
+            }
         }
-        else
+
+        var paired = chosenPrefs is not null;
+        if (!paired)
         {
             chosenPrefs = Newest(prefsCopies);
             chosenRecords = Newest(recordsCopies);
@@ -110,31 +105,30 @@ internal sealed class StorageFiles
             if (copy.Problem is not null)
             {
                 damaged = true;
-                var chosen = ReferenceEquals(copy, prefsMain) || ReferenceEquals(copy, prefsBackup) ? chosenPrefs : chosenRecords;
-                SetAside(copy, chosen);
+                SetAside(copy, ReferenceEquals(copy, prefsMain) || ReferenceEquals(copy, prefsBackup) ? chosenPrefs : chosenRecords);
             }
         }
 
+        _prefs.MainIsCommitted = paired && !chosenPrefs!.IsBackup;
+        _records.MainIsCommitted = chosenRecords is { IsBackup: false };
+        _recordsGeneration = paired ? chosenPrefs!.RecordsGeneration : chosenRecords?.Generation ?? 0;
         RecoveredInterruptedCommit = paired && !damaged;
-        if (!paired && !damaged && chosenPrefs is not null && chosenRecords is not null)
-        {
-            _log($"Storage: {chosenPrefs.Path} and {chosenRecords.Path} are not from the same save; using each as it is.");
-        }
-
         Apply(chosenPrefs, chosenRecords, preferences, saves);
         if (!paired)
         {
-            // Nothing on disk is a committed pair yet: make the loaded state one before anything newer is written.
-            _prefs.MainIsCommitted = false;
-            _records.MainIsCommitted = false;
+            if (!damaged && chosenPrefs is not null)
+            {
+                _log($"Storage: {chosenPrefs.Path} was saved with records that are not there; using it with {chosenRecords?.Path ?? "no records"}.");
+            }
+
+            // Nothing on disk pairs up: make the loaded state a committed pair before anything newer is written.
             _generation++;
-            _baselinePrefs = Serialize(preferences.Values, saves.Records, prefs: true).ToArray();
-            _baselineRecords = Serialize(preferences.Values, saves.Records, prefs: false).ToArray();
+            _baseline = SerializePreferences(preferences.Values, _generation, _recordsGeneration).ToArray();
         }
     }
 
-    /// <summary>Writes both files as the next generation; false (logged once until it works again) when the disk refused.</summary>
-    public bool Commit(Dictionary<string, PreferenceValue> values, Dictionary<string, string> records)
+    /// <summary>Commits the preferences, and the records when they changed; false (logged once until it works again) when the disk refused.</summary>
+    public bool Commit(Dictionary<string, PreferenceValue> values, Dictionary<string, string> records, bool recordsChanged)
     {
         try
         {
@@ -144,24 +138,33 @@ internal sealed class StorageFiles
                 _directoryReady = true;
             }
 
-            if (_baselinePrefs is not null && _baselineRecords is not null)
+            if (_baseline is not null)
             {
-                _fileSystem.WriteAndFlush(_prefs.BackupTempPath, _baselinePrefs);
-                _fileSystem.WriteAndFlush(_records.BackupTempPath, _baselineRecords);
-                _fileSystem.Replace(_prefs.BackupTempPath, _prefs.BackupPath);
-                _fileSystem.Replace(_records.BackupTempPath, _records.BackupPath);
+                _fileSystem.WriteAndFlush(_prefs.TempPath, _baseline);
+                Install(_prefs);
+                _prefs.MainIsCommitted = true;
                 _fileSystem.FlushDirectory(_directory);
-                _baselinePrefs = null;
-                _baselineRecords = null;
+                _baseline = null;
             }
 
-            _generation++;
-            _fileSystem.WriteAndFlush(_prefs.TempPath, Serialize(values, records, prefs: true));
-            _fileSystem.WriteAndFlush(_records.TempPath, Serialize(values, records, prefs: false));
+            var generation = ++_generation;
+            var recordsGeneration = _recordsGeneration;
+            if (recordsChanged)
+            {
+                _fileSystem.WriteAndFlush(_records.TempPath, SerializeRecords(records, generation));
+                Install(_records);
+                recordsGeneration = generation;
+            }
+
+            _fileSystem.WriteAndFlush(_prefs.TempPath, SerializePreferences(values, generation, recordsGeneration));
             Install(_prefs);
-            Install(_records);
             _prefs.MainIsCommitted = true;
-            _records.MainIsCommitted = true;
+            if (recordsChanged)
+            {
+                _records.MainIsCommitted = true;
+                _recordsGeneration = recordsGeneration;
+            }
+
             _fileSystem.FlushDirectory(_directory);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException)
@@ -195,21 +198,20 @@ internal sealed class StorageFiles
         _fileSystem.Replace(slot.TempPath, slot.MainPath);
     }
 
-    private ReadOnlySpan<byte> Serialize(Dictionary<string, PreferenceValue> values, Dictionary<string, string> records, bool prefs)
+    private ReadOnlySpan<byte> SerializePreferences(Dictionary<string, PreferenceValue> values, long generation, long recordsGeneration)
     {
-        var buffer = prefs ? _prefsBuffer : _recordsBuffer;
-        buffer.ResetWrittenCount();
-        _writer.Reset(buffer);
-        if (prefs)
-        {
-            StorageFormat.WritePreferences(_writer, _generation, values);
-        }
-        else
-        {
-            StorageFormat.WriteRecords(_writer, _generation, records);
-        }
+        _buffer.ResetWrittenCount();
+        _writer.Reset(_buffer);
+        StorageFormat.WritePreferences(_writer, generation, recordsGeneration, values);
+        return _buffer.WrittenSpan;
+    }
 
-        return buffer.WrittenSpan;
+    private ReadOnlySpan<byte> SerializeRecords(Dictionary<string, string> records, long generation)
+    {
+        _buffer.ResetWrittenCount();
+        _writer.Reset(_buffer);
+        StorageFormat.WriteRecords(_writer, generation, records);
+        return _buffer.WrittenSpan;
     }
 
     private StoredCopy Read(string path, bool isBackup, IReadOnlySet<string> nonNegativeKeys, bool isPrefs)
@@ -237,8 +239,9 @@ internal sealed class StorageFiles
         if (isPrefs)
         {
             var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            copy.Problem = StorageFormat.ReadPreferences(bytes, nonNegativeKeys, values, out generation);
+            copy.Problem = StorageFormat.ReadPreferences(bytes, nonNegativeKeys, values, out generation, out var recordsGeneration);
             copy.Preferences = values;
+            copy.RecordsGeneration = recordsGeneration;
         }
         else
         {
@@ -288,6 +291,19 @@ internal sealed class StorageFiles
     }
 
     private static long SoundGeneration(StoredCopy copy) => copy.IsSound ? copy.Generation : 0;
+
+    private static StoredCopy? Find(StoredCopy[] copies, long generation)
+    {
+        foreach (var copy in copies)
+        {
+            if (copy.IsSound && copy.Generation == generation)
+            {
+                return copy;
+            }
+        }
+
+        return null;
+    }
 
     private static StoredCopy? Newest(StoredCopy[] copies)
     {

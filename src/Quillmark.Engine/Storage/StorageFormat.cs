@@ -7,15 +7,15 @@ namespace Quillmark.Engine.Storage;
 /// <summary>
 /// Reads and writes the two save files. Both are one JSON object in UTF-8 without a byte-order mark:
 /// <code>
-/// prefs.json   {"format":1,"generation":7,"values":{"money":{"f":512.5},"CurrentLevel":{"i":3},"Hat":{"s":"True"}}}
+/// prefs.json   {"format":1,"generation":8,"recordsGeneration":7,"values":{"money":{"f":512.5},"CurrentLevel":{"i":3},"Hat":{"s":"True"}}}
 /// records.json {"format":1,"generation":7,"records":{"SaveCustomize":"{\"equippedItems\":[]}"}}
 /// </code>
 /// "i" holds a 32-bit integer, "f" a finite single-precision float written in its shortest round-trip
-/// form (so it reads back to the same bits) and "s" a string. "generation" is the number of the commit
-/// that wrote the file; both files of one commit carry the same number, which is how a pair that a
-/// kill tore apart is told from a whole one. The reader is strict: anything this game would not have
-/// written (a duplicate key, an unknown member, a value of another type, a non-finite or negative
-/// amount of money) marks the whole file as damaged rather than loading part of it.
+/// form (so it reads back to the same bits) and "s" a string. "generation" numbers the commit that wrote
+/// the file; "recordsGeneration" names the records file that the preferences were committed with (0: no
+/// records). The reader is strict: anything this game would not have written (a duplicate key, an
+/// unknown member, a value of another type, a non-finite or negative amount of money) marks the whole
+/// file as damaged rather than loading part of it.
 /// </summary>
 internal static class StorageFormat
 {
@@ -36,11 +36,12 @@ internal static class StorageFormat
         SkipValidation = false,
     };
 
-    public static void WritePreferences(Utf8JsonWriter writer, long generation, Dictionary<string, PreferenceValue> values)
+    public static void WritePreferences(Utf8JsonWriter writer, long generation, long recordsGeneration, Dictionary<string, PreferenceValue> values)
     {
         writer.WriteStartObject();
         writer.WriteNumber("format"u8, Version);
         writer.WriteNumber("generation"u8, generation);
+        writer.WriteNumber("recordsGeneration"u8, recordsGeneration);
         writer.WriteStartObject("values"u8);
         foreach (var (key, value) in values)
         {
@@ -83,10 +84,10 @@ internal static class StorageFormat
     }
 
     /// <summary>Parses a preference file into <paramref name="values"/>; returns the problem, or null when the file is sound.</summary>
-    public static string? ReadPreferences(ReadOnlySpan<byte> data, IReadOnlySet<string> nonNegativeKeys, Dictionary<string, PreferenceValue> values, out long generation)
+    public static string? ReadPreferences(ReadOnlySpan<byte> data, IReadOnlySet<string> nonNegativeKeys, Dictionary<string, PreferenceValue> values, out long generation, out long recordsGeneration)
     {
         values.Clear();
-        var problem = ReadFile(data, "values", values, nonNegativeKeys, null, out generation);
+        var problem = ReadFile(data, "values", values, nonNegativeKeys, null, out generation, out recordsGeneration);
         if (problem is not null)
         {
             values.Clear();
@@ -99,7 +100,7 @@ internal static class StorageFormat
     public static string? ReadRecords(ReadOnlySpan<byte> data, Dictionary<string, string> records, out long generation)
     {
         records.Clear();
-        var problem = ReadFile(data, "records", null, null, records, out generation);
+        var problem = ReadFile(data, "records", null, null, records, out generation, out _);
         if (problem is not null)
         {
             records.Clear();
@@ -114,9 +115,11 @@ internal static class StorageFormat
         Dictionary<string, PreferenceValue>? values,
         IReadOnlySet<string>? nonNegativeKeys,
         Dictionary<string, string>? records,
-        out long generation)
+        out long generation,
+        out long recordsGeneration)
     {
         generation = 0;
+        recordsGeneration = 0;
         if (data.IsEmpty)
         {
             return "is empty";
@@ -138,6 +141,7 @@ internal static class StorageFormat
             var reader = new Utf8JsonReader(data, ReaderOptions);
             reader.Read();
             var seenGeneration = false;
+            var seenRecordsGeneration = false;
             var seenContent = false;
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
@@ -159,6 +163,19 @@ internal static class StorageFormat
                     if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt64(out generation) || generation < 1)
                     {
                         return "has a \"generation\" that is not a positive whole number";
+                    }
+                }
+                else if (member == "recordsGeneration" && values is not null)
+                {
+                    if (seenRecordsGeneration)
+                    {
+                        return "has the member \"recordsGeneration\" twice";
+                    }
+
+                    seenRecordsGeneration = true;
+                    if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt64(out recordsGeneration) || recordsGeneration < 0)
+                    {
+                        return "has a \"recordsGeneration\" that is not a whole number of zero or more";
                     }
                 }
                 else if (member == contentMember)
@@ -193,7 +210,12 @@ internal static class StorageFormat
                 return "has no \"generation\"";
             }
 
-            return seenContent ? null : $"has no \"{contentMember}\"";
+            if (!seenContent)
+            {
+                return $"has no \"{contentMember}\"";
+            }
+
+            return values is not null && !seenRecordsGeneration ? "has no \"recordsGeneration\"" : null;
         }
         catch (JsonException e)
         {

@@ -20,6 +20,9 @@ internal sealed class StoredCopy
 
     public long Generation { get; set; }
 
+    /// <summary>For a preference file: the generation of the records file it was committed with; 0 for none.</summary>
+    public long RecordsGeneration { get; set; }
+
     public Dictionary<string, PreferenceValue>? Preferences { get; set; }
 
     public Dictionary<string, string>? Records { get; set; }

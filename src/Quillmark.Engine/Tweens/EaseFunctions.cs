@@ -14,7 +14,26 @@ public static class EaseFunctions
     private const float ElasticPeriod = 2f * MathF.PI / 3f;
     private const float ElasticPeriodInOut = 2f * MathF.PI / 4.5f;
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public static float Evaluate(Ease ease, float t)
+    {
+        // The polynomial eases cover nearly every tween; keep them on a short path so the
+        // trigonometric and exponential ones do not weigh on every frame.
+        switch (ease)
+        {
+            case Ease.Linear: return t;
+            case Ease.OutQuad: return 1f - ((1f - t) * (1f - t));
+            case Ease.InQuad: return t * t;
+            case Ease.OutCubic:
+                var u = 1f - t;
+                return 1f - (u * u * u);
+            case Ease.InCubic: return t * t * t;
+            default: return EvaluateAny(ease, t);
+        }
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static float EvaluateAny(Ease ease, float t)
     {
         switch (ease)
         {

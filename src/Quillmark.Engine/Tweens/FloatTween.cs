@@ -3,6 +3,27 @@ namespace Quillmark.Engine.Tweens;
 /// <summary>A tween of one float: a getter/setter pair, a target's property, or a plain from-to value.</summary>
 internal sealed class FloatTween : ValueTween<float>
 {
+    // The commonest kind by far: one call per frame, no further virtual hops.
+    internal override void Goto(double position, bool atEnd)
+    {
+        if (!Started)
+        {
+            Started = true;
+            Begin();
+        }
+
+        var e = EaseFunctions.Evaluate(Ease, Progress(position, atEnd));
+        var value = e == 1f ? To : e == 0f ? From : From + ((To - From) * e);
+        if (Setter is { } setter)
+        {
+            setter(value);
+        }
+        else
+        {
+            TargetSetter?.Invoke(this, value);
+        }
+    }
+
     protected override float Lerp(float from, float to, float t) => from + ((to - from) * t);
 
     protected override float Add(float a, float b) => a + b;

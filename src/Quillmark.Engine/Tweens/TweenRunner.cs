@@ -18,8 +18,10 @@ public sealed class TweenRunner
     internal readonly NodePool<CallbackTween> Calls = new();
     internal readonly NodePool<SequenceNode> Sequences = new();
 
-    private readonly List<RunnerEntry> _entries = new(256);
+    private RunnerEntry[] _entries = new RunnerEntry[256];
+    private int _count;
     private long _ownFrames;
+    private WorldTime? _worldTime;
 
     /// <summary>Top-level tweens, sequences and delayed calls still running or waiting.</summary>
     public int ActiveCount
@@ -27,8 +29,9 @@ public sealed class TweenRunner
         get
         {
             var count = 0;
-            foreach (var entry in _entries)
+            for (var i = 0; i < _count; i++)
             {
+                var entry = _entries[i];
                 if (entry.IsCurrent && entry.Node.Parent is null && entry.Node.State == TweenState.Active)
                 {
                     count++;
@@ -40,44 +43,71 @@ public sealed class TweenRunner
     }
 
     /// <summary>
-    /// The frame a node is born in: the world's frame count when this is the current world's
-    /// runner (so tweens made in a late update or at the end of a frame move on the next frame),
-    /// else the number of frames this runner has advanced.
+    /// The frame a node is born in: the world's frame count once this runner knows its world (so
+    /// tweens made in a late update or at the end of a frame move on the next frame), else the
+    /// number of frames this runner has advanced.
     /// </summary>
-    private long CurrentFrame =>
-        GameWorld.Current is { } world && ReferenceEquals(world.Tweens, this) ? world.Time.FrameCount : _ownFrames;
+    private long CurrentFrame => (_worldTime ?? FindWorldTime())?.FrameCount ?? _ownFrames;
+
+    private WorldTime? FindWorldTime()
+    {
+        if (GameWorld.Current is { } world && ReferenceEquals(world.Tweens, this))
+        {
+            _worldTime = world.Time;
+        }
+
+        return _worldTime;
+    }
 
     internal void Advance(float deltaTime, float unscaledDeltaTime)
     {
         var frame = CurrentFrame;
-        var count = _entries.Count;
+        var count = _count;
         var write = 0;
         var i = 0;
         try
         {
             for (; i < count; i++)
             {
+                // Read the array each time: a callback may make tweens and grow it.
                 var entry = _entries[i];
                 var node = entry.Node;
+                if (node.Version != entry.Version || node.Parent is not null)
+                {
+                    continue;
+                }
 
                 // A node made during this frame first moves on the next one: the time of this frame
                 // had passed before it existed.
-                if (entry.IsCurrent && node.Parent is null && node.State == TweenState.Active && node.BirthFrame != frame)
+                if (node.State == TweenState.Active && node.BirthFrame != frame)
                 {
                     node.Tick(deltaTime, unscaledDeltaTime);
                 }
 
-                Keep(entry, ref write);
+                if (node.State == TweenState.Active)
+                {
+                    if (write != i)
+                    {
+                        _entries[write] = entry;
+                    }
+
+                    write++;
+                }
+                else if (node.State == TweenState.Dead)
+                {
+                    node.Recycle();
+                }
             }
         }
         finally
         {
-            for (var j = i; j < _entries.Count; j++)
+            for (var j = i; j < _count; j++)
             {
                 Keep(_entries[j], ref write);
             }
 
-            _entries.RemoveRange(write, _entries.Count - write);
+            Array.Clear(_entries, write, _count - write);
+            _count = write;
             _ownFrames++;
         }
     }
@@ -103,8 +133,9 @@ public sealed class TweenRunner
     /// <summary>Cancels every running tween and delayed call without completing them.</summary>
     public void KillAll()
     {
-        foreach (var entry in _entries)
+        for (var i = 0; i < _count; i++)
         {
+            var entry = _entries[i];
             if (entry.IsCurrent && entry.Node.Parent is null)
             {
                 entry.Node.Kill(false);
@@ -120,7 +151,7 @@ public sealed class TweenRunner
     {
         ArgumentNullException.ThrowIfNull(target);
         var killed = 0;
-        var count = _entries.Count;
+        var count = _count;
         for (var i = 0; i < count; i++)
         {
             var entry = _entries[i];
@@ -288,7 +319,12 @@ public sealed class TweenRunner
     {
         node.State = TweenState.Active;
         node.BirthFrame = CurrentFrame;
-        _entries.Add(new RunnerEntry(node));
+        if (_count == _entries.Length)
+        {
+            Array.Resize(ref _entries, _count * 2);
+        }
+
+        _entries[_count++] = new RunnerEntry(node);
         return node;
     }
 

@@ -23,6 +23,8 @@ internal abstract class ValueTween<T> : TweenNode
     /// <summary>Extra key for the accessor: a vector component.</summary>
     internal int Axis;
 
+    private double _inverseDuration;
+
     internal T Read()
     {
         if (Getter is not null)
@@ -59,27 +61,31 @@ internal abstract class ValueTween<T> : TweenNode
     /// <summary>Progress 0..1 within the current play, turned round on the way back of a yoyo.</summary>
     internal float Progress(double position, bool atEnd)
     {
-        if (Loops == 1 && !atEnd && Duration > 0d)
-        {
-            return (float)(position / Duration);
-        }
-
         var yoyo = LoopType == LoopType.Yoyo;
         if (atEnd || Duration <= 0d)
         {
             return yoyo && Loops > 0 && Loops % 2 == 0 ? 0f : 1f;
         }
 
-        double duration = Duration;
-        var play = Math.Floor(position / duration);
-        var local = position - (play * duration);
-        if (Loops >= 0 && play >= Loops)
+        // Multiplying by the inverse spares two divisions a frame; the end itself is decided
+        // exactly by the caller, so the rounding can only touch the moment of a loop's turn.
+        if (_inverseDuration == 0d)
         {
-            play = Loops - 1;
-            local = duration;
+            _inverseDuration = 1d / Duration;
         }
 
-        var u = (float)(local / duration);
+        if (Loops == 1)
+        {
+            return (float)(position * _inverseDuration);
+        }
+
+        var play = Math.Floor(position * _inverseDuration);
+        if (Loops >= 0 && play >= Loops)
+        {
+            return yoyo && (Loops & 1) == 0 ? 0f : 1f;
+        }
+
+        var u = (float)((position - (play * Duration)) * _inverseDuration);
         return yoyo && ((long)play & 1L) == 1L ? 1f - u : u;
     }
 
@@ -117,5 +123,6 @@ internal abstract class ValueTween<T> : TweenNode
         TargetSetter = null;
         Name = null;
         Axis = 0;
+        _inverseDuration = 0d;
     }
 }

@@ -23,8 +23,8 @@ public sealed class CoinShot : IDisposable
         World = new GameWorld(new WorldOptions { DataDirectory = Path.Combine(_dir, "twin") });
         World.Screen.Width = Width;
         World.Screen.Height = Height;
-        SceneCatalog.Register(World);
-        World.Scenes.LoadNow(World.Scenes.IndexOf(SceneCatalog.Coins));
+        SceneCatalog.RegisterOffList(World);
+        World.Scenes.LoadNow(SceneCatalog.Coins);
         World.Step(1f / 60f);
         var png = Path.Combine(_dir, "coins.png");
         var exe = Path.Combine(AppContext.BaseDirectory, "Quillmark.dll");

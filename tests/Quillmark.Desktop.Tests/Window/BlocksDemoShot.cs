@@ -24,8 +24,8 @@ public sealed class BlocksDemoShot : IDisposable
         World = new GameWorld(new WorldOptions { DataDirectory = Path.Combine(_dir, "twin") });
         World.Screen.Width = Width;
         World.Screen.Height = Height;
-        SceneCatalog.Register(World);
-        World.Scenes.LoadNow(World.Scenes.IndexOf(BlocksDemoScene.Name));
+        SceneCatalog.RegisterOffList(World);
+        World.Scenes.LoadNow(BlocksDemoScene.Name);
         World.Step(1f / 60f);
 
         if (_display.SkipReason != null)

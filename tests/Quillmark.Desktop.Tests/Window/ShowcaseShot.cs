@@ -106,8 +106,8 @@ public sealed class ShowcaseShot : IDisposable
         var world = new GameWorld(new WorldOptions { DataDirectory = dataDir });
         world.Screen.Width = Width;
         world.Screen.Height = Height;
-        SceneCatalog.Register(world);
-        world.Scenes.LoadNow(world.Scenes.IndexOf(SceneCatalog.Showcase));
+        SceneCatalog.RegisterOffList(world);
+        world.Scenes.LoadNow(SceneCatalog.Showcase);
         world.Step(1f / 60f);
         return world;
     }

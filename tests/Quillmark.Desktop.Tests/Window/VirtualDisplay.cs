@@ -32,14 +32,10 @@ public sealed class VirtualDisplay : IDisposable
             return;
         }
 
-        for (var number = 90; number < 140 && _xvfb is null; number++)
+        // Xvfb picks a free display itself and reports it on -displayfd, so parallel test runs never race for a number.
+        for (var attempt = 0; attempt < 3 && _xvfb is null; attempt++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                continue;
-            }
-
-            var process = Process.Start(new ProcessStartInfo(xvfb, [$":{number}", "-screen", "0", "1280x2048x24", "-nolisten", "tcp"])
+            var process = Process.Start(new ProcessStartInfo(xvfb, ["-displayfd", "1", "-screen", "0", "1280x2048x24", "-nolisten", "tcp"])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -50,11 +46,10 @@ public sealed class VirtualDisplay : IDisposable
                 continue;
             }
 
-            process.OutputDataReceived += (_, _) => { };
             process.ErrorDataReceived += (_, _) => { };
-            process.BeginOutputReadLine();
             process.BeginErrorReadLine();
-            if (WaitForSocket(number, process))
+            var number = ReadDisplayNumber(process);
+            if (number is not null && WaitForSocket(number.Value, process))
             {
                 _xvfb = process;
                 Name = $":{number}";
@@ -82,6 +77,17 @@ public sealed class VirtualDisplay : IDisposable
         {
             Stop(_xvfb);
         }
+    }
+
+    private static int? ReadDisplayNumber(Process process)
+    {
+        var line = process.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out var number))
+        {
+            return null;
+        }
+
+        return number;
     }
 
     private static bool WaitForSocket(int number, Process process)

@@ -49,10 +49,14 @@ public sealed class CrashPointTests
         Explore(fs.Files, depth: 2, next: 3, allowSaveMismatchLine: true);
     }
 
-    // A commit that failed half-way (the records rename refused) leaves prefs.json a generation ahead;
-    // the retry must not rotate that uncommitted file into prefs.json.bak over the last good one.
-    [Fact]
-    public void Every_crash_point_of_the_retry_after_a_half_failed_commit_leaves_the_last_committed_pair_or_the_new_one()
+    // A commit that failed half-way leaves a file that no committed pair names; the retry must not
+    // rotate that file into the .bak over the last good copy.
+    [Theory]
+    [InlineData("records.json")]
+    [InlineData("prefs.json")]
+    [InlineData("records.json.bak")]
+    [InlineData("prefs.json.bak")]
+    public void Every_crash_point_of_the_retry_after_a_half_failed_commit_leaves_the_last_committed_pair_or_the_new_one(string refusedRename)
     {
         var committed = (2, Money(2), "2");
         var after = (4, Money(4), "4");
@@ -63,7 +67,7 @@ public sealed class CrashPointTests
             game.Buy(1);
             game.Buy(2);
             var refuse = true;
-            fs.Fault = (op, path) => refuse && op == "replace" && path.EndsWith("records.json", StringComparison.Ordinal) ? new IOException("refused") : null;
+            fs.Fault = (op, path) => refuse && op == "replace" && path.EndsWith("/" + refusedRename, StringComparison.Ordinal) ? new IOException("refused") : null;
             game.Buy(3);
             refuse = false;
             Assert.Single(game.Log);

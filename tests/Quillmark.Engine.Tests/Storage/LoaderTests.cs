@@ -6,7 +6,8 @@ namespace Quillmark.Engine.Tests.Storage;
 
 public sealed partial class LoaderTests
 {
-    private const string Head = "{\"format\":1,\"generation\":9,";
+    private const string RecordsHead = "{\"format\":1,\"generation\":9,";
+    private const string Head = "{\"format\":1,\"generation\":9,\"recordsGeneration\":9,";
 
     public static TheoryData<string, byte[], string, bool> PreferenceFileCases()
     {
@@ -20,7 +21,9 @@ public sealed partial class LoaderTests
             ("values not an object", Utf8(Head + "\"values\":[1]}"), "not an object"),
             ("no values", Utf8("{\"format\":1,\"generation\":9}"), "has no \"values\""),
             ("no generation", Utf8("{\"format\":1,\"values\":{}}"), "has no \"generation\""),
-            ("generation zero", Utf8("{\"format\":1,\"generation\":0,\"values\":{}}"), "positive whole number"),
+            ("generation zero", Utf8("{\"format\":1,\"generation\":0,\"recordsGeneration\":0,\"values\":{}}"), "positive whole number"),
+            ("no records generation", Utf8("{\"format\":1,\"generation\":9,\"values\":{}}"), "has no \"recordsGeneration\""),
+            ("negative records generation", Utf8("{\"format\":1,\"generation\":9,\"recordsGeneration\":-1,\"values\":{}}"), "zero or more"),
             ("unknown member", Utf8(Head + "\"values\":{},\"extra\":1}"), "unknown member \"extra\""),
             ("bare value", Utf8(Head + "\"values\":{\"CurrentLevel\":3}}"), "not of the form"),
             ("unknown type tag", Utf8(Head + "\"values\":{\"CurrentLevel\":{\"b\":true}}}"), "unknown type"),
@@ -88,10 +91,10 @@ public sealed partial class LoaderTests
 
     public static TheoryData<string, byte[], string> RecordFileCases() => new()
     {
-        { "truncated", Utf8(Head + "\"records\":{\"wardrobe\":\"r"), "not valid JSON" },
-        { "record not a string", Utf8(Head + "\"records\":{\"wardrobe\":{\"a\":1}}}"), "not a string" },
-        { "duplicate record", Utf8(Head + "\"records\":{\"w\":\"1\",\"w\":\"2\"}}"), "record \"w\" twice" },
-        { "preference shape", Utf8(Head + "\"values\":{}}"), "unknown member \"values\"" },
+        { "truncated", Utf8(RecordsHead + "\"records\":{\"wardrobe\":\"r"), "not valid JSON" },
+        { "record not a string", Utf8(RecordsHead + "\"records\":{\"wardrobe\":{\"a\":1}}}"), "not a string" },
+        { "duplicate record", Utf8(RecordsHead + "\"records\":{\"w\":\"1\",\"w\":\"2\"}}"), "record \"w\" twice" },
+        { "preference shape", Utf8(RecordsHead + "\"values\":{}}"), "unknown member \"values\"" },
     };
 
     [Theory]
@@ -149,22 +152,20 @@ public sealed partial class LoaderTests
     }
 
     [Fact]
-    public void Files_that_belong_to_different_saves_are_each_used_as_they_are_and_named_in_the_log()
+    public void Preferences_saved_with_records_that_are_gone_are_used_alone_and_named_in_the_log()
     {
         using var dir = new TempDirectory();
         CommitTwice(dir.Path);
-        var restoredPrefs = File.ReadAllText(dir.File("prefs.json")).Replace("\"generation\": 3", "\"generation\": 70", StringComparison.Ordinal);
-        File.WriteAllText(dir.File("prefs.json"), restoredPrefs);
-        File.Delete(dir.File("prefs.json.bak"));
+        File.Delete(dir.File("records.json"));
+        File.Delete(dir.File("records.json.bak"));
         var log = new List<string>();
 
         var storage = new GameStorage(dir.Path, log.Add);
 
         var line = Assert.Single(log);
-        Assert.Contains("not from the same save", line, StringComparison.Ordinal);
+        Assert.Contains(dir.File("prefs.json") + " was saved with records that are not there", line, StringComparison.Ordinal);
         Assert.Equal(100f, storage.Preferences.GetFloat("money"));
-        Assert.True(storage.Saves.TryGetRecord("wardrobe", out var record));
-        Assert.Equal("r2", record);
+        Assert.False(storage.Saves.TryGetRecord("wardrobe", out _));
     }
 
     /// <summary>Commit 1: money 250 and record "r1"; commit 2: money 100 and record "r2".</summary>

@@ -1,0 +1,140 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Quillmark.Engine;
+using Quillmark.Engine.Tweens;
+
+namespace Quillmark.Benchmarks;
+
+/// <summary>
+/// The tween runner against the floor any tween engine sits above: a hand-written loop over plain
+/// structs with the same ease. Figures are per tween (or per sequence).
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class TweenBenchmarks
+{
+    private const int Count = 10_000;
+    private const int Sequences = 1_000;
+    private const float Frame = 1f / 60f;
+
+    private static readonly Action s_done = static () => { };
+
+    private PlainTween[] _plain = null!;
+    private float[] _values = null!;
+    private TweenRunner _floatRunner = null!;
+    private GameWorld _world = null!;
+    private Transform[] _transforms = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _plain = new PlainTween[Count];
+        _values = new float[Count];
+        _floatRunner = new TweenRunner();
+        for (var i = 0; i < Count; i++)
+        {
+            _plain[i] = new PlainTween { Start = 0f, End = i, Duration = 1f, Elapsed = i % 60 * Frame };
+            var index = i;
+            _floatRunner.To(() => _values[index], v => _values[index] = v, i, 1f).SetEase(Ease.OutCubic).SetLoops(-1);
+        }
+
+        for (var i = 0; i < 120; i++)
+        {
+            _floatRunner.Advance(Frame, Frame);
+        }
+
+        _world = new GameWorld(new WorldOptions { Seed = 1 });
+        _transforms = new Transform[Count];
+        using (_world.MakeCurrent())
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                _transforms[i] = new GameObject("t" + i).Transform;
+            }
+        }
+
+        // Warm the pools and lists up to full size.
+        for (var round = 0; round < 3; round++)
+        {
+            CreateAndStartPositionTweens();
+            SequencesOfThreeWithCallback();
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _world.Dispose();
+
+    /// <summary>The floor: elapsed, progress, OutCubic and a write, for plain structs.</summary>
+    [Benchmark(Baseline = true, OperationsPerInvoke = Count)]
+    public void HandWrittenLoop()
+    {
+        var plain = _plain;
+        for (var i = 0; i < plain.Length; i++)
+        {
+            ref var p = ref plain[i];
+            p.Elapsed += Frame;
+            if (p.Elapsed >= p.Duration)
+            {
+                p.Elapsed -= p.Duration;
+            }
+
+            var t = p.Elapsed / p.Duration;
+            var u = 1f - t;
+            var eased = 1f - (u * u * u);
+            p.Value = p.Start + ((p.End - p.Start) * eased);
+        }
+    }
+
+    /// <summary>10,000 running float tweens (OutCubic, 1 s, through a getter/setter pair) advanced by one frame.</summary>
+    [Benchmark(OperationsPerInvoke = Count)]
+    public void RunningFloatTweensFrame() => _floatRunner.Advance(Frame, Frame);
+
+    /// <summary>
+    /// Creates 10,000 position tweens of transforms (no captured closure), runs the frame that starts
+    /// them, then kills them and runs the frame that recycles them.
+    /// </summary>
+    [Benchmark(OperationsPerInvoke = Count)]
+    public void CreateAndStartPositionTweens()
+    {
+        using var scope = _world.MakeCurrent();
+        var target = new Vector3(1f, 2f, 3f);
+        foreach (var transform in _transforms)
+        {
+            transform.MoveTo(target, 1f);
+        }
+
+        _world.Step(Frame);
+        _world.Tweens.KillAll();
+        _world.Step(Frame);
+    }
+
+    /// <summary>1,000 sequences of three tweens and a callback, created, run to their end and recycled.</summary>
+    [Benchmark(OperationsPerInvoke = Sequences)]
+    public void SequencesOfThreeWithCallback()
+    {
+        using var scope = _world.MakeCurrent();
+        for (var i = 0; i < Sequences; i++)
+        {
+            var transform = _transforms[i];
+            Sequence.Create()
+                .Append(transform.MoveTo(Vector3.One, 0.05f))
+                .Join(transform.ScaleTo(2f, 0.05f))
+                .Append(transform.MoveTo(Vector3.Zero, 0.05f))
+                .AppendCallback(s_done);
+        }
+
+        for (var frame = 0; frame < 10; frame++)
+        {
+            _world.Step(Frame);
+        }
+    }
+
+    private struct PlainTween
+    {
+        public float Start;
+        public float End;
+        public float Duration;
+        public float Elapsed;
+        public float Value;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Quillmark.Content.Hud;
+using Quillmark.Content.Levels;
+using Quillmark.Engine;
+using Quillmark.Engine.Rendering;
+using Quillmark.Engine.UI;
+
+namespace Quillmark.Content.Scenes;
+
+/// <summary>A letter-block level: the stage, the block board from the level's file, the HUD and its level caption.</summary>
+public static class LevelScene
+{
+    public static readonly Color Background = new(0.07f, 0.06f, 0.16f);
+
+    public static void Build(LevelDefinition level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        Managers.Build();
+        var camera = new GameObject("Main Camera");
+        camera.AddComponent<Camera>(c => c.BackgroundColor = Background);
+        camera.Transform.Position = new Vector3(0f, 1.2f, -6f);
+        camera.Transform.LookAt(new Vector3(0f, 0.6f, 0f));
+        HudPrefab.Build();
+        BuildCaption();
+    }
+
+    private static void BuildCaption()
+    {
+        var canvas = GameObject.CreateUI("Level Caption");
+        canvas.AddComponent<Canvas>(c => c.SortingOrder = HudPrefab.SortingOrder);
+        canvas.AddComponent<CanvasScaler>(s =>
+        {
+            s.ReferenceResolution = new Vector2(1125f, 2436f);
+            s.MatchWidthOrHeight = 0.5f;
+        });
+        var rt = GameObject.CreateUI("Level Text", canvas.Transform).RectTransform!;
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0f, 1f);
+        rt.AnchoredPosition = new Vector2(HudPrefab.Margin, -HudPrefab.Margin);
+        rt.SizeDelta = new Vector2(480f, HudPrefab.CounterSize.Y);
+        var text = rt.GameObject.AddComponent<Text>(t =>
+        {
+            t.FontSize = 72f;
+            t.Alignment = TextAlignment.Left;
+            t.Color = Color.White;
+        });
+        rt.GameObject.AddComponent<LevelText>(l => l.textField = text);
+    }
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Quillmark.Engine;
+
+namespace Quillmark.Content.Screens;
+
+/// <summary>A collected letter on the result screen: block colour as frame and letter, on a white plate.</summary>
+public static class LetterTileTemplate
+{
+    public static readonly Vector2 Size = new(150f, 150f);
+
+    public static readonly Template Tile = new("LetterTile", parent =>
+    {
+        var rt = UiParts.Centered("Tile", parent, Vector2.Zero, Size);
+        var frame = UiParts.Image(UiParts.Stretched("BG", rt), Palette.Gold, UiParts.Rounded);
+        var plate = UiParts.Stretched("Plate", rt);
+        plate.SizeDelta = new Vector2(-28f, -28f);
+        UiParts.Image(plate, Palette.White, UiParts.Rounded);
+        var text = UiParts.Text(UiParts.Stretched("Letter", rt), string.Empty, 104f, Palette.Ink);
+        rt.GameObject.AddComponent<Letter>(l =>
+        {
+            l.letterText = text;
+            l.BG = frame;
+        });
+        return rt.GameObject;
+    });
+}

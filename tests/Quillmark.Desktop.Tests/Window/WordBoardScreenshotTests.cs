@@ -1,0 +1,55 @@
+using Quillmark.Content.Words;
+using Quillmark.Engine;
+using Quillmark.Engine.UI;
+
+namespace Quillmark.Desktop.Tests.Window;
+
+/// <summary>The word board as the window draws it mid-game: keys, filled cells and a found word must be legible.</summary>
+public sealed class WordBoardScreenshotTests(WordBoardShot shot) : IClassFixture<WordBoardShot>
+{
+    private static readonly Color Tile = Color.FromHex("#FFF6E0");
+    private static readonly Color Ink = Color.FromHex("#1B1F3B");
+    private static readonly Color Gold = Color.FromHex("#F5C542");
+
+    [SkippableTheory]
+    [InlineData('S')]
+    [InlineData('T')]
+    public void A_key_in_the_row_shows_a_dark_letter_on_its_tile(char letter)
+    {
+        shot.Require();
+        var key = shot.Board.inputButtons.First(k => k.key == letter.ToString());
+        var tile = (RectTransform)key.graphics!;
+        Assert.InRange(shot.Share(tile, Tile, 12), 0.3, 0.95);
+        Assert.InRange(shot.Share(tile, Ink, 40), 0.04, 0.5);
+    }
+
+    [SkippableTheory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    [InlineData(3, false)]
+    public void Filled_cells_carry_their_letters_and_empty_ones_stay_bare(int cell, bool filled)
+    {
+        shot.Require();
+        var rect = shot.Board.letterDisplays[cell].GameObject.RectTransform!;
+        Assert.Equal(filled, shot.Board.letterDisplays[cell].active is not null);
+        var ink = shot.Share(rect, Ink, 40);
+        if (filled)
+        {
+            Assert.InRange(ink, 0.04, 0.5);
+        }
+        else
+        {
+            Assert.True(ink < 0.01, $"an empty cell shows {ink:P1} letter ink");
+        }
+    }
+
+    [SkippableFact]
+    public void The_found_word_stands_in_the_first_slot_in_gold()
+    {
+        shot.Require();
+        Assert.Equal(WordBoardDemoScene.FoundWord, shot.Board.attempts[0].Value);
+        var gold = shot.Share(shot.Board.attemptsRect[0], Gold, 30);
+        Assert.InRange(gold, 0.03, 0.6);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Diagnostics;
+using Quillmark.Content;
+using Quillmark.Content.Words;
+using Quillmark.Engine;
+using Quillmark.Engine.UI;
+using StbImageSharp;
+
+namespace Quillmark.Desktop.Tests.Window;
+
+/// <summary>
+/// Runs the executable on the word board demo (a word found, two letters placed) and keeps the
+/// picture, beside a headless twin stepped as far that says where keys, cells and words stand.
+/// </summary>
+public sealed class WordBoardShot : IDisposable
+{
+    public const int Width = 540;
+    public const int Height = 960;
+
+    // Long enough for every move and every coin of the found word to have settled.
+    private const int Frames = 200;
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("qm-words-").FullName;
+    private readonly VirtualDisplay _display = new();
+
+    public WordBoardShot()
+    {
+        World = new GameWorld(new WorldOptions { DataDirectory = Path.Combine(_dir, "twin") });
+        World.Screen.Width = Width;
+        World.Screen.Height = Height;
+        using (World.MakeCurrent())
+        {
+            SceneCatalog.RegisterOffList(World);
+            World.Scenes.LoadNow(World.Scenes.IndexOf(WordBoardDemoScene.Name));
+            for (var i = 0; i < Frames; i++)
+            {
+                World.Step(1f / 60f);
+            }
+
+            World.FitCanvases();
+            Board = World.FindFirst<AttemptDisplay>() ?? throw new InvalidOperationException("the demo has no word board");
+        }
+
+        if (_display.SkipReason != null)
+        {
+            SkipReason = _display.SkipReason;
+            return;
+        }
+
+        var png = Path.Combine(_dir, "words.png");
+        var exe = Path.Combine(AppContext.BaseDirectory, "Quillmark.dll");
+        var start = new ProcessStartInfo("dotnet", [exe, "--scene", WordBoardDemoScene.Name, "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", $"{Width}x{Height}", "--screenshot", png, "--data-dir", Path.Combine(_dir, "data")])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.Environment["DISPLAY"] = _display.Name;
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill();
+            Failure = $"the executable did not finish {Frames} frames within two minutes";
+            return;
+        }
+
+        if (process.ExitCode != 0 || !File.Exists(png))
+        {
+            Failure = $"the executable exited with {process.ExitCode} and {(File.Exists(png) ? "a" : "no")} screenshot: {stderr.Result} {stdout.Result}";
+            return;
+        }
+
+        Picture = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+    }
+
+    public string? SkipReason { get; }
+
+    public string? Failure { get; }
+
+    public ImageResult? Picture { get; }
+
+    public GameWorld World { get; }
+
+    public AttemptDisplay Board { get; }
+
+    public ImageResult Require()
+    {
+        Skip.If(SkipReason != null, SkipReason);
+        Assert.True(Failure == null, Failure);
+        return Picture!;
+    }
+
+    /// <summary>Fraction of the pixels inside an element's window rectangle that are near <paramref name="color"/>.</summary>
+    public double Share(RectTransform rt, Color color, int tolerance)
+    {
+        var p = Picture!;
+        var (x, y, w, h) = rt.WorldBounds();
+        var left = Math.Clamp((int)MathF.Ceiling(x), 0, Width - 1);
+        var top = Math.Clamp((int)MathF.Ceiling(Height - (y + h)), 0, Height - 1);
+        var right = Math.Clamp((int)(x + w), 0, Width);
+        var bottom = Math.Clamp((int)(Height - y), 0, Height);
+        var near = 0;
+        var total = 0;
+        for (var row = top; row < bottom; row++)
+        {
+            for (var col = left; col < right; col++)
+            {
+                total++;
+                var i = ((row * p.Width) + col) * 4;
+                if (Math.Abs(p.Data[i] - (color.R * 255f)) <= tolerance
+                    && Math.Abs(p.Data[i + 1] - (color.G * 255f)) <= tolerance
+                    && Math.Abs(p.Data[i + 2] - (color.B * 255f)) <= tolerance)
+                {
+                    near++;
+                }
+            }
+        }
+
+        return total == 0 ? 0 : near / (double)total;
+    }
+
+    public void Dispose()
+    {
+        World.Dispose();
+        _display.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
+}

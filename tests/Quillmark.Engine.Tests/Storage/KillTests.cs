@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using Quillmark.Engine.Storage;
+using Xunit.Abstractions;
+
+namespace Quillmark.Engine.Tests.Storage;
+
+/// <summary>
+/// Starts a real process that commits a purchase per frame and SIGKILLs it at seeded random moments.
+/// After every kill the files must open without a word in the log, hold the last counter the child
+/// reported as committed or the one after, and agree with each other: money, counter and record.
+/// Every other run pauses the child briefly after each file step, so that kills also land between
+/// the renames and not only in the flushes where a plain commit spends its time.
+/// </summary>
+public sealed class KillTests(ITestOutputHelper output)
+{
+    private const int Seed = 20261223;
+    private const int Kills = 100;
+
+    [Fact]
+    public void A_process_killed_at_random_moments_always_leaves_a_whole_consistent_save()
+    {
+        using var dir = new TempDirectory();
+        var random = new Random(Seed);
+        var committed = 0;
+        var recovered = 0;
+        var clock = Stopwatch.StartNew();
+        for (var kill = 1; kill <= Kills; kill++)
+        {
+            var delay = random.Next(0, 120);
+            var (lastPrinted, childErrors) = RunAndKill(dir.Path, committed, delay, kill, pause: kill % 2 == 0);
+            Assert.True(childErrors.Count == 0, $"kill {kill} (seed {Seed}): the child logged: {string.Join(" | ", childErrors)}");
+
+            var log = new List<string>();
+            var storage = new GameStorage(dir.Path, log.Add);
+            var counter = storage.Preferences.GetInt("counter");
+            var context = $"kill {kill} after {delay} ms (seed {Seed}): counter {counter}, last reported {lastPrinted}";
+            Assert.True(log.Count == 0, $"{context}: {string.Join(" | ", log)}");
+            Assert.True(counter == lastPrinted || counter == lastPrinted + 1, context);
+            if (counter == 0)
+            {
+                // Killed before its first commit: still a new player, with nothing half there.
+                Assert.False(storage.Preferences.HasKey("money") || storage.Preferences.HasKey("upgrade149"), context);
+                Assert.False(storage.Saves.TryGetRecord("wardrobe", out _), context);
+            }
+            else
+            {
+                Assert.Equal(BitConverter.SingleToInt32Bits(1_000_000f - (counter * 0.25f)), BitConverter.SingleToInt32Bits(storage.Preferences.GetFloat("money")));
+                Assert.Equal("purchase " + counter.ToString(CultureInfo.InvariantCulture), storage.Preferences.GetString("note"));
+                Assert.True(storage.Saves.TryGetRecord("wardrobe", out var record), context);
+                Assert.Equal("{\"owned\":" + counter.ToString(CultureInfo.InvariantCulture) + "}", record);
+                Assert.Equal(149, storage.Preferences.GetInt("upgrade149"));
+            }
+
+            if (storage.RecoveredInterruptedCommit)
+            {
+                recovered++;
+            }
+
+            committed = counter;
+        }
+
+        output.WriteLine($"{Kills} kills in {clock.Elapsed.TotalSeconds:F1} s; final counter {committed}; {recovered} opened on the pair before a commit cut short.");
+        Assert.True(committed > Kills, "the child barely committed anything; the kills did not land in its frame loop");
+    }
+
+    private static (int LastPrinted, List<string> Errors) RunAndKill(string directory, int committed, int delayMs, int kill, bool pause)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(ChildPath());
+        start.ArgumentList.Add(directory);
+        if (pause)
+        {
+            start.ArgumentList.Add("--pause-between-steps");
+        }
+
+        var lastPrinted = committed;
+        var errors = new List<string>();
+        using var ready = new ManualResetEventSlim();
+        using var child = new Process { StartInfo = start };
+        var readyValue = -1;
+        child.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null)
+            {
+                return;
+            }
+
+            if (e.Data.StartsWith("ready ", StringComparison.Ordinal))
+            {
+                readyValue = int.Parse(e.Data.AsSpan(6), CultureInfo.InvariantCulture);
+                ready.Set();
+            }
+            else if (int.TryParse(e.Data, NumberStyles.None, CultureInfo.InvariantCulture, out var value))
+            {
+                Volatile.Write(ref lastPrinted, value);
+            }
+        };
+        child.ErrorDataReceived += (_, e) =>
+        {
+            if (!string.IsNullOrEmpty(e.Data))
+            {
+                lock (errors)
+                {
+                    errors.Add(e.Data);
+                }
+            }
+        };
+
+        child.Start();
+        child.BeginOutputReadLine();
+        child.BeginErrorReadLine();
+        try
+        {
+            Assert.True(ready.Wait(TimeSpan.FromSeconds(30)), $"kill {kill}: the child did not start");
+            Assert.Equal(committed, readyValue);
+            Thread.Sleep(delayMs);
+        }
+        finally
+        {
+            child.Kill();
+            child.WaitForExit();
+        }
+
+        return (Volatile.Read(ref lastPrinted), errors);
+    }
+
+    private static string ChildPath()
+    {
+        var path = typeof(KillTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(a => a.Key == "StorageChildPath").Value!;
+        Assert.True(File.Exists(path), $"the kill test's child is not built at {path}");
+        return path;
+    }
+
+    private static string DotnetHost()
+    {
+        var current = Environment.ProcessPath;
+        if (current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet")
+        {
+            return current;
+        }
+
+        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+    }
+}
