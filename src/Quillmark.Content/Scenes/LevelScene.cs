@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmark.Content.Blocks;
 using Quillmark.Content.Hud;
 using Quillmark.Content.Levels;
 using Quillmark.Engine;
@@ -16,10 +17,9 @@ public static class LevelScene
     {
         ArgumentNullException.ThrowIfNull(level);
         Managers.Build();
-        var camera = new GameObject("Main Camera");
-        camera.AddComponent<Camera>(c => c.BackgroundColor = Background);
-        camera.Transform.Position = new Vector3(0f, 1.2f, -6f);
-        camera.Transform.LookAt(new Vector3(0f, 0.6f, 0f));
+        var camera = new GameObject("Main Camera").AddComponent<Camera>(c => c.BackgroundColor = Background);
+        var board = BlockLevelPrefab.Build(level);
+        BlockLevelPrefab.FrameCamera(camera, board, BlockLevelPrefab.LayoutOf(level));
         HudPrefab.Build();
         BuildCaption();
     }

@@ -30,7 +30,7 @@ public sealed class WordBoardShot : IDisposable
         using (World.MakeCurrent())
         {
             SceneCatalog.RegisterOffList(World);
-            World.Scenes.LoadNow(World.Scenes.IndexOf(WordBoardDemoScene.Name));
+            World.Scenes.LoadNow(WordBoardDemoScene.Name);
             for (var i = 0; i < Frames; i++)
             {
                 World.Step(1f / 60f);
