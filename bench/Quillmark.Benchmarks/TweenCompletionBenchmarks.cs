@@ -12,7 +12,7 @@ namespace Quillmark.Benchmarks;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-[SimpleJob(RunStrategy.Monitoring, iterationCount: 60, invocationCount: 1)]
+[SimpleJob(RunStrategy.Monitoring, warmupCount: 10, iterationCount: 150, invocationCount: 1)]
 public class TweenCompletionBenchmarks
 {
     private const int Count = 10_000;

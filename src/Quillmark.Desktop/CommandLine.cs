@@ -26,9 +26,11 @@ internal static class CommandLine
         var frameReport = new Option<bool>("--frame-report") { Description = "Print frame times (step and drawing) and allocations at exit." };
         var font = new Option<string?>("--font") { Description = "TrueType font to draw text with (default: found through fontconfig).", HelpName = "FILE" };
         var levelsDir = new Option<string?>("--levels-dir") { Description = "Play the level files and scene list of DIR instead of the installed ones.", HelpName = "DIR" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Play by itself through real taps: the solver's moves, then the level's answers." };
+        var levels = new Option<int?>("--levels") { CustomParser = OptionParsers.Int("--levels", 1), Description = "With --autoplay: stop after N levels (headless runs print a line at each level start).", HelpName = "N" };
         var root = new RootCommand("Quillmark: a quiz-show puzzle game of letter blocks and words.")
         {
-            dataDir, seed, headless, frames, log, scene, size, fullscreen, screenshot, frameReport, font, levelsDir,
+            dataDir, seed, headless, frames, log, scene, size, fullscreen, screenshot, frameReport, font, levelsDir, autoplay, levels,
         };
 
         root.SetAction(parse =>
@@ -42,6 +44,8 @@ internal static class CommandLine
                 LogFile = parse.GetValue(log),
                 Scene = parse.GetValue(scene),
                 LevelsDirectory = parse.GetValue(levelsDir),
+                Autoplay = parse.GetValue(autoplay),
+                Levels = parse.GetValue(levels),
                 Window = new RaylibHostOptions
                 {
                     Size = parse.GetValue(size),

@@ -24,6 +24,11 @@ internal static class GameSession
             EchoLogToConsole = options.Headless,
         });
         SceneCatalog.Register(world, levels);
+        if (options.Autoplay)
+        {
+            SelfPlayer.Attach(world);
+        }
+
         if (options.Scene is { } name)
         {
             if (!world.Scenes.Contains(name))

@@ -1,3 +1,6 @@
+using Quillmark.Content.Levels;
+using Quillmark.Engine.Scenes;
+
 namespace Quillmark.Desktop;
 
 /// <summary>Runs the game without a window, as fast as the machine allows, with a fixed frame time.</summary>
@@ -5,20 +8,66 @@ internal static class HeadlessRunner
 {
     public const float FrameTime = 1f / 60f;
 
+    // A level that takes longer than this much game time has stalled; stop rather than spin for ever.
+    private const int FramesPerLevelLimit = 60 * 60 * 5;
+
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
-        if (options.Frames is null)
+        if (options.Frames is null && !(options.Autoplay && options.Levels is not null))
         {
-            throw new LaunchException("--headless needs --frames N to know when to stop.");
+            throw new LaunchException("--headless needs --frames N (or --autoplay with --levels N) to know when to stop.");
         }
 
         using var world = GameSession.Create(options, error);
-        for (var i = 0; i < options.Frames; i++)
+        var report = options.Autoplay ? new SoakReport(world, output) : null;
+        var levelsStarted = 0;
+        var lastLevelFrame = 0;
+        if (report is not null)
         {
+            world.Scenes.SceneLoaded += OnLoaded;
+            if (LevelCatalog.IsLevelScene(world.Scenes.ActiveScene.Name))
+            {
+                OnLoaded(world.Scenes.ActiveScene);
+            }
+        }
+
+        var frameLimit = options.Frames ?? int.MaxValue;
+        var stalled = false;
+        while (world.Time.FrameCount < frameLimit)
+        {
+            if (options.Levels is { } n && levelsStarted > n)
+            {
+                break;
+            }
+
+            if (options.Autoplay && world.Time.FrameCount - lastLevelFrame > FramesPerLevelLimit)
+            {
+                stalled = true;
+                break;
+            }
+
             world.Step(FrameTime);
         }
 
         output.WriteLine($"Ran {world.Time.FrameCount} frames headless; scene {world.Scenes.ActiveScene.Name}; {world.ObjectCount} objects alive.");
+        if (stalled)
+        {
+            error.WriteLine($"quillmark: self-play stalled in {world.Scenes.ActiveScene.Name}; see the log.");
+            return 1;
+        }
+
         return 0;
+
+        void OnLoaded(Scene scene)
+        {
+            if (!LevelCatalog.IsLevelScene(scene.Name))
+            {
+                return;
+            }
+
+            levelsStarted++;
+            lastLevelFrame = world.Time.FrameCount;
+            report.Print(scene);
+        }
     }
 }

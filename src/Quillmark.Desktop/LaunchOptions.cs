@@ -19,6 +19,12 @@ internal sealed record LaunchOptions
     /// <summary>Start on this scene instead of the first of the scene list.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Let the self-player play through real taps.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>With self-play: stop when this many levels have been played.</summary>
+    public int? Levels { get; init; }
+
     /// <summary>Levels folder to play; the installed one by default.</summary>
     public string? LevelsDirectory { get; init; }
 

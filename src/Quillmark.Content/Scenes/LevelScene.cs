@@ -19,6 +19,12 @@ public static class LevelScene
         Managers.Build();
         var camera = new GameObject("Main Camera").AddComponent<Camera>(c => c.BackgroundColor = Background);
         var board = BlockLevelPrefab.Build(level);
+        var slots = board.GetComponentsInChildren<Slot>(includeInactive: true);
+        board.AddComponent<LevelInfo>(i =>
+        {
+            i.level = level;
+            i.slots = slots;
+        });
         BlockLevelPrefab.FrameCamera(camera, board, BlockLevelPrefab.LayoutOf(level));
         HudPrefab.Build();
         BuildCaption();

@@ -70,7 +70,7 @@ internal abstract class TweenNode
             return true;
         }
 
-        if (Loops >= 0 && Elapsed >= Delay + TotalDuration)
+        if (Loops >= 0 && Elapsed >= Delay + (Duration * Loops))
         {
             Finish();
             return false;

@@ -48,6 +48,35 @@ public sealed class EventManager : Component
         }
     }
 
+    /// <summary>Listeners subscribed on every channel of the current world's bus; 0 when there is no bus. For soak reports.</summary>
+    public static int ListenerCount()
+    {
+        var world = GameWorld.Current;
+        if (world is null || !Alive.Is(WorldSlot<EventManager, EventManager>.Of(world).Value))
+        {
+            return 0;
+        }
+
+        var bus = WorldSlot<EventManager, EventManager>.Of(world).Value!;
+        return Sum(bus.eventDictionary) + Sum(bus.eventIntDictionary) + Sum(bus.eventFloatDictionary) + Sum(bus.eventStringDictionary)
+            + Sum(bus.eventColorDictionary) + Sum(bus.eventLeaderboardDictionary) + Sum(bus.eventTransformDictionary) + Sum(bus.eventUpgradeDictionary);
+    }
+
+    private static int Sum<TListener>(Dictionary<string, ListenerList<TListener>>? map)
+        where TListener : Delegate
+    {
+        var n = 0;
+        if (map is not null)
+        {
+            foreach (var list in map.Values)
+            {
+                n += list.Count;
+            }
+        }
+
+        return n;
+    }
+
     /// <summary>Creates the maps that do not exist yet; existing subscriptions stay.</summary>
     public void Init()
     {

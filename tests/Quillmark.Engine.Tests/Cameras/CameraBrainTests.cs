@@ -175,4 +175,15 @@ public class CameraBrainTests : IDisposable
 
         Assert.True(moved > 0.01f);
     }
+
+    [Fact]
+    public void With_no_camera_enabled_the_last_shot_stays()
+    {
+        var only = Shot("only", 10, new Vector3(0f, 3f, 0f), 35f);
+        _sim.Step();
+        only.GameObject.SetActive(false);
+        _sim.Step(3);
+        Near(new Vector3(0f, 3f, 0f), _camera.Transform.Position);
+        Assert.Equal(35f, _camera.FieldOfView);
+    }
 }

@@ -204,4 +204,23 @@ public class SequenceTests
         clock.Step(2);
         Assert.Throws<ArgumentException>(() => _runner.CreateSequence().Append(tween));
     }
+
+    [Fact]
+    public void A_sequence_killed_from_its_own_callback_stops_there()
+    {
+        var clock = new FixedClock(_runner, 0.25f);
+        var log = new List<string>();
+        var sequence = default(Sequence);
+        sequence = _runner.CreateSequence()
+            .AppendCallback(() => log.Add("first"))
+            .AppendCallback(() => sequence.Kill())
+            .AppendCallback(() => log.Add("never"))
+            .Append(Linear(1f, 1f))
+            .OnComplete(() => log.Add("complete"));
+
+        clock.EndFrame();
+        clock.Step(8);
+        Assert.Equal(["first"], log);
+        Assert.Equal(0, _box.Writes);
+    }
 }

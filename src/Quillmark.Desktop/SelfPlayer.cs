@@ -1,0 +1,16 @@
+using Quillmark.Content.SelfPlay;
+using Quillmark.Engine;
+
+namespace Quillmark.Desktop;
+
+/// <summary>Puts the self-player into a world, on an object that survives scene loads.</summary>
+internal static class SelfPlayer
+{
+    public static AutoPlayer Attach(GameWorld world)
+    {
+        using var scope = world.MakeCurrent();
+        var host = new GameObject("Self Player");
+        GameObject.DontDestroyOnLoad(host);
+        return host.AddComponent<AutoPlayer>(p => p.UiSteps = InterfaceSteps.Next);
+    }
+}
