@@ -2,13 +2,15 @@ using System.Numerics;
 using Quillmark.Content.Blocks;
 using Quillmark.Content.Hud;
 using Quillmark.Content.Levels;
+using Quillmark.Content.Screens;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.UI;
+using QuillmarkGame.UISystem;
 
 namespace Quillmark.Content.Scenes;
 
-/// <summary>A letter-block level: the stage, the block board from the level's file, the HUD and its level caption.</summary>
+/// <summary>A letter-block level: the stage, the block board from the level's file, the HUD and its level caption, the result screen and the word board.</summary>
 public static class LevelScene
 {
     public static readonly Color Background = new(0.07f, 0.06f, 0.16f);
@@ -27,10 +29,14 @@ public static class LevelScene
         });
         BlockLevelPrefab.FrameCamera(camera, board, BlockLevelPrefab.LayoutOf(level));
         HudPrefab.Build();
-        BuildCaption();
+        var caption = BuildCaption();
+
+        // After the block half: "OnGameFinished" opens the result screen, which hands over to the word board.
+        LetterBlockScreens.Build(level, caption);
+        new GameObject("UI Manager").AddComponent<UIManager>();
     }
 
-    private static void BuildCaption()
+    private static GameObject BuildCaption()
     {
         var canvas = GameObject.CreateUI("Level Caption");
         canvas.AddComponent<Canvas>(c => c.SortingOrder = HudPrefab.SortingOrder);
@@ -50,5 +56,6 @@ public static class LevelScene
             t.Color = Color.White;
         });
         rt.GameObject.AddComponent<LevelText>(l => l.textField = text);
+        return rt.GameObject;
     }
 }

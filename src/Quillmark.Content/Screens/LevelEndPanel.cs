@@ -28,18 +28,18 @@ public static class LevelEndPanel
             r.Color = Palette.Violet;
         });
 
-        var panel = UiParts.Centered("Panel", root.Transform, new Vector2(0f, 150f), new Vector2(940f, 900f));
+        var panel = UiParts.Centered("Panel", root.Transform, new Vector2(0f, 380f), new Vector2(940f, 760f));
         panel.LocalScale = new Vector3(1f, 0f, 1f);
         UiParts.Image(panel, Palette.Border, UiParts.Rounded);
         var inner = UiParts.Stretched("Inner", panel);
         inner.SizeDelta = new Vector2(-12f, -12f);
         UiParts.Image(inner, Palette.Navy, UiParts.Rounded);
-        UiParts.Text(UiParts.Centered("Title", panel, new Vector2(0f, 250f), new Vector2(860f, 140f)), "LEVEL COMPLETE", 104f, Palette.Gold);
+        UiParts.Text(UiParts.Centered("Title", panel, new Vector2(0f, 220f), new Vector2(860f, 140f)), "LEVEL COMPLETE", 104f, Palette.Gold);
         var star = new Sprite("Star", SpriteKind.Star);
         for (var i = -1; i <= 1; i++)
         {
             var size = i == 0 ? 220f : 170f;
-            UiParts.Image(UiParts.Centered("Star", panel, new Vector2(i * 230f, i == 0 ? -40f : -70f), new Vector2(size, size)), Palette.Gold, star);
+            UiParts.Image(UiParts.Centered("Star", panel, new Vector2(i * 230f, i == 0 ? -90f : -120f), new Vector2(size, size)), Palette.Gold, star);
         }
 
         var button = UiParts.Button("Continue", root.Transform, Vector2.Zero, new Vector2(560f, 160f), Palette.Green, "CONTINUE", 80f);

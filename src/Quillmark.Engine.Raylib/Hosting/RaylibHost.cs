@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quillmark.Engine.Raylib.Audio;
 using Quillmark.Engine.Raylib.Rendering;
 using Quillmark.Engine.Raylib.Text;
@@ -20,6 +21,7 @@ public static class RaylibHost
     public const int BadUsage = 2;
 
     private const float MaxFrameTime = 0.1f;
+    private const float FirstFrameTime = 1f / 60f;
 
     /// <summary>Runs until the window closes or <see cref="RaylibHostOptions.Frames"/> have been shown; returns an exit code.</summary>
     public static int Run(GameWorld world, RaylibHostOptions options, TextWriter output, TextWriter error)
@@ -96,7 +98,13 @@ public static class RaylibHost
         var pressed = Vector2.Zero;
         var pressing = false;
         var frames = 0;
-        while (!RL.WindowShouldClose())
+
+        // Ctrl+C or a polite kill leaves through the same door as closing the window, so the
+        // placement and the final save are written.
+        var quit = false;
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; quit = true; });
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; quit = true; });
+        while (!quit && !RL.WindowShouldClose())
         {
             if (RL.IsKeyPressed(KeyboardKey.F11))
             {
@@ -126,7 +134,8 @@ public static class RaylibHost
                 world.Input.QueueTap(new Vector2(pressed.X, height - pressed.Y));
             }
 
-            var dt = frames == 0 ? 1f / 60f : Math.Clamp(RL.GetFrameTime(), 0f, MaxFrameTime);
+            // The clock, clamped so a stall (a drag of the window, a breakpoint) does not fling everything forward.
+            var dt = frames == 0 ? FirstFrameTime : Math.Clamp(RL.GetFrameTime(), 0f, MaxFrameTime);
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             RL.BeginDrawing();

@@ -57,6 +57,9 @@ public sealed class ShowcaseShot : IDisposable
 
     public string? SkipReason { get; }
 
+    /// <summary>The X display the executable runs on, for tests that start it again.</summary>
+    public string? DisplayName => _display.Name;
+
     public string? Failure { get; }
 
     public ImageResult? Picture { get; }

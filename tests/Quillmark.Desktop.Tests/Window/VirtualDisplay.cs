@@ -114,15 +114,23 @@ public sealed class VirtualDisplay : IDisposable
 
     private static void Stop(Process process)
     {
+        // SIGTERM, not Process.Kill's SIGKILL: Xvfb then removes its lock file and socket.
         try
         {
             if (!process.HasExited)
             {
-                process.Kill();
-                process.WaitForExit(5000);
+                using (var term = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+                {
+                    term?.WaitForExit();
+                }
+
+                if (!process.WaitForExit(5000))
+                {
+                    process.Kill();
+                }
             }
         }
-        catch (InvalidOperationException)
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
         {
             // Already gone.
         }

@@ -1,12 +1,8 @@
-using Quillmark.Content.Blocks;
-using Quillmark.Content.Hud;
 using Quillmark.Content.Levels;
-using Quillmark.Content.Screens;
+using Quillmark.Content.Scenes;
 using Quillmark.Engine;
-using Quillmark.Engine.Rendering;
 using Quillmark.Engine.Simulation;
 using Quillmark.Engine.UI;
-using QuillmarkGame.UISystem;
 
 namespace Quillmark.Game.Tests.Screens;
 
@@ -24,7 +20,7 @@ public sealed class LetterBlockLevelTests
     public void A_level_plays_from_the_first_slot_tap_to_the_next_level()
     {
         using var sim = new Simulator();
-        sim.World.Scenes.Add("Level01", _ => BuildLevel(Level));
+        sim.World.Scenes.Add("Level01", _ => LevelScene.Build(Level));
         sim.World.Scenes.Add("Level02", _ => new GameObject("Next level"));
         sim.World.Scenes.LoadNow(0);
         sim.Step();
@@ -82,16 +78,6 @@ public sealed class LetterBlockLevelTests
 
         Assert.Equal("Level02", sim.World.Scenes.ActiveScene.Name);
         Assert.Equal(level + 1, SaveData.CurrentLevel);
-    }
-
-    private static void BuildLevel(LevelDefinition level)
-    {
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        var board = BlockLevelPrefab.Build(level);
-        BlockLevelPrefab.FrameCamera(camera, board, BlockLevelPrefab.LayoutOf(level));
-        HudPrefab.Build();
-        LetterBlockScreens.Build(level);
-        new GameObject("UIManager").AddComponent<UIManager>();
     }
 
     private static T Find<T>(GameObject root, string name)
