@@ -9,7 +9,8 @@ namespace Quillmark.Engine.Storage;
 /// are never saved apart.
 ///
 /// Each file is replaced the same way: write file.tmp and flush it, rename the committed copy to
-/// file.bak, rename file.tmp over the file, flush the folder. prefs.json is the commit point: it names
+/// file.bak, rename file.tmp over the file; the folder is flushed once the commit's renames are done.
+/// The file is only ever replaced whole, so a kill leaves the old or the new one. prefs.json is the commit point: it names
 /// the generation of the records file it belongs with. A commit whose records changed writes
 /// records.json first and prefs.json after it, so a kill in between leaves a records file that no
 /// preference file names yet, and the loader keeps to the pair that prefs.json (or, in the middle of its
