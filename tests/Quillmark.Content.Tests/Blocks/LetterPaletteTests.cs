@@ -41,6 +41,16 @@ public sealed class LetterPaletteTests
         }
     }
 
+    [Fact]
+    public void Both_inks_still_read_once_a_block_has_turned_to_the_completed_colour()
+    {
+        // Large letters: 3:1 is enough, and the completed colour is chosen to give it to white and dark alike.
+        foreach (var ink in Palette.Letters.Select(l => l.TextColour).Distinct())
+        {
+            Assert.True(Contrast(Palette.Completed, ink) >= 3, $"ink {ink} on the completed colour has a contrast of only {Contrast(Palette.Completed, ink):0.00}");
+        }
+    }
+
     [Theory]
     [InlineData("e", "E")]
     [InlineData("E", "E")]
