@@ -11,6 +11,7 @@ internal static class SelfPlayer
         using var scope = world.MakeCurrent();
         var host = new GameObject("Self Player");
         GameObject.DontDestroyOnLoad(host);
-        return host.AddComponent<AutoPlayer>(p => p.UiSteps = InterfaceSteps.Next);
+        var steps = new InterfaceSteps();
+        return host.AddComponent<AutoPlayer>(p => p.UiSteps = steps.Next);
     }
 }

@@ -145,6 +145,9 @@ public sealed partial class GameWorld : IDisposable
         }
     }
 
+    /// <summary>The interface element a tap at <paramref name="screenPoint"/> would land on now, without tapping.</summary>
+    public GameObject? InterfaceObjectAt(System.Numerics.Vector2 screenPoint) => _taps.HitInterface(screenPoint)?.GameObject;
+
     /// <summary>Sizes every top-level canvas to the screen; runs at the start of each frame and before drawing.</summary>
     public void FitCanvases()
     {

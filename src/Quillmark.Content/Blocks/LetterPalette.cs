@@ -143,7 +143,7 @@ public sealed class LetterPalette
 
         // Blocks stay playable in grey, with their letters written on them.
         var grey = new LetterColour(string.Empty, "grey", new Color(0.55f, 0.55f, 0.65f), new Color(0.1f, 0.1f, 0.18f));
-        return new LetterPalette([], grey, new Color(0.95f, 0.72f, 0.19f), 0.35f, 0.3f, 0.5f, 0.1f) { Problem = problem };
+        return new LetterPalette([], grey, new Color(0.7f, 0.48f, 0f), 0.35f, 0.3f, 0.5f, 0.1f) { Problem = problem };
     }
 
     private static JsonElement Prop(JsonElement e, string name) =>

@@ -59,14 +59,15 @@ public static class SlotPrefab
         panel.Transform.LocalScale = new Vector3(0.56f, stackTop - trayTop, 0.04f);
         panel.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material("Slot panel", PanelColour));
 
+        // Behind the blocks, so the stars twinkle around the column without hiding its letters.
         var sparkle = new GameObject("Sparkle", go.Transform);
-        sparkle.Transform.LocalPosition = new Vector3(0f, (trayTop + stackTop) / 2f, -0.3f);
+        sparkle.Transform.LocalPosition = new Vector3(0f, (trayTop + stackTop) / 2f, 0.2f);
         sparkle.AddComponent<ParticleEffect>(p =>
         {
             p.Kind = ParticleKind.Sparkle;
             p.Loop = true;
-            p.Count = 24;
-            p.Size = stackTop - trayTop;
+            p.Count = 18;
+            p.Size = (stackTop - trayTop) * 0.8f;
             p.Duration = 1.2f;
             p.Color = SparkleColour;
         });

@@ -6,8 +6,8 @@ using Quillmark.Engine.UI;
 namespace Quillmark.Content.Hud;
 
 /// <summary>
-/// The top bar every level scene carries: the money counter with its coin icon at the top right,
-/// and the money popper whose coins fly to that icon.
+/// The top bar every level scene carries: the money counter with its coin icon at the top right, and
+/// the money popper whose coins fly to that icon. The level scene adds its own caption at the left.
 /// </summary>
 public static class HudPrefab
 {
@@ -54,7 +54,7 @@ public static class HudPrefab
         rt.AnchorMax = Vector2.One;
         rt.Pivot = Vector2.One;
         rt.SizeDelta = CounterSize;
-        rt.AnchoredPosition = new Vector2(-Margin, -Margin * 1.6f);
+        rt.AnchoredPosition = new Vector2(-Margin, -Margin);
 
         var pill = Sprite.Of(SpriteKind.RoundedRect) with { Roundness = 0.5f };
         var border = GameObject.CreateUI("Border", counter.Transform);

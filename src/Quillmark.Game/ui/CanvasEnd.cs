@@ -23,6 +23,10 @@ public sealed class CanvasEnd : Component
     public Text? moneyText;
     public Template? blockPrefab;
     public Sequence seq;
+
+    // The pay that the opening sequence promises; a continue before it ends must not lose it.
+    private float _unpaid;
+    private Vector3 _paySource;
     public Sequence moneySeq;
     public Vector3 startScale = Vector3.One;
 
@@ -89,8 +93,19 @@ public sealed class CanvasEnd : Component
             }
         }
 
-        var source = moneyParent?.Position ?? Vector3.Zero;
-        seq.AppendCallback(() => MoneyPopper.Instance.Spawn(10, money, source, 250f, Vector3.Zero, true, 0f, true));
+        _unpaid = money;
+        _paySource = moneyParent?.Position ?? Vector3.Zero;
+        seq.AppendCallback(Pay);
+    }
+
+    private void Pay()
+    {
+        var money = _unpaid;
+        _unpaid = 0f;
+        if (money > 0f)
+        {
+            MoneyPopper.Instance.Spawn(10, money, _paySource, 250f, Vector3.Zero, true, 0f, true);
+        }
     }
 
     /// <summary>Bound to the continue button: fades this screen out and the word board in.</summary>
@@ -98,6 +113,7 @@ public sealed class CanvasEnd : Component
     {
         canvasPuzzle?.GameObject.SetActive(true);
         seq.Kill();
+        Pay();
         seq = World.Tweens.CreateSequence().SetLink(this);
         if (canvasGroup is { } group)
         {

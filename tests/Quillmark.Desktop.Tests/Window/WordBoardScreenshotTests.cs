@@ -33,14 +33,17 @@ public sealed class WordBoardScreenshotTests(WordBoardShot shot) : IClassFixture
         shot.Require();
         var rect = shot.Board.letterDisplays[cell].GameObject.RectTransform!;
         Assert.Equal(filled, shot.Board.letterDisplays[cell].active is not null);
-        var ink = shot.Share(rect, Ink, 40);
+        // A letter in a cell is the key's tile standing on it: cream with dark ink. The panel's tint varies, so
+        // an empty cell is told by the missing tile, not by the absence of dark pixels.
+        var tile = shot.Share(rect, Tile, 12);
         if (filled)
         {
-            Assert.InRange(ink, 0.04, 0.5);
+            Assert.InRange(tile, 0.3, 0.95);
+            Assert.InRange(shot.Share(rect, Ink, 40), 0.04, 0.5);
         }
         else
         {
-            Assert.True(ink < 0.01, $"an empty cell shows {ink:P1} letter ink");
+            Assert.True(tile < 0.01, $"an empty cell shows {tile:P1} of a key tile");
         }
     }
 

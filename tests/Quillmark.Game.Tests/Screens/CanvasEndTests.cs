@@ -125,4 +125,20 @@ public sealed class CanvasEndTests
         Assert.Equal(1f, f.BoardGroup.Alpha);
         Assert.Equal(1, f.BoardProbe.Starts);
     }
+
+    [Fact]
+    public void Opening_again_adds_a_second_set_of_tiles_and_pays_again()
+    {
+        using var f = ResultScreenFixture.Create("CAT");
+        var start = SaveData.Money;
+        f.Open();
+        f.Sim.RunFor(4f);
+        f.Screen.GameObject.SetActive(false);
+
+        f.Open();
+        f.Sim.RunFor(4f);
+
+        Assert.Equal(6, f.Tiles().Count);
+        Assert.Equal(start + 300f, SaveData.Money, 2);
+    }
 }

@@ -1,0 +1,69 @@
+using Quillmark.Content.Levels;
+using Quillmark.Content.SelfPlay;
+using Quillmark.Engine;
+using Quillmark.Engine.Simulation;
+
+namespace Quillmark.Content.Tests.SelfPlay;
+
+public sealed class SelfPlayTests
+{
+    private static Simulator StartGame(out InterfaceSteps steps)
+    {
+        var sim = new Simulator(new GameWorld(new WorldOptions { Seed = 7, RethrowExceptions = true }));
+        var report = LevelValidator.Check(LevelCatalog.DefaultDirectory);
+        Assert.True(report.IsValid, string.Join('\n', report.Problems));
+        SceneCatalog.Register(sim.World, report);
+        var host = new GameObject("Self Player");
+        GameObject.DontDestroyOnLoad(host);
+        var s = new InterfaceSteps();
+        host.AddComponent<AutoPlayer>(p => p.UiSteps = s.Next);
+        steps = s;
+        sim.World.Scenes.LoadNow(0);
+        return sim;
+    }
+
+    [Fact]
+    public void Self_play_through_all_twenty_levels_ends_on_level_21_with_every_payment_credited()
+    {
+        using var sim = StartGame(out _);
+        var report = LevelValidator.Check(LevelCatalog.DefaultDirectory);
+        var expected = 500f;
+        foreach (var check in report.Levels)
+        {
+            var level = check.Level!;
+            expected += (level.MoneyPerSlot * level.SlotsToComplete) + (level.WordBoard.MoneyPerCorrectGuess * level.Answers.Count);
+        }
+
+        var ok = sim.RunUntil(() => SaveData.CurrentLevel == 21, 60f * 60f);
+        Assert.True(ok, $"stopped at level {SaveData.CurrentLevel} in {sim.World.Scenes.ActiveScene.Name}; log tail {string.Join(" | ", sim.Log.Lines.TakeLast(6))}");
+        sim.RunFor(3f);
+        Assert.Equal("Level01", sim.World.Scenes.ActiveScene.Name);
+        Assert.Equal(expected, SaveData.Money, 1f);
+        Assert.Contains("Try Again", sim.Log.Lines);
+    }
+
+    [Fact]
+    public void A_hundred_level_run_does_not_grow_objects_tweens_listeners_or_heap()
+    {
+        using var sim = StartGame(out _);
+        var figures = new Dictionary<int, (int Objects, int Tweens, int Listeners, long Heap)>();
+        sim.World.Scenes.SceneLoaded += scene =>
+        {
+            if (LevelCatalog.IsLevelScene(scene.Name) && SaveData.CurrentLevel is 5 or 15 or 85 or 95)
+            {
+                figures[SaveData.CurrentLevel] = (sim.World.ObjectCount, sim.World.Tweens.ActiveCount, QuillmarkGame.EventSystem.EventManager.ListenerCount(), GC.GetTotalMemory(forceFullCollection: true));
+            }
+        };
+
+        Assert.True(sim.RunUntil(() => SaveData.CurrentLevel == 96, 60f * 60f * 5f), $"stopped at level {SaveData.CurrentLevel}");
+        // Levels past twenty replay the scenes in a cycle: level 85 plays level 5's scene, 95 plays 15's.
+        foreach (var (early, late) in new[] { (5, 85), (15, 95) })
+        {
+            Assert.Equal(figures[early].Objects, figures[late].Objects);
+            Assert.Equal(figures[early].Tweens, figures[late].Tweens);
+            Assert.Equal(figures[early].Listeners, figures[late].Listeners);
+        }
+
+        Assert.True(figures[95].Heap < figures[5].Heap + (2 * 1024 * 1024), $"heap grew from {figures[5].Heap} to {figures[95].Heap} bytes");
+    }
+}
