@@ -35,6 +35,7 @@ public static class CoinTemplate
             i.PreserveAspect = true;
         });
         coin.AddComponent<MoneyPopUI>();
+        coin.AddComponent<CoinSpin>();
         return coin;
     }
 }

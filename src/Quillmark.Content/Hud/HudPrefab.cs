@@ -6,8 +6,8 @@ using Quillmark.Engine.UI;
 namespace Quillmark.Content.Hud;
 
 /// <summary>
-/// The top bar every level scene carries: the money counter with its coin icon at the top right,
-/// and the money popper whose coins fly to that icon.
+/// The top bar every level scene carries: the level caption at the top left, the money counter with
+/// its coin icon at the top right, and the money popper whose coins fly to that icon.
 /// </summary>
 public static class HudPrefab
 {
@@ -34,6 +34,7 @@ public static class HudPrefab
                 s.MatchWidthOrHeight = 0.5f;
             });
 
+            BuildCaption(root.Transform);
             BuildCounter(root.Transform, canvas);
 
             var popper = new GameObject("MoneyPopper", root.Transform);
@@ -44,6 +45,25 @@ public static class HudPrefab
             });
             return root;
         }
+    }
+
+    private static void BuildCaption(Transform parent)
+    {
+        var caption = GameObject.CreateUI("LevelCaption", parent);
+        var rt = caption.RectTransform!;
+        rt.AnchorMin = new Vector2(0f, 1f);
+        rt.AnchorMax = new Vector2(0f, 1f);
+        rt.Pivot = new Vector2(0f, 1f);
+        rt.SizeDelta = new Vector2(440f, CounterSize.Y);
+        rt.AnchoredPosition = new Vector2(Margin, -Margin * 1.6f);
+        var text = caption.AddComponent<Text>(t =>
+        {
+            t.FontSize = 72f;
+            t.Color = HudColors.Text;
+            t.Alignment = TextAlignment.Left;
+            t.OutlineColor = HudColors.Panel;
+        });
+        caption.AddComponent<LevelText>(l => l.textField = text);
     }
 
     private static void BuildCounter(Transform parent, Canvas canvas)

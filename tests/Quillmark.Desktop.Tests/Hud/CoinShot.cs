@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Quillmark.Content;
-using Quillmark.Desktop.Tests.Window;
 using Quillmark.Engine;
 using Quillmark.Engine.UI;
 using StbImageSharp;
@@ -9,7 +8,8 @@ namespace Quillmark.Desktop.Tests.Hud;
 
 /// <summary>
 /// Runs the executable on the coin scene with --screenshot, next to a headless copy of the scene
-/// whose interface says where the counter is.
+/// whose interface says where the counter is. Without a DISPLAY the run gets its own server from
+/// xvfb-run, which lives and dies with that one process, so no other window test can take it away.
 /// </summary>
 public sealed class CoinShot : IDisposable
 {
@@ -17,7 +17,6 @@ public sealed class CoinShot : IDisposable
     public const int Height = 960;
 
     private readonly string _dir = Directory.CreateTempSubdirectory("qm-coins-").FullName;
-    private readonly VirtualDisplay _display = new();
 
     public CoinShot()
     {
@@ -27,23 +26,29 @@ public sealed class CoinShot : IDisposable
         SceneCatalog.RegisterOffList(World);
         World.Scenes.LoadNow(SceneCatalog.Coins);
         World.Step(1f / 60f);
-        if (_display.SkipReason != null)
-        {
-            SkipReason = _display.SkipReason;
-            return;
-        }
-
         var png = Path.Combine(_dir, "coins.png");
         var exe = Path.Combine(AppContext.BaseDirectory, "Quillmark.dll");
 
         // 120 frames are two seconds of paced game time: the coins are held from about the 57th.
-        var start = new ProcessStartInfo("dotnet", [exe, "--scene", SceneCatalog.Coins, "--frames", "120", "--size", $"{Width}x{Height}", "--screenshot", png, "--data-dir", Path.Combine(_dir, "data")])
+        string[] run = ["dotnet", exe, "--scene", SceneCatalog.Coins, "--frames", "120", "--size", $"{Width}x{Height}", "--screenshot", png, "--data-dir", Path.Combine(_dir, "data")];
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        var xvfbRun = FindOnPath("xvfb-run");
+        if (!hasDisplay && (xvfbRun is null || !OperatingSystem.IsLinux()))
+        {
+            SkipReason = "no DISPLAY is set and xvfb-run is not installed (apt-get install xvfb)";
+            return;
+        }
+
+        // Server numbers from a random point well above the 90-139 that the other window tests scan,
+        // so two runs rarely reach for the same one at the same moment.
+        var firstServer = Random.Shared.Next(200, 900).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string[] command = hasDisplay ? run : [xvfbRun!, "-a", "-n", firstServer, "-s", "-screen 0 1280x2048x24 -nolisten tcp", .. run];
+        var start = new ProcessStartInfo(command[0], command[1..])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.Environment["DISPLAY"] = _display.Name;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
@@ -98,10 +103,23 @@ public sealed class CoinShot : IDisposable
         return ((int)MathF.Ceiling(x), (int)MathF.Ceiling(Height - (y + h)), (int)w - 1, (int)h - 1);
     }
 
+    private static string? FindOnPath(string program)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(dir, program);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+
     public void Dispose()
     {
         World.Dispose();
-        _display.Dispose();
         Directory.Delete(_dir, recursive: true);
     }
 }
