@@ -223,7 +223,7 @@ internal sealed class StorageFiles
         {
             bytes = _fileSystem.ReadAllBytes(path, MaxFileLength);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException)
         {
             copy.Exists = true;
             copy.Problem = $"could not be read ({e.Message})";
@@ -272,7 +272,7 @@ internal sealed class StorageFiles
             _fileSystem.MoveAside(copy.Path, aside);
             _log($"Storage: {copy.Path} {copy.Problem}; moved it aside to {aside}; {outcome}.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException)
         {
             _log($"Storage: {copy.Path} {copy.Problem}; could not move it aside ({e.Message}); {outcome}.");
         }

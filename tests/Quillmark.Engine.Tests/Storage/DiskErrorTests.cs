@@ -98,6 +98,20 @@ public sealed class DiskErrorTests
     }
 
     [Fact]
+    public void A_data_folder_the_system_rejects_is_reported_and_the_game_plays_on_in_memory()
+    {
+        var log = new List<string>();
+
+        var storage = new GameStorage("/tmp/bad\0folder", log.Add);
+        storage.Preferences.SetInt("CurrentLevel", 4);
+        storage.Commit();
+        storage.Commit();
+
+        Assert.Equal(4, storage.Preferences.GetInt("CurrentLevel"));
+        Assert.Contains(log, l => l.Contains("could not save", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_real_disk_reports_problems_as_io_errors()
     {
         using var dir = new TempDirectory();
