@@ -6,8 +6,8 @@ using Quillmark.Engine.UI;
 namespace Quillmark.Content.Hud;
 
 /// <summary>
-/// The top bar every level scene carries: the level caption at the top left, the money counter with
-/// its coin icon at the top right, and the money popper whose coins fly to that icon.
+/// The top bar every level scene carries: the money counter with its coin icon at the top right, and
+/// the money popper whose coins fly to that icon. The level scene adds its own caption at the left.
 /// </summary>
 public static class HudPrefab
 {
@@ -34,7 +34,6 @@ public static class HudPrefab
                 s.MatchWidthOrHeight = 0.5f;
             });
 
-            BuildCaption(root.Transform);
             BuildCounter(root.Transform, canvas);
 
             var popper = new GameObject("MoneyPopper", root.Transform);
@@ -47,25 +46,6 @@ public static class HudPrefab
         }
     }
 
-    private static void BuildCaption(Transform parent)
-    {
-        var caption = GameObject.CreateUI("LevelCaption", parent);
-        var rt = caption.RectTransform!;
-        rt.AnchorMin = new Vector2(0f, 1f);
-        rt.AnchorMax = new Vector2(0f, 1f);
-        rt.Pivot = new Vector2(0f, 1f);
-        rt.SizeDelta = new Vector2(440f, CounterSize.Y);
-        rt.AnchoredPosition = new Vector2(Margin, -Margin * 1.6f);
-        var text = caption.AddComponent<Text>(t =>
-        {
-            t.FontSize = 72f;
-            t.Color = HudColors.Text;
-            t.Alignment = TextAlignment.Left;
-            t.OutlineColor = HudColors.Panel;
-        });
-        caption.AddComponent<LevelText>(l => l.textField = text);
-    }
-
     private static void BuildCounter(Transform parent, Canvas canvas)
     {
         var counter = GameObject.CreateUI("MoneyCounter", parent);
@@ -74,7 +54,7 @@ public static class HudPrefab
         rt.AnchorMax = Vector2.One;
         rt.Pivot = Vector2.One;
         rt.SizeDelta = CounterSize;
-        rt.AnchoredPosition = new Vector2(-Margin, -Margin * 1.6f);
+        rt.AnchoredPosition = new Vector2(-Margin, -Margin);
 
         var pill = Sprite.Of(SpriteKind.RoundedRect) with { Roundness = 0.5f };
         var border = GameObject.CreateUI("Border", counter.Transform);

@@ -16,17 +16,25 @@ public sealed class LetterPaletteTests
         Assert.Equal(Enumerable.Range('A', 26).Select(c => ((char)c).ToString()), Palette.Letters.Select(l => l.Letter).Order(StringComparer.Ordinal));
     }
 
-    [Fact]
-    public void Letter_colours_are_clearly_apart_from_each_other_and_from_the_completed_gold()
+    /// <summary>
+    /// Distinct by CIEDE2000, which weighs hue, chroma and lightness as the eye does (saturated greens
+    /// that a plain Lab distance calls far apart look alike). The most common letters, which meet in most
+    /// words, must be further apart than the rest.
+    /// </summary>
+    [Theory]
+    [InlineData("ABCDEFGHIJKLMNOPQRSTUVWXYZ", 12)]
+    [InlineData("ETAOINSRLH", 20)]
+    public void Letter_colours_are_clearly_apart_from_each_other_and_from_the_completed_colour(string letters, double least)
     {
-        var colours = Palette.Letters.ToList();
+        var colours = Palette.Letters.Where(l => letters.Contains(l.Letter, StringComparison.Ordinal)).ToList();
+        Assert.Equal(letters.Length, colours.Count);
         foreach (var a in colours)
         {
-            Assert.True(DeltaE(a.Colour, Palette.Completed) >= 25, $"{a.Letter} is too close to the completed colour");
+            Assert.True(DeltaE2000(a.Colour, Palette.Completed) >= 12, $"{a.Letter} ({a.Name}) is too close to the completed colour");
             foreach (var b in colours.Where(b => string.CompareOrdinal(a.Letter, b.Letter) < 0))
             {
-                var d = DeltaE(a.Colour, b.Colour);
-                Assert.True(d >= 25, $"{a.Letter} ({a.Name}) and {b.Letter} ({b.Name}) differ by only {d:0.0}");
+                var d = DeltaE2000(a.Colour, b.Colour);
+                Assert.True(d >= least, $"{a.Letter} ({a.Name}) and {b.Letter} ({b.Name}) differ by only {d:0.0}");
             }
         }
     }
@@ -94,11 +102,42 @@ public sealed class LetterPaletteTests
         Assert.Contains(mentions, problem, StringComparison.Ordinal);
     }
 
-    private static double DeltaE(Color a, Color b)
+    private static double DeltaE2000(Color first, Color second)
     {
-        var (l1, a1, b1) = Lab(a);
-        var (l2, a2, b2) = Lab(b);
-        return Math.Sqrt(((l1 - l2) * (l1 - l2)) + ((a1 - a2) * (a1 - a2)) + ((b1 - b2) * (b1 - b2)));
+        var (l1, a1, b1) = Lab(first);
+        var (l2, a2, b2) = Lab(second);
+        static double Rad(double degrees) => degrees * Math.PI / 180;
+        static double Hue(double b, double a) => ((Math.Atan2(b, a) * 180 / Math.PI) + 360) % 360;
+
+        var cBar = (Math.Sqrt((a1 * a1) + (b1 * b1)) + Math.Sqrt((a2 * a2) + (b2 * b2))) / 2;
+        var g = 0.5 * (1 - Math.Sqrt(Math.Pow(cBar, 7) / (Math.Pow(cBar, 7) + Math.Pow(25, 7))));
+        var a1p = (1 + g) * a1;
+        var a2p = (1 + g) * a2;
+        var c1p = Math.Sqrt((a1p * a1p) + (b1 * b1));
+        var c2p = Math.Sqrt((a2p * a2p) + (b2 * b2));
+        var h1p = Hue(b1, a1p);
+        var h2p = Hue(b2, a2p);
+
+        var dh = c1p * c2p == 0 ? 0 : h2p - h1p;
+        dh = dh > 180 ? dh - 360 : dh < -180 ? dh + 360 : dh;
+        var dL = l2 - l1;
+        var dC = c2p - c1p;
+        var dH = 2 * Math.Sqrt(c1p * c2p) * Math.Sin(Rad(dh / 2));
+
+        var lBar = (l1 + l2) / 2;
+        var cBarP = (c1p + c2p) / 2;
+        var hBar = c1p * c2p == 0 ? h1p + h2p
+            : Math.Abs(h1p - h2p) <= 180 ? (h1p + h2p) / 2
+            : h1p + h2p < 360 ? (h1p + h2p + 360) / 2
+            : (h1p + h2p - 360) / 2;
+        var t = 1 - (0.17 * Math.Cos(Rad(hBar - 30))) + (0.24 * Math.Cos(Rad(2 * hBar))) + (0.32 * Math.Cos(Rad((3 * hBar) + 6))) - (0.20 * Math.Cos(Rad((4 * hBar) - 63)));
+        var dTheta = 30 * Math.Exp(-Math.Pow((hBar - 275) / 25, 2));
+        var rc = 2 * Math.Sqrt(Math.Pow(cBarP, 7) / (Math.Pow(cBarP, 7) + Math.Pow(25, 7)));
+        var sl = 1 + (0.015 * (lBar - 50) * (lBar - 50) / Math.Sqrt(20 + ((lBar - 50) * (lBar - 50))));
+        var sc = 1 + (0.045 * cBarP);
+        var sh = 1 + (0.015 * cBarP * t);
+        var rt = -Math.Sin(Rad(2 * dTheta)) * rc;
+        return Math.Sqrt(Math.Pow(dL / sl, 2) + Math.Pow(dC / sc, 2) + Math.Pow(dH / sh, 2) + (rt * (dC / sc) * (dH / sh)));
     }
 
     private static (double L, double A, double B) Lab(Color c)

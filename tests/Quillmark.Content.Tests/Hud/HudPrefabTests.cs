@@ -40,20 +40,6 @@ public sealed class HudPrefabTests
     }
 
     [Fact]
-    public void The_level_caption_sits_at_the_top_left()
-    {
-        var (sim, display) = BuildHud();
-        using (sim)
-        {
-            var caption = sim.World.FindFirst<LevelText>()!;
-            Assert.Equal("LEVEL 1", caption.textField!.Value);
-            var (x, y, w, h) = caption.GameObject.RectTransform!.WorldBounds();
-            var (cx, _, _, _) = display.GameObject.RectTransform!.WorldBounds();
-            Assert.True(x >= 0f && x + w < cx && y + h <= 960f && y > 960f * 0.8f, $"caption at {x},{y} {w}x{h}");
-        }
-    }
-
-    [Fact]
     public void A_burst_from_the_screen_flies_to_the_counter_icon_and_counts_up()
     {
         var (sim, display) = BuildHud();
