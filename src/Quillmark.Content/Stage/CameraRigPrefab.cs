@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillmark.Engine;
 using Quillmark.Engine.Cameras;
 using Quillmark.Engine.Rendering;
@@ -31,14 +32,14 @@ internal static class CameraRigPrefab
         var brain = main.AddComponent<CameraBrain>(b => b.DefaultBlend = 1.1f);
 
         var rig = new GameObject("Shots", root).Transform;
-        var block = Shot(rig, BlockCamera, layout.BlockShot, 10, start: true, on: null, off: EventNames.OnGameFinished, shake: 0f);
-        var result = Shot(rig, ResultCamera, layout.ResultShot, 20, start: false, on: EventNames.OnGameFinished, off: EventNames.OnPuzzle, shake: 0.35f);
-        var word = Shot(rig, WordCamera, layout.WordShot, 30, start: false, on: EventNames.OnPuzzle, off: null, shake: 0f);
+        var block = Shot(rig, BlockCamera, layout.BlockShot, layout.Options.BoardCentre, layout.Aspect, 10, start: true, on: null, off: EventNames.OnGameFinished, shake: 0f);
+        var result = Shot(rig, ResultCamera, layout.ResultShot, layout.CastMiddle, layout.Aspect, 20, start: false, on: EventNames.OnGameFinished, off: EventNames.OnPuzzle, shake: 0.35f);
+        var word = Shot(rig, WordCamera, layout.WordShot, layout.CastMiddle, layout.Aspect, 30, start: false, on: EventNames.OnPuzzle, off: null, shake: 0f);
         var manager = new GameObject("Camera Manager", root).AddComponent<CameraManager>();
         return (camera, brain, manager, block, result, word);
     }
 
-    private static CameraObject Shot(Transform rig, string name, StageShot shot, int priority, bool start, string? on, string? off, float shake)
+    private static CameraObject Shot(Transform rig, string name, StageShot shot, Vector3 subject, float aspect, int priority, bool start, string? on, string? off, float shake)
     {
         var go = new GameObject(name, rig);
         shot.ApplyTo(go.Transform);
@@ -50,6 +51,11 @@ internal static class CameraRigPrefab
             // A slow drift on the wide shot keeps the studio breathing; shots the player taps through stay still.
             v.NoiseAmplitudeGain = shake;
             v.NoiseFrequencyGain = 0.15f;
+        });
+        go.AddComponent<ShotAspectFit>(f =>
+        {
+            f.referenceAspect = aspect;
+            f.subjectDistance = Vector3.Dot(subject - shot.Position, shot.Forward);
         });
         return go.AddComponent<CameraObject>(c =>
         {

@@ -47,16 +47,6 @@ public static class FacePrefab
         StageParts.Sprite("Left Cheek", disc.Transform, Sprite.Of(SpriteKind.Circle), StagePalette.Magenta.WithAlpha(0.35f), new Vector3(-0.3f, -0.1f, -0.005f), new Vector3(0.14f, 0.09f, 1f));
         StageParts.Sprite("Right Cheek", disc.Transform, Sprite.Of(SpriteKind.Circle), StagePalette.Magenta.WithAlpha(0.35f), new Vector3(0.3f, -0.1f, -0.005f), new Vector3(0.14f, 0.09f, 1f));
 
-        var sign = new GameObject("Show Title", screen);
-        sign.Transform.LocalPosition = new Vector3(0f, 0.8f, -0.02f);
-        sign.AddComponent<WorldText>(t =>
-        {
-            t.Text = "QUILLMARK";
-            t.FontSize = 0.26f;
-            t.Color = StagePalette.Gold;
-            t.CharacterSpacing = 8f;
-        });
-
         return screen.GameObject.AddComponent<Face>(f =>
         {
             f.eyeRenderer = leftEye;

@@ -9,8 +9,9 @@ internal static class GrandstandPrefab
 {
     private const float FanSpacing = 0.62f;
     private const float TierRise = 0.5f;
+    private const float SparseSpacing = 3.2f;
 
-    public static TribuneManager Build(Transform root, StageLayout layout, float halfWidth)
+    public static TribuneManager Build(Transform root, StageLayout layout)
     {
         var stand = new GameObject("Grandstand", root);
         var tier = StageParts.Toon("Tier", StagePalette.Tier);
@@ -25,23 +26,38 @@ internal static class GrandstandPrefab
         for (var row = 0; row < StageLayout.GrandstandRows; row++)
         {
             var z = layout.GrandstandZ + (row * StageLayout.RowDepth);
+            var halfWidth = layout.SetHalfWidthAt(z);
             var top = layout.CastFloorY + ((0.2f + (row * TierRise)) * s);
             var height = top - floor;
             StageParts.Mesh("Tier " + (row + 1), stand.Transform, PrimitiveMesh.Cube, new Vector3(0f, floor + (height / 2f), z + 0.1f), new Vector3(halfWidth * 2f, height, StageLayout.RowDepth), tier);
             StageParts.Mesh("Tier Edge " + (row + 1), stand.Transform, PrimitiveMesh.Cube, new Vector3(0f, top - 0.02f, z - (StageLayout.RowDepth / 2f) + 0.08f), new Vector3(halfWidth * 2f, 0.05f, 0.05f), edge);
 
-            // Rows are offset by half a seat so heads show between the heads in front.
-            var count = (int)(halfWidth * 2f / (FanSpacing * s));
-            var start = -((count - 1) * FanSpacing * s / 2f) + ((row % 2) * FanSpacing * s * 0.25f);
-            for (var i = 0; i < count; i++, n++)
+            // Seats are full where the framed shots look and sparser towards the far sides, which
+            // only wide screens see. Rows are offset by a quarter seat so heads show between heads.
+            var dense = MathF.Min(halfWidth, layout.BlockShot.HalfWidthAt(z, layout.Aspect) * 1.15f);
+            var step = FanSpacing * s;
+            var x = -dense + (step * (0.5f + ((row % 2) * 0.25f)));
+            for (; x < dense; x += step, n++)
             {
-                var jitter = (StageParts.Hash(n * 7 + 3) - 0.5f) * 0.12f * s;
-                var position = new Vector3(start + (i * FanSpacing * s) + jitter, top, z - 0.1f);
-                fans.Add(Fan(stand.Transform, n, position, s * 0.78f, shirts, skins, hair));
+                fans.Add(Seat(stand.Transform, n, x, top, z, s, shirts, skins, hair));
+            }
+
+            for (var side = -1; side <= 1; side += 2)
+            {
+                for (var far = dense + (step * 1.2f); far < halfWidth - (step * 0.5f); far += step * SparseSpacing, n++)
+                {
+                    fans.Add(Seat(stand.Transform, n, side * far, top, z, s, shirts, skins, hair));
+                }
             }
         }
 
         return stand.AddComponent<TribuneManager>(t => t.fans = fans);
+    }
+
+    private static Transform Seat(Transform parent, int n, float x, float top, float z, float s, Material[] shirts, Material[] skins, Material[] hair)
+    {
+        var jitter = (StageParts.Hash((n * 7) + 3) - 0.5f) * 0.12f * s;
+        return Fan(parent, n, new Vector3(x + jitter, top, z - 0.1f), s * 0.78f, shirts, skins, hair);
     }
 
     private static Transform Fan(Transform parent, int n, Vector3 position, float scale, Material[] shirts, Material[] skins, Material[] hair)

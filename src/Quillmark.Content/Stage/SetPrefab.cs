@@ -15,24 +15,25 @@ internal static class SetPrefab
     private const float PanelHeight = 2.3f;
     private const float BeamStrips = 9f;
 
-    public static void Build(Transform root, StageLayout layout, float halfWidth, IReadOnlyList<Lamb> lamps)
+    public static void Build(Transform root, StageLayout layout, IReadOnlyList<Lamb> lamps)
     {
         var set = new GameObject("Set", root).Transform;
         var bulbs = BulbMaterials(lamps);
-        BuildFloor(set, layout, halfWidth);
-        BuildRiser(set, layout, halfWidth, lamps, bulbs);
-        BuildBackdrop(set, layout, halfWidth * 1.25f, lamps, bulbs);
+        BuildFloor(set, layout);
+        BuildRiser(set, layout, lamps, bulbs);
+        BuildBackdrop(set, layout, lamps, bulbs);
         var beamTop = MathF.Max(layout.BlockShot.HeightAt(layout.CastZ, 1.1f), layout.CastFloorY + (4f * layout.CastScale));
         Beam(set, "Host Spotlight", layout.HostPosition, beamTop, layout.CastScale, -1f);
         Beam(set, "Competitor Spotlight", layout.CompetitorPosition, beamTop, layout.CastScale, 1f);
     }
 
-    private static void BuildFloor(Transform set, StageLayout layout, float halfWidth)
+    private static void BuildFloor(Transform set, StageLayout layout)
     {
+        var halfWidth = layout.SetHalfWidthAt(layout.BackdropZ);
         var y = layout.Options.FloorY;
-        var front = layout.BlockShot.Position.Z - 2f;
+        var front = MathF.Min(layout.BlockShot.Position.Z, MathF.Min(layout.WordShot.Position.Z, layout.ResultShot.Position.Z)) - 2f;
         var depth = layout.BackdropZ - front;
-        var floor = StageParts.Mesh("Floor", set, PrimitiveMesh.Cube, new Vector3(0f, y - 0.5f, front + (depth / 2f)), new Vector3(halfWidth * 3f, 1f, depth), StageParts.Toon("Floor", StagePalette.Floor));
+        var floor = StageParts.Mesh("Floor", set, PrimitiveMesh.Cube, new Vector3(0f, y - 0.5f, front + (depth / 2f)), new Vector3(halfWidth * 2f, 1f, depth), StageParts.Toon("Floor", StagePalette.Floor));
         floor.Materials[0].SetFloat(Material.RampThreshold, 0.2f);
 
         // Gloss: a soft sheen and the lights' pools lying on the floor, drawn see-through over it.
@@ -46,21 +47,31 @@ internal static class SetPrefab
         StageParts.Mesh("Inlay Centre", set, PrimitiveMesh.Cylinder, new Vector3(centre.X, y + 0.008f, centre.Z + 0.4f), new Vector3((layout.Options.BoardWidth * 1.25f) - 0.12f, 0.002f, 2.48f), StageParts.Toon("Inlay centre", StagePalette.Floor));
     }
 
-    private static void BuildRiser(Transform set, StageLayout layout, float halfWidth, IReadOnlyList<Lamb> lamps, Material[] bulbs)
+    private static void BuildRiser(Transform set, StageLayout layout, IReadOnlyList<Lamb> lamps, Material[] bulbs)
     {
         var floor = layout.Options.FloorY;
         var top = layout.CastFloorY;
         var frontZ = layout.CastZ - 1.6f;
         var backZ = layout.GrandstandZ + 0.4f;
+        var halfWidth = layout.SetHalfWidthAt(backZ);
         var height = top - floor;
         StageParts.Mesh("Riser", set, PrimitiveMesh.Cube, new Vector3(0f, floor + (height / 2f), (frontZ + backZ) / 2f), new Vector3(halfWidth * 2f, height, backZ - frontZ), StageParts.Toon("Riser", StagePalette.Riser));
         StageParts.Mesh("Riser Lip", set, PrimitiveMesh.Cube, new Vector3(0f, top - 0.04f, frontZ - 0.02f), new Vector3(halfWidth * 2f, 0.1f, 0.06f), StageParts.Glow("Riser lip", StagePalette.Gold));
-        StageParts.Mesh("Riser Band", set, PrimitiveMesh.Cube, new Vector3(0f, top - 0.32f, frontZ - 0.01f), new Vector3(halfWidth * 2f, 0.14f, 0.04f), StageParts.Toon("Riser band", StagePalette.Magenta));
+        StageParts.Mesh("Riser Band", set, PrimitiveMesh.Cube, new Vector3(0f, top - 0.46f, frontZ - 0.01f), new Vector3(halfWidth * 2f, 0.3f, 0.04f), StageParts.Toon("Riser band", StagePalette.Magenta));
+        var title = new GameObject("Show Title", set);
+        title.Transform.LocalPosition = new Vector3(0f, top - 0.46f, frontZ - 0.035f);
+        title.AddComponent<WorldText>(t =>
+        {
+            t.Text = "QUILLMARK";
+            t.FontSize = 0.24f;
+            t.Color = StagePalette.Gold;
+            t.CharacterSpacing = 12f;
+        });
         // Inset panels on the riser's face, dark so the board in front of it stands out.
         var inset = StageParts.Toon("Riser panel", StagePalette.RiserPanel);
         var pin = StageParts.Glow("Riser pinstripe", StagePalette.DeepGold);
         var panels = (int)MathF.Ceiling(halfWidth * 2f / 1.2f);
-        var panelHeight = height - 0.6f;
+        var panelHeight = height - 0.75f;
         for (var i = 0; i < panels && panelHeight > 0.2f; i++)
         {
             var x = -halfWidth + ((i + 0.5f) * (halfWidth * 2f / panels));
@@ -76,13 +87,14 @@ internal static class SetPrefab
         }
     }
 
-    private static void BuildBackdrop(Transform set, StageLayout layout, float halfWidth, IReadOnlyList<Lamb> lamps, Material[] bulbs)
+    private static void BuildBackdrop(Transform set, StageLayout layout, IReadOnlyList<Lamb> lamps, Material[] bulbs)
     {
         var z = layout.BackdropZ;
+        var halfWidth = layout.SetHalfWidthAt(z);
         var floor = layout.Options.FloorY;
         var top = MathF.Max(layout.BlockShot.HeightAt(z, 1.05f), MathF.Max(layout.WordShot.HeightAt(z, 1.05f), layout.ResultShot.HeightAt(z, 1.05f)));
         var height = top - floor + 2f;
-        StageParts.Mesh("Backdrop Wall", set, PrimitiveMesh.Cube, new Vector3(0f, floor + (height / 2f), z + 0.4f), new Vector3(halfWidth * 2.4f, height, 0.3f), StageParts.Toon("Backdrop wall", StagePalette.PanelDeep));
+        StageParts.Mesh("Backdrop Wall", set, PrimitiveMesh.Cube, new Vector3(0f, floor + (height / 2f), z + 0.4f), new Vector3(halfWidth * 2.2f, height, 0.3f), StageParts.Toon("Backdrop wall", StagePalette.PanelDeep));
 
         var blue = StageParts.Toon("Panel blue", StagePalette.PanelBlue);
         var violet = StageParts.Toon("Panel violet", StagePalette.PanelViolet);
@@ -104,9 +116,9 @@ internal static class SetPrefab
             // A gold trim and a string of bulbs along the top of every row of panels.
             var trimY = bottom + ((r + 1) * PanelHeight);
             StageParts.Mesh("Trim " + (r + 1), set, PrimitiveMesh.Cube, new Vector3(0f, trimY, z - 0.12f), new Vector3(columns * PanelWidth, 0.06f, 0.04f), trim);
-            for (var b = 0; b < columns * 3; b++)
+            for (var b = 0; b <= columns; b++)
             {
-                Bulb(set, "Backdrop Bulb " + (bulb + 1), new Vector3(left + ((b + 0.5f) * PanelWidth / 3f), trimY, z - 0.16f), 0.14f, lamps, bulbs, bulb);
+                Bulb(set, "Backdrop Bulb " + (bulb + 1), new Vector3(left + (b * PanelWidth), trimY, z - 0.16f), 0.2f, lamps, bulbs, bulb);
                 bulb++;
             }
         }

@@ -17,6 +17,21 @@ public sealed record StageLayout
 
     public const float BoardScreenTop = 0.64f;
 
+    /// <summary>The same for a board that is tall for its width (two rows of slots).</summary>
+    public const float TallBoardScreenY = 0.4f;
+
+    public const float TallBoardScreenTop = 0.71f;
+
+    /// <summary>The band the cast fills in the word shot: above the word board's panel, under the top bar.</summary>
+    public const float WordBandBottom = 0.68f;
+
+    public const float WordBandTop = 0.87f;
+
+    /// <summary>The band the cast fills in the result shot: above the result panel.</summary>
+    public const float ResultBandBottom = 0.75f;
+
+    public const float ResultBandTop = 0.88f;
+
     /// <summary>Where the cast's heads reach in the block shot, just under the top bar.</summary>
     public const float CastScreenTop = 0.84f;
 
@@ -61,11 +76,32 @@ public sealed record StageLayout
 
     public required float BackdropZ { get; init; }
 
+    /// <summary>The middle of the cast row: what the result and word shots frame.</summary>
+    public Vector3 CastMiddle => new(0f, CastFloorY + (FigureHeight * CastScale * 0.5f), CastZ);
+
+    /// <summary>Widest screen the set is built for; wider ones see past its sides.</summary>
+    public const float WidestAspect = 16f / 9f;
+
+    /// <summary>Half the width the set must cover at depth <paramref name="z"/> for every shot and every screen up to <see cref="WidestAspect"/>.</summary>
+    public float SetHalfWidthAt(float z)
+    {
+        var aspect = MathF.Max(Aspect, WidestAspect);
+        return MathF.Max(BlockShot.HalfWidthAt(z, aspect), MathF.Max(ResultShot.HalfWidthAt(z, aspect), WordShot.HalfWidthAt(z, aspect))) * 1.05f;
+    }
+
     public Vector3 HostPosition => new(-CastSideX, CastFloorY, CastZ);
 
     public Vector3 CompetitorPosition => new(CastSideX, CastFloorY, CastZ);
 
     public Vector3 FacePosition => new(0f, CastFloorY + (1.25f * CastScale), CastZ + 0.4f);
+
+    /// <summary>A shot that fits the cast row into a band of the screen, the rest left to the interface over it.</summary>
+    private static StageShot Band(Vector3 middle, float halfWidth, float halfHeight, float aspect, float fov, float bottom, float top, float rise)
+    {
+        var screenY = (bottom + top) / 2f;
+        var distance = StageShot.DistanceToFit(halfWidth, halfHeight, aspect, fov, screenY, bottom, top);
+        return StageShot.Looking(middle, distance, screenY, rise, fov);
+    }
 
     public static StageLayout For(StageOptions options, float aspect)
     {
@@ -75,8 +111,16 @@ public sealed record StageLayout
         var centre = options.BoardCentre;
         var halfWidth = (options.BoardWidth / 2f) * 1.12f;
         var halfHeight = (options.BoardHeight / 2f) * 1.06f;
-        var distance = StageShot.DistanceToFit(halfWidth, halfHeight, aspect, fov, BoardScreenY, BoardScreenBottom, BoardScreenTop);
-        var block = StageShot.Looking(centre, distance, BoardScreenY, 0.22f, fov);
+        var (screenY, top) = (BoardScreenY, BoardScreenTop);
+
+        // A board taller than the band gets more of the screen: its blocks must stay big enough to tap.
+        if (StageShot.DistanceToFit(0f, halfHeight, aspect, fov, screenY, BoardScreenBottom, top) > 1.3f * StageShot.DistanceToFit(halfWidth, 0f, aspect, fov, screenY, BoardScreenBottom, top))
+        {
+            (screenY, top) = (TallBoardScreenY, TallBoardScreenTop);
+        }
+
+        var distance = StageShot.DistanceToFit(halfWidth, halfHeight, aspect, fov, screenY, BoardScreenBottom, top);
+        var block = StageShot.Looking(centre, distance, screenY, 0.22f, fov);
 
         // The cast's feet show just above the board's top edge, their heads under the top bar.
         var castZ = centre.Z + CastDepth;
@@ -88,12 +132,9 @@ public sealed record StageLayout
 
         var castMiddle = new Vector3(0f, feet + (FigureHeight * scale * 0.5f), castZ);
         var rowWidth = side + (1.1f * scale);
-        var wordDistance = rowWidth / (MathF.Tan(fov * (MathF.PI / 360f)) * aspect);
-        var word = StageShot.Looking(castMiddle, wordDistance, 0.8f, 0.12f, fov);
-
-        var wide = new Vector3(0f, (centre.Y + castMiddle.Y) / 2f, (centre.Z + castZ) / 2f);
-        var wideDistance = StageShot.DistanceToFit(rowWidth * 1.1f, (castMiddle.Y - centre.Y + options.BoardHeight) / 2f, aspect, fov, 0.5f, 0.08f, 0.92f);
-        var result = StageShot.Looking(wide, wideDistance, 0.5f, 0.3f, fov);
+        var castHalfHeight = FigureHeight * scale * 0.5f;
+        var word = Band(castMiddle, rowWidth, castHalfHeight, aspect, fov, WordBandBottom, WordBandTop, 0.12f);
+        var result = Band(castMiddle, rowWidth * 1.15f, castHalfHeight, aspect, fov, ResultBandBottom, ResultBandTop, 0.03f);
 
         var grandstand = castZ + 1.8f;
         return new StageLayout

@@ -7,7 +7,7 @@ public static class StagePalette
 {
     public static readonly Color Sky = Color.FromHex("#070A22");
     public static readonly Color Floor = Color.FromHex("#0C1236");
-    public static readonly Color FloorSheen = Color.FromHex("#6E7BFF").WithAlpha(0.10f);
+    public static readonly Color FloorSheen = Color.FromHex("#6E7BFF").WithAlpha(0.16f);
     public static readonly Color PanelBlue = Color.FromHex("#1C2C8C");
     public static readonly Color PanelViolet = Color.FromHex("#44208E");
     public static readonly Color PanelDeep = Color.FromHex("#140E44");

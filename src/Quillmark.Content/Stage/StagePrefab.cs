@@ -28,11 +28,10 @@ public static class StagePrefab
         using var build = world.BeginBuild();
         var layout = StageLayout.For(options, options.Aspect ?? world.Screen.Aspect);
         var root = new GameObject(RootName, parent);
-        var halfWidth = MathF.Max(layout.BlockShot.HalfWidthAt(layout.GrandstandZ, layout.Aspect), layout.ResultShot.HalfWidthAt(layout.GrandstandZ, layout.Aspect)) * 1.15f;
 
         var lamps = LampsPrefab.Build(root.Transform);
-        SetPrefab.Build(root.Transform, layout, halfWidth, lamps);
-        var tribune = GrandstandPrefab.Build(root.Transform, layout, halfWidth);
+        SetPrefab.Build(root.Transform, layout, lamps);
+        var tribune = GrandstandPrefab.Build(root.Transform, layout);
         var host = CastPrefab.BuildHost(root.Transform, layout);
         var competitor = CastPrefab.BuildCompetitor(root.Transform, layout);
         var face = FacePrefab.Build(root.Transform, layout);

@@ -175,15 +175,4 @@ public sealed class BlockLevelPrefabTests
         Assert.Equal(1, finished);
         Assert.Equal(solution.CompletedKeys, SlotManager.Instance.CompletedBlocks.Select(b => b.key));
     }
-
-    private sealed class FinishListener : Component
-    {
-        public Action? Finished { get; set; }
-
-        protected override void OnEnable() => QuillmarkGame.EventSystem.EventManager.StartListening(QuillmarkGame.EventSystem.EventNames.OnGameFinished, OnFinished);
-
-        protected override void OnDisable() => QuillmarkGame.EventSystem.EventManager.StopListening(QuillmarkGame.EventSystem.EventNames.OnGameFinished, OnFinished);
-
-        private void OnFinished() => Finished?.Invoke();
-    }
 }

@@ -184,6 +184,30 @@ public sealed class StagePrefabTests
         Assert.True(rig.Layout.CastZ - 1.6f > options.BoardCentre.Z + 0.6f);
     }
 
+    [Theory]
+    [InlineData(450, 975)]
+    [InlineData(400, 1000)]
+    [InlineData(1280, 720)]
+    public void A_window_resized_after_the_build_still_shows_the_whole_board(int width, int height)
+    {
+        // The scene is built before the window opens, at the default portrait size.
+        var (sim, rig) = Built();
+        using var _ = sim;
+        var options = rig.Layout.Options;
+        sim.World.Screen.Width = width;
+        sim.World.Screen.Height = height;
+        sim.Step(2);
+
+        foreach (var corner in Corners(options))
+        {
+            var p = rig.MainCamera.WorldToScreenPoint(corner);
+            Assert.InRange(p.X, 0f, width);
+            Assert.InRange(p.Y, 0f, height * 0.9f);
+        }
+
+        Assert.True(rig.MainCamera.WorldToScreenPoint(rig.Layout.HostPosition).Y >= rig.MainCamera.WorldToScreenPoint(options.BoardCentre + new Vector3(0f, options.BoardHeight / 2f, 0f)).Y);
+    }
+
     private static IEnumerable<Vector3> Corners(StageOptions o)
     {
         foreach (var x in new[] { -0.5f, 0.5f })

@@ -2,7 +2,6 @@ using System.Numerics;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.Simulation;
-using QuillmarkGame.EventSystem;
 
 namespace Quillmark.Game.Tests.Blocks;
 
@@ -87,7 +86,7 @@ internal sealed class BlockBoard : IDisposable
         camera.Transform.Position = new Vector3(width / 2f, 1.5f, -10f);
 
         var recorder = new GameObject("Recorder");
-        recorder.AddComponent<Journal>();
+        recorder.AddComponent<EventJournal>();
 
         var root = new GameObject("Board");
         Manager = root.AddComponent<SlotManager>(m => m.blockPerSlot = blockPerSlot);
@@ -166,24 +165,4 @@ internal sealed class BlockBoard : IDisposable
         go.AddComponent<ParticleEffect>(p => p.Kind = ParticleKind.Confetti);
         return go;
     });
-
-    /// <summary>Writes the puzzle's events into the log, in the order they are raised.</summary>
-    private sealed class Journal : Component
-    {
-        protected override void OnEnable()
-        {
-            EventManager.StartListening(EventNames.OnGameFinished, OnGameFinished);
-            EventManager.StartListening(EventNames.OnEmotionChange, OnEmotionChange);
-        }
-
-        protected override void OnDisable()
-        {
-            EventManager.StopListening(EventNames.OnGameFinished, OnGameFinished);
-            EventManager.StopListening(EventNames.OnEmotionChange, OnEmotionChange);
-        }
-
-        private void OnGameFinished() => World.Log.Write("event OnGameFinished");
-
-        private void OnEmotionChange(string emotion) => World.Log.Write("event OnEmotionChange:" + emotion);
-    }
 }
