@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmark.Content.Hud;
+using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.Simulation;
 using Quillmark.Engine.UI;
@@ -69,6 +70,32 @@ public sealed class HudPrefabTests
             Assert.Equal("1M", display.textField!.Value);
             SaveData.Money = 45600f;
             Assert.Equal("46K", display.textField.Value);
+        }
+    }
+
+    [Fact]
+    public void A_tap_on_a_button_under_flying_coins_still_reaches_the_button()
+    {
+        var (sim, _) = BuildHud();
+        using (sim)
+        {
+            var screen = GameObject.CreateUI("Screen");
+            screen.AddComponent<Canvas>(c => c.SortingOrder = 10);
+            var buttonObject = GameObject.CreateUI("Continue", screen.Transform);
+            buttonObject.RectTransform!.SizeDelta = new Vector2(300f, 300f);
+            buttonObject.AddComponent<Image>();
+            var clicks = 0;
+            buttonObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
+            sim.Step();
+            var (x, y, w, h) = buttonObject.RectTransform.WorldBounds();
+            var centre = new Vector3(x + (w / 2f), y + (h / 2f), 0f);
+
+            // Every coin waits 0.3 s at the button's centre, grown to full size.
+            sim.World.FindFirst<MoneyPopper>()!.Spawn(5, 5f, centre, 0f, Vector3.Zero, false, 0.3f, true);
+            sim.RunFor(0.5f);
+            sim.Tap(buttonObject.RectTransform);
+
+            Assert.Equal(1, clicks);
         }
     }
 

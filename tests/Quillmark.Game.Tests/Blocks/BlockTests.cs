@@ -114,6 +114,22 @@ public sealed class BlockTests
     }
 
     [Fact]
+    public void The_turn_runs_with_the_flight_and_is_done_after_half_a_second()
+    {
+        using var board = BlockBoard.Build("3:", "3:E");
+        board[0].Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var block = board[1].blocks[0];
+        board.Move(1, 0);
+        float Off() => Vector3.Distance(board[0].GetForwardVector(), block.Transform.Forward);
+
+        board.Sim.RunFor(0.5f - BlockBoard.FrameTime);
+        Assert.True(Off() > 1e-3f);
+        board.Sim.Step();
+        Assert.True(Off() < 1e-4f);
+        Assert.NotEqual(board[0].GetPoint(0), block.Transform.Position);
+    }
+
+    [Fact]
     public void A_removed_block_stops_flying()
     {
         using var board = BlockBoard.Build("3:", "3:E");
