@@ -127,7 +127,8 @@ public static class ShowcaseScene
             {
                 t.Text = word[i].ToString();
                 t.FontSize = 0.32f;
-                t.Color = new Color(0.2f, 0.1f, 0.3f);
+                t.Color = Color.White;
+                t.OutlineColor = new Color(0.35f, 0.15f, 0.05f);
             });
         }
     }
@@ -249,6 +250,37 @@ public static class ShowcaseScene
             t.Value = "Harfleri sırala!\nÇĞİÖŞÜ çğıöşü";
             t.FontSize = 64f;
             t.Color = new Color(0.95f, 0.92f, 1f);
+        });
+
+        var strip = Ui("Ticker", panel, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(760f, 26f));
+        var ticker = strip.AddComponent<RawImage>(r =>
+        {
+            r.Texture = Sprite.Of(SpriteKind.Stripes);
+            r.Color = new Color(1f, 0.8f, 0.2f);
+            r.UvRect = new UvRect(0f, 0f, 6f, 1f);
+        });
+        var track = Ui("Progress", panel, new Vector2(0.5f, 0f), new Vector2(0f, 280f), new Vector2(700f, 36f));
+        track.AddComponent<Image>(i =>
+        {
+            i.Sprite = new Sprite("track", SpriteKind.RoundedRect) { Roundness = 0.5f };
+            i.Color = new Color(0.08f, 0.06f, 0.2f);
+        });
+        var fill = Ui("Progress Fill", track, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        fill.RectTransform!.StretchToParent();
+        var fillImage = fill.AddComponent<Image>(i =>
+        {
+            i.Sprite = new Sprite("fill", SpriteKind.RoundedRect) { Roundness = 0.5f };
+            i.Color = new Color(1f, 0.35f, 0.6f);
+        });
+        var slider = track.AddComponent<Slider>(sl =>
+        {
+            sl.Fill = fillImage;
+            sl.Value = 0.6f;
+        });
+        panel.AddComponent<ShowcaseScroller>(sc =>
+        {
+            sc.Strip = ticker;
+            sc.Progress = slider;
         });
 
         var button = Ui(ButtonName, panel, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(600f, 160f));

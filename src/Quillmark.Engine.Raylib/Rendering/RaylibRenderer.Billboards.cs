@@ -31,6 +31,21 @@ public sealed partial class RaylibRenderer
             var spacing = t.CharacterSpacing / 100f * _fonts.LineHeight;
             layout.Update(_fonts, t.Text, spacing, 0f);
             var world4 = Matrix4x4.CreateTranslation(0f, 0f, -SurfaceLift) * t.Transform.LocalToWorldMatrix;
+            if (t.OutlineColor.A > 0f)
+            {
+                // Four nudged copies read as an outline at the sizes used on blocks and cards. They sit
+                // half a lift behind the letters: on the very same plane the depth test would let the
+                // copies' transparent corners hide the letters drawn after them.
+                var outline = ColorConvert.ToRaylib(t.OutlineColor, t.Color.A);
+                var nudge = t.FontSize * 0.05f;
+                var back = SurfaceLift * 0.5f;
+                for (var k = 0; k < 4; k++)
+                {
+                    var offset = k switch { 0 => new Vector3(-nudge, 0f, back), 1 => new Vector3(nudge, 0f, back), 2 => new Vector3(0f, -nudge, back), _ => new Vector3(0f, nudge, back) };
+                    _text.DrawOnPlane(layout, Matrix4x4.CreateTranslation(offset) * world4, t.FontSize, spacing, outline);
+                }
+            }
+
             _text.DrawOnPlane(layout, world4, t.FontSize, spacing, ColorConvert.ToRaylib(t.Color));
         }
     }

@@ -191,6 +191,22 @@ public sealed class CoinBurstTests
     }
 
     [Fact]
+    public void A_world_burst_starts_where_the_main_camera_sees_its_source()
+    {
+        using var scene = new MoneyScene();
+        var camera = new GameObject("Main Camera").AddComponent<Quillmark.Engine.Rendering.Camera>();
+        camera.Transform.Position = new Vector3(0f, 3f, -8f);
+        camera.Transform.LookAt(Vector3.Zero);
+        var block = new Vector3(1.5f, 0.5f, 0f);
+        var seen = camera.WorldToScreenPoint(block, scene.World.Screen);
+
+        scene.Popper.Spawn(1, 1f, block, 250f, Vector3.Zero, false, 0f, false);
+
+        var start = scene.CoinsInFlight().Single().Transform.Position;
+        Assert.True(Vector3.Distance(new Vector3(seen.X, seen.Y, 0f), start) < 0.01f, $"coin starts at {start}, the camera sees the block at {seen}");
+    }
+
+    [Fact]
     public void The_popper_makes_its_overlay_canvas_above_every_screen()
     {
         using var scene = new MoneyScene();
