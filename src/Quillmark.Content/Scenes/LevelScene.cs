@@ -5,6 +5,7 @@ using Quillmark.Content.Levels;
 using Quillmark.Content.Screens;
 using Quillmark.Content.Stage;
 using Quillmark.Engine;
+using Quillmark.Engine.Audio;
 using Quillmark.Engine.UI;
 using QuillmarkGame.UISystem;
 
@@ -18,7 +19,7 @@ public static class LevelScene
         ArgumentNullException.ThrowIfNull(level);
         Managers.Build();
         var layout = BlockLevelPrefab.LayoutOf(level);
-        StagePrefab.Build(new StageOptions
+        var stage = StagePrefab.Build(new StageOptions
         {
             BoardCentre = layout.Centre,
             BoardWidth = layout.Width,
@@ -35,8 +36,17 @@ public static class LevelScene
         var caption = BuildCaption();
 
         // After the block half: "OnGameFinished" opens the result screen, which hands over to the word board.
-        LetterBlockScreens.Build(level, caption);
+        var (_, words) = LetterBlockScreens.Build(level, caption);
         new GameObject("UI Manager").AddComponent<UIManager>();
+        var glue = new GameObject("Show Glue");
+        glue.AddComponent<GuessReactions>(g =>
+        {
+            g.board = words;
+            g.host = stage.Host;
+            g.competitor = stage.Competitor;
+        });
+        var audio = glue.AddComponent<AudioSource>(a => a.Volume = 0.6f);
+        glue.AddComponent<SoundCues>(c => c.source = audio);
     }
 
     private static GameObject BuildCaption()
