@@ -339,7 +339,7 @@ public sealed partial class GameWorld : IDisposable
         }
 
         _disposed = true;
-        Storage.Commit();
+        Storage.Shutdown();
         Log.Dispose();
         if (_current == this)
         {

@@ -3,8 +3,9 @@ using Quillmark.Content.Blocks;
 using Quillmark.Content.Hud;
 using Quillmark.Content.Levels;
 using Quillmark.Content.Screens;
+using Quillmark.Content.Stage;
 using Quillmark.Engine;
-using Quillmark.Engine.Rendering;
+using Quillmark.Engine.Audio;
 using Quillmark.Engine.UI;
 using QuillmarkGame.UISystem;
 
@@ -13,13 +14,17 @@ namespace Quillmark.Content.Scenes;
 /// <summary>A letter-block level: the stage, the block board from the level's file, the HUD and its level caption, the result screen and the word board.</summary>
 public static class LevelScene
 {
-    public static readonly Color Background = new(0.07f, 0.06f, 0.16f);
-
     public static void Build(LevelDefinition level)
     {
         ArgumentNullException.ThrowIfNull(level);
         Managers.Build();
-        var camera = new GameObject("Main Camera").AddComponent<Camera>(c => c.BackgroundColor = Background);
+        var layout = BlockLevelPrefab.LayoutOf(level);
+        var stage = StagePrefab.Build(new StageOptions
+        {
+            BoardCentre = layout.Centre,
+            BoardWidth = layout.Width,
+            BoardHeight = layout.Height,
+        });
         var board = BlockLevelPrefab.Build(level);
         var slots = board.GetComponentsInChildren<Slot>(includeInactive: true);
         board.AddComponent<LevelInfo>(i =>
@@ -27,13 +32,21 @@ public static class LevelScene
             i.level = level;
             i.slots = slots;
         });
-        BlockLevelPrefab.FrameCamera(camera, board, BlockLevelPrefab.LayoutOf(level));
         HudPrefab.Build();
         var caption = BuildCaption();
 
         // After the block half: "OnGameFinished" opens the result screen, which hands over to the word board.
-        LetterBlockScreens.Build(level, caption);
+        var (_, words) = LetterBlockScreens.Build(level, caption);
         new GameObject("UI Manager").AddComponent<UIManager>();
+        var glue = new GameObject("Show Glue");
+        glue.AddComponent<GuessReactions>(g =>
+        {
+            g.board = words;
+            g.host = stage.Host;
+            g.competitor = stage.Competitor;
+        });
+        var audio = glue.AddComponent<AudioSource>(a => a.Volume = 0.6f);
+        glue.AddComponent<SoundCues>(c => c.source = audio);
     }
 
     private static GameObject BuildCaption()

@@ -58,6 +58,8 @@ internal static class SetPrefab
         StageParts.Mesh("Riser", set, PrimitiveMesh.Cube, new Vector3(0f, floor + (height / 2f), (frontZ + backZ) / 2f), new Vector3(halfWidth * 2f, height, backZ - frontZ), StageParts.Toon("Riser", StagePalette.Riser));
         StageParts.Mesh("Riser Lip", set, PrimitiveMesh.Cube, new Vector3(0f, top - 0.04f, frontZ - 0.02f), new Vector3(halfWidth * 2f, 0.1f, 0.06f), StageParts.Glow("Riser lip", StagePalette.Gold));
         StageParts.Mesh("Riser Band", set, PrimitiveMesh.Cube, new Vector3(0f, top - 0.46f, frontZ - 0.01f), new Vector3(halfWidth * 2f, 0.3f, 0.04f), StageParts.Toon("Riser band", StagePalette.Magenta));
+        // The gloss: the foot of the riser as the block shot would see it mirrored in the floor.
+        Reflection(set, layout, "Riser Reflection", floor, floor + MathF.Min(1.4f, height), frontZ, halfWidth, 0f, StagePalette.PanelViolet.WithAlpha(0.3f));
         var title = new GameObject("Show Title", set);
         title.Transform.LocalPosition = new Vector3(0f, top - 0.46f, frontZ - 0.035f);
         title.AddComponent<WorldText>(t =>
@@ -142,6 +144,23 @@ internal static class SetPrefab
 
         StageParts.Sprite(name + " Pool", set, Sprite.Of(SpriteKind.Circle), StagePalette.Pool, new Vector3(target.X, target.Y + 0.01f, target.Z - 0.5f), new Vector3(2.4f * scale, 1.6f * scale, 1f), new Vector3(90f, 0f, 0f));
         StageParts.Mesh(name + " Lamp", set, PrimitiveMesh.Sphere, beam.LocalPosition, new Vector3(0.3f * scale), StageParts.Glow(name + " lamp", StagePalette.BulbOn));
+    }
+
+    /// <summary>A flat strip on the floor where the block shot sees the mirror image of a band from <paramref name="low"/> to <paramref name="high"/> on a face at <paramref name="z"/>.</summary>
+    private static void Reflection(Transform set, StageLayout layout, string name, float low, float high, float z, float halfWidth, float x, Color color)
+    {
+        var floor = layout.Options.FloorY;
+        var near = Crossing(layout.BlockShot.Position, floor, (2f * floor) - high, z);
+        var far = Crossing(layout.BlockShot.Position, floor, (2f * floor) - low, z);
+        var strip = new Sprite("reflection", SpriteKind.RoundedRect) { Roundness = 0f };
+        StageParts.Sprite(name, set, strip, color, new Vector3(x, floor + 0.012f, (near + far) / 2f), new Vector3(halfWidth * 2f, MathF.Abs(far - near), 1f), new Vector3(90f, 0f, 0f));
+    }
+
+    /// <summary>Depth at which the line from <paramref name="eye"/> to a point at height <paramref name="y"/> and depth <paramref name="z"/> crosses the floor.</summary>
+    private static float Crossing(Vector3 eye, float floor, float y, float z)
+    {
+        var t = (eye.Y - floor) / MathF.Max(1e-3f, eye.Y - y);
+        return eye.Z + (t * (z - eye.Z));
     }
 
     private static Material[] BulbMaterials(IReadOnlyList<Lamb> lamps)

@@ -22,15 +22,17 @@ public sealed record StageLayout
 
     public const float TallBoardScreenTop = 0.71f;
 
-    /// <summary>The band the cast fills in the word shot: above the word board's panel, under the top bar.</summary>
-    public const float WordBandBottom = 0.68f;
+    /// <summary>Reference units (of the 1125 × 2436 interface) the word board's panel covers from the bottom edge, with a little air.</summary>
+    public const float WordPanelTop = 1660f;
 
-    public const float WordBandTop = 0.87f;
+    /// <summary>Reference units the result panel reaches above the screen's middle, with a little air.</summary>
+    public const float ResultPanelHalf = 620f;
 
-    /// <summary>The band the cast fills in the result shot: above the result panel.</summary>
-    public const float ResultBandBottom = 0.75f;
+    /// <summary>Reference units from the top edge that the top bar and the marquee lamps take.</summary>
+    public const float TopBarDepth = 300f;
 
-    public const float ResultBandTop = 0.88f;
+    /// <summary>The least share of the screen's height a cast band gets, however tall the panels are.</summary>
+    public const float MinimumBand = 0.09f;
 
     /// <summary>Where the cast's heads reach in the block shot, just under the top bar.</summary>
     public const float CastScreenTop = 0.84f;
@@ -95,6 +97,12 @@ public sealed record StageLayout
 
     public Vector3 FacePosition => new(0f, CastFloorY + (1.25f * CastScale), CastZ + 0.4f);
 
+    /// <summary>
+    /// Share of the screen's height that <paramref name="units"/> of the interface cover: canvases scale
+    /// from 1125 × 2436 halfway between width and height, so the share depends only on the aspect.
+    /// </summary>
+    public static float InterfaceShare(float units, float aspect) => units * MathF.Sqrt(aspect / (1125f * 2436f));
+
     /// <summary>A shot that fits the cast row into a band of the screen, the rest left to the interface over it.</summary>
     private static StageShot Band(Vector3 middle, float halfWidth, float halfHeight, float aspect, float fov, float bottom, float top, float rise)
     {
@@ -133,8 +141,11 @@ public sealed record StageLayout
         var castMiddle = new Vector3(0f, feet + (FigureHeight * scale * 0.5f), castZ);
         var rowWidth = side + (1.1f * scale);
         var castHalfHeight = FigureHeight * scale * 0.5f;
-        var word = Band(castMiddle, rowWidth, castHalfHeight, aspect, fov, WordBandBottom, WordBandTop, 0.12f);
-        var result = Band(castMiddle, rowWidth * 1.15f, castHalfHeight, aspect, fov, ResultBandBottom, ResultBandTop, 0.03f);
+        var bandTop = 1f - InterfaceShare(TopBarDepth, aspect);
+        var wordBottom = MathF.Min(InterfaceShare(WordPanelTop, aspect), bandTop - MinimumBand);
+        var resultBottom = MathF.Min(0.5f + InterfaceShare(ResultPanelHalf, aspect), bandTop - MinimumBand);
+        var word = Band(castMiddle, rowWidth, castHalfHeight, aspect, fov, wordBottom, bandTop, 0.12f);
+        var result = Band(castMiddle, rowWidth * 1.15f, castHalfHeight, aspect, fov, resultBottom, bandTop, 0.03f);
 
         var grandstand = castZ + 1.8f;
         return new StageLayout

@@ -21,6 +21,7 @@ public static class RaylibHost
     public const int BadUsage = 2;
 
     private const float MaxFrameTime = 0.1f;
+    private const float ScreenshotFrameTime = 1f / 60f;
     private const float FirstFrameTime = 1f / 60f;
 
     /// <summary>Runs until the window closes or <see cref="RaylibHostOptions.Frames"/> have been shown; returns an exit code.</summary>
@@ -135,7 +136,10 @@ public static class RaylibHost
             }
 
             // The clock, clamped so a stall (a drag of the window, a breakpoint) does not fling everything forward.
-            var dt = frames == 0 ? FirstFrameTime : Math.Clamp(RL.GetFrameTime(), 0f, MaxFrameTime);
+            // A screenshot run steps a fixed 1/60 s, so the picture after N frames is the same on any machine load.
+            var dt = frames == 0 ? FirstFrameTime
+                : options.ScreenshotPath is not null ? ScreenshotFrameTime
+                : Math.Clamp(RL.GetFrameTime(), 0f, MaxFrameTime);
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             RL.BeginDrawing();

@@ -40,6 +40,24 @@ public sealed class SelfPlayTests
         Assert.Equal("Level01", sim.World.Scenes.ActiveScene.Name);
         Assert.Equal(expected, SaveData.Money, 1f);
         Assert.Contains("Try Again", sim.Log.Lines);
+
+        // The show reacts: coin tings, the completed-slot chord, the wrong-word buzz.
+        Assert.Contains("coin", sim.World.Audio.Played);
+        Assert.Contains("success", sim.World.Audio.Played);
+        Assert.Contains("break", sim.World.Audio.Played);
+    }
+
+    [Fact]
+    public void A_found_word_makes_the_fans_jump_and_the_contestant_celebrate()
+    {
+        using var sim = StartGame(out _);
+        Assert.True(sim.RunUntil(() => sim.World.FindFirst<AttemptDisplay>() is { FoundCount: > 0 }, 120f));
+        var competitor = sim.World.FindFirst<Competitor>()!;
+        Assert.Contains("Win", competitor.anim!.Triggers);
+        var fans = sim.World.FindFirst<TribuneManager>()!.fans;
+        var rest = fans.Select(f => f.Position.Y).ToArray();
+        sim.RunFor(0.5f);
+        Assert.Contains(fans.Select((f, i) => f.Position.Y - rest[i]), lift => lift > 0.01f);
     }
 
     [Fact]
