@@ -141,7 +141,16 @@ internal sealed unsafe class BareScene : IDisposable
             Rlgl.Scalef(s, -s, 1e-4f);
             fixed (int* p = t.Codepoints)
             {
-                RL.DrawTextCodepoints(_font, p, t.Codepoints.Length, new Vector2(-_font.BaseSize * 0.3f * t.Codepoints.Length, -_font.BaseSize * 0.5f), _font.BaseSize, 0f, t.Color);
+                var at = new Vector2(-_font.BaseSize * 0.3f * t.Codepoints.Length, -_font.BaseSize * 0.5f);
+                if (t.Outline.A > 0)
+                {
+                    for (var k = 0; k < 4; k++)
+                    {
+                        RL.DrawTextCodepoints(_font, p, t.Codepoints.Length, at + Nudge(k, _font.BaseSize * 0.05f), _font.BaseSize, 0f, t.Outline);
+                    }
+                }
+
+                RL.DrawTextCodepoints(_font, p, t.Codepoints.Length, at, _font.BaseSize, 0f, t.Color);
             }
 
             Rlgl.PopMatrix();
@@ -199,10 +208,20 @@ internal sealed unsafe class BareScene : IDisposable
             fixed (int* p = t.Codepoints)
             {
                 var position = new Vector2(t.ScreenRect.X + (t.ScreenRect.Width * 0.1f), t.ScreenRect.Y + ((t.ScreenRect.Height - t.FontPixels) * 0.5f));
+                if (t.Outline.A > 0)
+                {
+                    for (var k = 0; k < 4; k++)
+                    {
+                        RL.DrawTextCodepoints(_font, p, t.Codepoints.Length, position + Nudge(k, 2f), t.FontPixels, 1f, t.Outline);
+                    }
+                }
+
                 RL.DrawTextCodepoints(_font, p, t.Codepoints.Length, position, t.FontPixels, 1f, t.Color);
             }
         }
     }
+
+    private static Vector2 Nudge(int k, float d) => k switch { 0 => new Vector2(-d, 0f), 1 => new Vector2(d, 0f), 2 => new Vector2(0f, -d), _ => new Vector2(0f, d) };
 
     private static void Quad(uint texture, Vector3 centre, Vector3 right, Vector3 up, Color color)
     {

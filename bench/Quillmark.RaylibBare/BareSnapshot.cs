@@ -83,7 +83,7 @@ internal sealed class BareSnapshot
         {
             var scale = t.Transform.LossyScale.Y;
             var position = t.Transform.TransformPoint(new Vector3(0f, 0f, -0.003f));
-            Texts.Add(new BareText([.. t.Text.EnumerateRunes().Select(r => r.Value)], position, t.FontSize * scale, default, 0f, Rl(t.Color), InWorld: true));
+            Texts.Add(new BareText([.. t.Text.EnumerateRunes().Select(r => r.Value)], position, t.FontSize * scale, default, 0f, Rl(t.Color), InWorld: true, Rl(t.OutlineColor)));
         }
 
         foreach (var s in world.Rendering.SpriteRenderers)
@@ -117,7 +117,7 @@ internal sealed class BareSnapshot
 
             if (node.GameObject.GetComponent<Text>() is { } text)
             {
-                Texts.Add(new BareText([.. text.Value.EnumerateRunes().Select(r => r.Value)], default, 0f, rect, text.FontSize * pixelsPerUnit, Rl(text.Color), InWorld: false));
+                Texts.Add(new BareText([.. text.Value.EnumerateRunes().Select(r => r.Value)], default, 0f, rect, text.FontSize * pixelsPerUnit, Rl(text.Color), InWorld: false, Rl(text.OutlineColor)));
             }
         }
 

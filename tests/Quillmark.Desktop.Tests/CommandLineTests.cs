@@ -33,6 +33,17 @@ public sealed class CommandLineTests : IDisposable
         Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    // Raylib's font reader crashes the process on a damaged file, so the check must come first.
+    [Fact]
+    public void A_damaged_font_file_is_refused_by_name_before_any_window_opens()
+    {
+        var font = Path.Combine(_dir, "broken.ttf");
+        File.WriteAllBytes(font, [0, 1, 0, 0, 0, 9, 1, 2, 3, 4, 5, 6, 7, 8]);
+        var (code, _, err) = Run("--frames", "1", "--font", font, "--data-dir", _dir);
+        Assert.Equal(2, code);
+        Assert.Contains($"--font: '{font}' cannot be used", err, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Help_names_every_option()
     {

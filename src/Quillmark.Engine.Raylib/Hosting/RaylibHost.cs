@@ -182,6 +182,11 @@ public static class RaylibHost
             {
                 return $"--font: '{font}' is not a TrueType or OpenType font (.ttf or .otf).";
             }
+
+            if (FontSet.Read(font, out _) is { } damaged)
+            {
+                return $"--font: '{font}' cannot be used: {damaged}.";
+            }
         }
 
         if (options.ScreenshotPath is { } shot)

@@ -53,16 +53,23 @@ internal sealed unsafe class FontSet : IDisposable
     {
         if (path != null)
         {
-            var codepoints = FontCodepoints.Build();
-            var font = RL.LoadFontEx(path, BakeSize, codepoints, codepoints.Length);
-            if (font.Texture.Id != 0 && font.GlyphCount > 0 && font.Texture.Id != RL.GetFontDefault().Texture.Id)
+            if (Read(path, out var data) is { } problem)
             {
-                RL.GenTextureMipmaps(ref font.Texture);
-                RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return new FontSet(font, owned: true, path);
+                log($"Font {path} cannot be used ({problem}); using the built-in bitmap font.");
             }
+            else
+            {
+                var codepoints = FontCodepoints.Build();
+                var font = RL.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), data, BakeSize, codepoints, codepoints.Length);
+                if (font.Texture.Id != 0 && font.GlyphCount > 0 && font.Texture.Id != RL.GetFontDefault().Texture.Id)
+                {
+                    RL.GenTextureMipmaps(ref font.Texture);
+                    RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                    return new FontSet(font, owned: true, path);
+                }
 
-            log($"Font {path} could not be loaded; using the built-in bitmap font.");
+                log($"Font {path} could not be loaded; using the built-in bitmap font.");
+            }
         }
         else
         {
@@ -70,6 +77,22 @@ internal sealed unsafe class FontSet : IDisposable
         }
 
         return new FontSet(RL.GetFontDefault(), owned: false, "built-in");
+    }
+
+    /// <summary>Reads and checks a font file; null when it can be handed to Raylib, else the problem.</summary>
+    public static string? Read(string path, out byte[] data)
+    {
+        data = [];
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+
+        return FontFileCheck.Problem(data);
     }
 
     /// <summary>Atlas index of a codepoint; unknown codepoints map to '?'.</summary>
