@@ -15,10 +15,13 @@ public sealed partial class RaylibRenderer
     // Round primitives smaller than this on screen (pixels across) are drawn with the coarse mesh.
     private const float CoarseBelowPixels = 48f;
 
+    private Frustum _frustum;
+
     private void DrawMeshes(GameWorld world)
     {
         var renderers = world.Rendering.MeshRenderers;
         _transparent.Clear();
+        _frustum = Frustum.From(_viewProjection);
         Rlgl.EnableBackfaceCulling();
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -38,7 +41,13 @@ public sealed partial class RaylibRenderer
             {
                 // Gathered per mesh and material and drawn with one call each: a stage of crowds is
                 // over a thousand primitives, and a draw call apiece is the frame's biggest cost.
-                var model = _meshes.Offset(r.Mesh) * r.Transform.LocalToWorldMatrix;
+                var world4 = r.Transform.LocalToWorldMatrix;
+                if (!InView(r.Mesh, world4))
+                {
+                    continue;
+                }
+
+                var model = _meshes.Offset(r.Mesh) * world4;
                 if (model.GetDeterminant() > 0f)
                 {
                     BatchFor(r.Mesh, IsSmallOnScreen(r, model), material).Add(ViewMatrices.ToRaylib(model));
@@ -155,7 +164,15 @@ public sealed partial class RaylibRenderer
 
     private void DrawLit(MeshRenderer r, Material material)
     {
-        var model = _meshes.Offset(r.Mesh) * r.Transform.LocalToWorldMatrix;
+        var world = r.Transform.LocalToWorldMatrix;
+
+        // Much of the set is built wide for landscape windows; skip what lies outside the shot.
+        if (!InView(r.Mesh, world))
+        {
+            return;
+        }
+
+        var model = _meshes.Offset(r.Mesh) * world;
         var flat = r.Mesh is PrimitiveMesh.Plane or PrimitiveMesh.Quad;
 
         // A mirroring scale flips the winding once more; planes and quads are seen from both sides.
@@ -205,6 +222,17 @@ public sealed partial class RaylibRenderer
         var model = _meshes.Offset(r.Mesh) * Matrix4x4.CreateScale(grow) * r.Transform.LocalToWorldMatrix;
         Rlgl.SetCullFace(model.GetDeterminant() < 0f ? CullGlFront : CullGlBack);
         _shader.DrawFlat(_meshes.Mesh(r.Mesh), ViewMatrices.ToRaylib(model), ColorConvert.ToRaylib(outline.OutlineColor));
+    }
+
+    private bool InView(PrimitiveMesh mesh, in Matrix4x4 world)
+    {
+        // A bounding sphere from the primitive's half extents stretched by the matrix's longest axis.
+        var half = PrimitiveMeshes.HalfExtents(mesh);
+        var sx = new Vector3(world.M11, world.M12, world.M13).Length();
+        var sy = new Vector3(world.M21, world.M22, world.M23).Length();
+        var sz = new Vector3(world.M31, world.M32, world.M33).Length();
+        var radius = new Vector3(half.X * sx, half.Y * sy, half.Z * sz).Length();
+        return _frustum.MayContain(new Vector3(world.M41, world.M42, world.M43), radius);
     }
 
     private static float Grow(float halfExtent, float width) => halfExtent > 1e-5f ? (halfExtent + width) / halfExtent : 1f;

@@ -208,6 +208,33 @@ public sealed class StagePrefabTests
         Assert.True(rig.MainCamera.WorldToScreenPoint(rig.Layout.HostPosition).Y >= rig.MainCamera.WorldToScreenPoint(options.BoardCentre + new Vector3(0f, options.BoardHeight / 2f, 0f)).Y);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1125, 2436)]
+    [InlineData(720, 1280)]
+    public void The_word_shot_shows_the_cast_between_the_top_bar_and_the_word_board(int width, int height)
+    {
+        using var sim = new Simulator();
+        sim.World.Screen.Width = width;
+        sim.World.Screen.Height = height;
+        var rig = StagePrefab.Build();
+        sim.Step();
+        EventManager.TriggerEvent(EventNames.OnPuzzle);
+        sim.RunFor(1.5f);
+
+        var layout = rig.Layout;
+        var aspect = width / (float)height;
+        var panelTop = StageLayout.InterfaceShare(StageLayout.WordPanelTop - 40f, aspect) * height;
+        var barBottom = (1f - StageLayout.InterfaceShare(StageLayout.TopBarDepth - 40f, aspect)) * height;
+        foreach (var spot in new[] { layout.HostPosition, layout.CompetitorPosition })
+        {
+            var deskTop = rig.MainCamera.WorldToScreenPoint(spot + new Vector3(0f, 1.1f * layout.CastScale, -0.6f * layout.CastScale)).Y;
+            var headTop = rig.MainCamera.WorldToScreenPoint(spot + new Vector3(0f, StageLayout.FigureHeight * layout.CastScale, 0f)).Y;
+            Assert.True(deskTop > panelTop, $"the desk top at {deskTop} is under the word board's panel (top {panelTop})");
+            Assert.True(headTop < barBottom, $"the head at {headTop} is under the top bar (from {barBottom})");
+        }
+    }
+
     private static IEnumerable<Vector3> Corners(StageOptions o)
     {
         foreach (var x in new[] { -0.5f, 0.5f })
