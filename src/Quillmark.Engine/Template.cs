@@ -17,24 +17,12 @@ public sealed class Template
     public string Name { get; }
 
     /// <summary>Builds a copy under <paramref name="parent"/>; its components wake up once the whole tree exists.</summary>
-    public GameObject Instantiate(Transform? parent = null)
-    {
-        var world = parent?.World ?? GameWorld.RequireCurrent();
-        GameObject root;
-        using (world.BeginBuild())
-        {
-            root = _build(parent);
-            if (parent is not null && root.Transform.Parent != parent)
-            {
-                root.Transform.SetParent(parent, false);
-            }
-        }
-
-        return root;
-    }
+    public GameObject Instantiate(Transform? parent = null) => Build(parent, pose: null);
 
     /// <summary>Builds a copy at a world position and rotation.</summary>
-    public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null)
+    public GameObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null) => Build(parent, (position, rotation));
+
+    private GameObject Build(Transform? parent, (Vector3 Position, Quaternion Rotation)? pose)
     {
         var world = parent?.World ?? GameWorld.RequireCurrent();
         GameObject root;
@@ -46,8 +34,12 @@ public sealed class Template
                 root.Transform.SetParent(parent, false);
             }
 
-            root.Transform.Position = position;
-            root.Transform.Rotation = rotation;
+            // Placed before the build ends, so Awake and OnEnable already see the final pose.
+            if (pose is { } p)
+            {
+                root.Transform.Position = p.Position;
+                root.Transform.Rotation = p.Rotation;
+            }
         }
 
         return root;

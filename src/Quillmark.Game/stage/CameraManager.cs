@@ -18,7 +18,7 @@ public sealed class CameraManager : SingletonComponent<CameraManager>
     public CameraObject? currentCameraObject;
 
     // The pairs actually subscribed, so that stopping removes exactly those even if an entry's lists changed since.
-    private readonly List<(string EventName, Action Listener)> _subscriptions = [];
+    private readonly EventSubscriptions _subscriptions = new();
 
     public void FetchCameraObjects()
     {
@@ -54,20 +54,15 @@ public sealed class CameraManager : SingletonComponent<CameraManager>
                 entry.DeactivateCamera();
             }
 
-            Subscribe(entry.eventNamesToActivate, entry.ActivateCamera);
-            Subscribe(entry.eventNamesToDeactivate, entry.DeactivateCamera);
+            _subscriptions.Subscribe(entry.eventNamesToActivate, entry.ActivateCamera);
+            _subscriptions.Subscribe(entry.eventNamesToDeactivate, entry.DeactivateCamera);
             i++;
         }
     }
 
     public void UninitializeCameraObjects()
     {
-        foreach (var (eventName, listener) in _subscriptions)
-        {
-            EventManager.StopListening(eventName, listener);
-        }
-
-        _subscriptions.Clear();
+        _subscriptions.UnsubscribeAll();
         currentCameraObject = null;
     }
 
@@ -172,22 +167,5 @@ public sealed class CameraManager : SingletonComponent<CameraManager>
         }
 
         return null;
-    }
-
-    private void Subscribe(List<string>? eventNames, Action listener)
-    {
-        if (eventNames is null)
-        {
-            return;
-        }
-
-        foreach (var eventName in eventNames)
-        {
-            if (eventName is not null)
-            {
-                EventManager.StartListening(eventName, listener);
-                _subscriptions.Add((eventName, listener));
-            }
-        }
     }
 }

@@ -14,7 +14,7 @@ public sealed class UIManager : SingletonComponent<UIManager>
     public List<CanvasObject> canvasObjects = [];
 
     // The pairs actually subscribed, so that stopping removes exactly those even if an entry's lists changed since.
-    private readonly List<(string EventName, Action Listener)> _subscriptions = [];
+    private readonly EventSubscriptions _subscriptions = new();
 
     public void FetchCanvasObjects()
     {
@@ -44,20 +44,15 @@ public sealed class UIManager : SingletonComponent<UIManager>
                 entry.DeactivateCanvas();
             }
 
-            Subscribe(entry.eventNamesToActivate, entry.ActivateCanvas);
-            Subscribe(entry.eventNamesToDeactivate, entry.DeactivateCanvas);
+            _subscriptions.Subscribe(entry.eventNamesToActivate, entry.ActivateCanvas);
+            _subscriptions.Subscribe(entry.eventNamesToDeactivate, entry.DeactivateCanvas);
             i++;
         }
     }
 
     public void UninitializeCanvasObjects()
     {
-        foreach (var (eventName, listener) in _subscriptions)
-        {
-            EventManager.StopListening(eventName, listener);
-        }
-
-        _subscriptions.Clear();
+        _subscriptions.UnsubscribeAll();
     }
 
     /// <summary>Shows the canvas of the first entry named <paramref name="name"/>; nothing when none is.</summary>
@@ -85,22 +80,5 @@ public sealed class UIManager : SingletonComponent<UIManager>
         }
 
         return null;
-    }
-
-    private void Subscribe(List<string>? eventNames, Action listener)
-    {
-        if (eventNames is null)
-        {
-            return;
-        }
-
-        foreach (var eventName in eventNames)
-        {
-            if (eventName is not null)
-            {
-                EventManager.StartListening(eventName, listener);
-                _subscriptions.Add((eventName, listener));
-            }
-        }
     }
 }
