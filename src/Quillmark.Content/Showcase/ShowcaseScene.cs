@@ -27,6 +27,9 @@ public static class ShowcaseScene
     public static readonly Color PanelColor = new(0.16f, 0.12f, 0.38f);
     public static readonly Color TitleColor = Color.White;
 
+    /// <summary>A fan without a card, drawn through the instanced path with the first fan colour.</summary>
+    public const string PlainFanName = "Fan 2-10";
+
     private static readonly (string Letter, Color Color)[] Letters =
     [
         ("Q", new Color(0.92f, 0.26f, 0.3f)),
@@ -35,7 +38,7 @@ public static class ShowcaseScene
         ("Z", new Color(0.25f, 0.5f, 0.95f)),
     ];
 
-    private static readonly Color[] FanColors =
+    public static readonly Color[] FanColors =
     [
         new(0.35f, 0.3f, 0.6f), new(0.55f, 0.25f, 0.5f), new(0.25f, 0.4f, 0.62f), new(0.6f, 0.42f, 0.3f),
     ];
@@ -90,12 +93,15 @@ public static class ShowcaseScene
     {
         const string cards = "QUILLMARKQUIZSHOWTONIGHT";
         var card = 0;
+
+        // Shared materials, as a crowd would have: the renderer draws each colour's fans in one instanced call.
+        var shirts = FanColors.Select((c, i) => new Material($"fan {i}", c)).ToArray();
         for (var row = 0; row < 3; row++)
         {
             for (var seat = 0; seat < 12; seat++)
             {
                 var x = -3.85f + (seat * 0.7f);
-                var fan = Mesh($"Fan {row}-{seat}", PrimitiveMesh.Cube, new Vector3(x, 0.35f + (row * 0.55f), 2.4f + (row * 0.55f)), new Vector3(0.5f, 0.7f, 0.4f), new Material($"fan {row}-{seat}", FanColors[(row + seat) % FanColors.Length]));
+                var fan = Mesh($"Fan {row}-{seat}", PrimitiveMesh.Cube, new Vector3(x, 0.35f + (row * 0.55f), 2.4f + (row * 0.55f)), new Vector3(0.5f, 0.7f, 0.4f), shirts[(row + seat) % shirts.Length]);
                 if ((row + seat) % 3 != 0 && card < cards.Length)
                 {
                     var label = new GameObject($"Card {card}", fan.Transform);

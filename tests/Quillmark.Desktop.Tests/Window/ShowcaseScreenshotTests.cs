@@ -35,6 +35,16 @@ public sealed class ShowcaseScreenshotTests(ShowcaseShot shot) : IClassFixture<S
         Assert.True(ShowcaseShot.Near(pixel, ShowcaseScene.PlainBlockColor, 6), $"pixel ({x}, {y}) is {pixel}, expected the block colour {ShowcaseScene.PlainBlockColor}");
     }
 
+    // The fans share four materials, so they are drawn instanced: this checks that path's placement and colour.
+    [SkippableFact]
+    public void An_instanced_fan_shows_its_colour_where_the_camera_projects_it()
+    {
+        shot.Require();
+        var (x, y) = shot.Project(shot.Find(ShowcaseScene.PlainFanName).Transform.Position);
+        var pixel = shot.Pixel(x, y);
+        Assert.True(ShowcaseShot.Near(pixel, ShowcaseScene.FanColors[0], 6), $"pixel ({x}, {y}) is {pixel}, expected the fan colour {ShowcaseScene.FanColors[0]}");
+    }
+
     [SkippableTheory]
     [InlineData(ShowcaseScene.OutlinedBlockName, true)]
     [InlineData("Block Z", false)]
