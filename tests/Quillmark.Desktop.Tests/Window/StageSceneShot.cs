@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Quillmark.Content;
 using Quillmark.Content.Stage;
@@ -38,32 +37,7 @@ public sealed class StageSceneShot : IDisposable
             return;
         }
 
-        var png = Path.Combine(_dir, "stage.png");
-        var exe = Path.Combine(AppContext.BaseDirectory, "Quillmark.dll");
-        var start = new ProcessStartInfo("dotnet", [exe, "--scene", StageScene.Name, "--frames", "30", "--size", $"{Width}x{Height}", "--screenshot", png, "--data-dir", Path.Combine(_dir, "data")])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.Environment["DISPLAY"] = _display.Name;
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill();
-            Failure = "the executable did not finish 30 frames within two minutes";
-            return;
-        }
-
-        if (process.ExitCode != 0 || !File.Exists(png))
-        {
-            Failure = $"the executable exited with {process.ExitCode} and {(File.Exists(png) ? "a" : "no")} screenshot: {stderr.Result} {stdout.Result}";
-            return;
-        }
-
-        Picture = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+        (Picture, Failure) = ScreenshotRun.Take(_display, StageScene.Name, 30, Width, Height, _dir);
     }
 
     public string? SkipReason { get; }

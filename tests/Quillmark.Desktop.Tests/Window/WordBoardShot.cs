@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quillmark.Content;
 using Quillmark.Content.Words;
 using Quillmark.Engine;
@@ -46,32 +45,7 @@ public sealed class WordBoardShot : IDisposable
             return;
         }
 
-        var png = Path.Combine(_dir, "words.png");
-        var exe = Path.Combine(AppContext.BaseDirectory, "Quillmark.dll");
-        var start = new ProcessStartInfo("dotnet", [exe, "--scene", WordBoardDemoScene.Name, "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", $"{Width}x{Height}", "--screenshot", png, "--data-dir", Path.Combine(_dir, "data")])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.Environment["DISPLAY"] = _display.Name;
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill();
-            Failure = $"the executable did not finish {Frames} frames within two minutes";
-            return;
-        }
-
-        if (process.ExitCode != 0 || !File.Exists(png))
-        {
-            Failure = $"the executable exited with {process.ExitCode} and {(File.Exists(png) ? "a" : "no")} screenshot: {stderr.Result} {stdout.Result}";
-            return;
-        }
-
-        Picture = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+        (Picture, Failure) = ScreenshotRun.Take(_display, WordBoardDemoScene.Name, Frames, Width, Height, _dir);
     }
 
     public string? SkipReason { get; }
