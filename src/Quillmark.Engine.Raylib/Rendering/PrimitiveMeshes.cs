@@ -12,19 +12,31 @@ namespace Quillmark.Engine.Raylib.Rendering;
 internal sealed class PrimitiveMeshes : IDisposable
 {
     private readonly Mesh[] _meshes = new Mesh[6];
+    private readonly Mesh[] _coarse = new Mesh[6];
     private readonly Matrix4x4[] _offsets = new Matrix4x4[6];
 
     public PrimitiveMeshes()
     {
         Set(PrimitiveMesh.Cube, RL.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        Set(PrimitiveMesh.Sphere, RL.GenMeshSphere(0.5f, 16, 24), Matrix4x4.Identity);
+        Set(PrimitiveMesh.Sphere, RL.GenMeshSphere(0.5f, 10, 14), Matrix4x4.Identity);
 
         // Raylib's cylinder stands on the origin; the engine's is centred on it.
-        Set(PrimitiveMesh.Cylinder, RL.GenMeshCylinder(0.5f, 2f, 24), Matrix4x4.CreateTranslation(0f, -1f, 0f));
-        Set(PrimitiveMesh.Capsule, MeshBuilder.Capsule(0.5f, 2f, 8, 24), Matrix4x4.Identity);
+        Set(PrimitiveMesh.Cylinder, RL.GenMeshCylinder(0.5f, 2f, 18), Matrix4x4.CreateTranslation(0f, -1f, 0f));
+        Set(PrimitiveMesh.Capsule, MeshBuilder.Capsule(0.5f, 2f, 4, 14), Matrix4x4.Identity);
         Set(PrimitiveMesh.Plane, RL.GenMeshPlane(10f, 10f, 1, 1), Matrix4x4.Identity);
         Set(PrimitiveMesh.Quad, MeshBuilder.Quad(), Matrix4x4.Identity);
+
+        // Few-faceted versions for round things that cover only a few pixels (a crowd's heads):
+        // at that size the toon bands hide the facets and the triangle count is what costs.
+        _coarse[(int)PrimitiveMesh.Sphere] = RL.GenMeshSphere(0.5f, 6, 8);
+        _coarse[(int)PrimitiveMesh.Cylinder] = RL.GenMeshCylinder(0.5f, 2f, 8);
+        _coarse[(int)PrimitiveMesh.Capsule] = MeshBuilder.Capsule(0.5f, 2f, 2, 8);
     }
+
+    /// <summary>The mesh to draw when the object covers few pixels; the full mesh where there is no coarse one.</summary>
+    public Mesh Coarse(PrimitiveMesh kind) => _coarse[(int)kind].VertexCount > 0 ? _coarse[(int)kind] : _meshes[(int)kind];
+
+    public static bool HasCoarse(PrimitiveMesh kind) => kind is PrimitiveMesh.Sphere or PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule;
 
     public Mesh Mesh(PrimitiveMesh kind) => _meshes[(int)kind];
 
@@ -45,6 +57,14 @@ internal sealed class PrimitiveMeshes : IDisposable
         foreach (var mesh in _meshes)
         {
             RL.UnloadMesh(mesh);
+        }
+
+        foreach (var mesh in _coarse)
+        {
+            if (mesh.VertexCount > 0)
+            {
+                RL.UnloadMesh(mesh);
+            }
         }
     }
 

@@ -12,6 +12,9 @@ public sealed partial class RaylibRenderer
     private const int CullGlFront = 0;
     private const int CullGlBack = 1;
 
+    // Round primitives smaller than this on screen (pixels across) are drawn with the coarse mesh.
+    private const float CoarseBelowPixels = 48f;
+
     private Frustum _frustum;
 
     private void DrawMeshes(GameWorld world)
@@ -34,8 +37,28 @@ public sealed partial class RaylibRenderer
                 continue;
             }
 
+            if (!material.Unlit && r.Mesh is not (PrimitiveMesh.Plane or PrimitiveMesh.Quad))
+            {
+                // Gathered per mesh and material and drawn with one call each: a stage of crowds is
+                // over a thousand primitives, and a draw call apiece is the frame's biggest cost.
+                var world4 = r.Transform.LocalToWorldMatrix;
+                if (!InView(r.Mesh, world4))
+                {
+                    continue;
+                }
+
+                var model = _meshes.Offset(r.Mesh) * world4;
+                if (model.GetDeterminant() > 0f)
+                {
+                    BatchFor(r.Mesh, IsSmallOnScreen(r, model), material).Add(ViewMatrices.ToRaylib(model));
+                    continue;
+                }
+            }
+
             DrawLit(r, material);
         }
+
+        DrawBatches();
 
         // Blended surfaces after the opaque ones so what is behind them is already there.
         for (var i = 0; i < _transparent.Count; i++)
@@ -53,6 +76,90 @@ public sealed partial class RaylibRenderer
         }
 
         Rlgl.SetCullFace(CullGlFront);
+    }
+
+    private bool IsSmallOnScreen(MeshRenderer r, in Matrix4x4 model)
+    {
+        if (!PrimitiveMeshes.HasCoarse(r.Mesh))
+        {
+            return false;
+        }
+
+        var scale = r.Transform.LossyScale;
+        var size = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        var distance = Vector3.Distance(model.Translation, _cameraPosition);
+        return distance > 1e-3f && size * _focalPixels / distance < CoarseBelowPixels;
+    }
+
+    private InstanceBatch BatchFor(PrimitiveMesh mesh, bool coarse, Material material)
+    {
+        var batches = _batches[((int)mesh * 2) + (coarse ? 1 : 0)];
+        if (!batches.TryGetValue(material, out var batch))
+        {
+            batch = new InstanceBatch(material);
+            batches[material] = batch;
+        }
+
+        return batch;
+    }
+
+    private unsafe void DrawBatches()
+    {
+        Rlgl.SetCullFace(CullGlFront);
+        for (var slot = 0; slot < _batches.Length; slot++)
+        {
+            var kind = (PrimitiveMesh)(slot / 2);
+            var mesh = slot % 2 == 1 ? _meshes.Coarse(kind) : _meshes.Mesh(kind);
+            foreach (var pair in _batches[slot])
+            {
+                var batch = pair.Value;
+                if (batch.Count == 0)
+                {
+                    batch.IdleFrames++;
+                    continue;
+                }
+
+                batch.IdleFrames = 0;
+                var material = batch.Material;
+                var color = ColorConvert.ToRaylib(material.Color);
+                if (batch.Count == 1)
+                {
+                    _shader.SetRamp(material.GetFloat(Material.RampThreshold), material.GetFloat(Material.RampSmoothing));
+                    _shader.DrawToon(mesh, batch.Models[0], color);
+                }
+                else
+                {
+                    _instanced.SetRamp(material.GetFloat(Material.RampThreshold), material.GetFloat(Material.RampSmoothing));
+                    fixed (Matrix4x4* models = batch.Models)
+                    {
+                        _instanced.DrawToonInstanced(mesh, models, batch.Count, color);
+                    }
+                }
+
+                batch.Clear();
+            }
+        }
+    }
+
+    /// <summary>Drops batches whose material has not been drawn for a while, so dead materials are not kept.</summary>
+    private void SweepBatches()
+    {
+        foreach (var batches in _batches)
+        {
+            _idleBatches.Clear();
+            foreach (var pair in batches)
+            {
+                if (pair.Value.IdleFrames > 600)
+                {
+                    _idleBatches.Add(pair.Key);
+                }
+            }
+
+            foreach (var material in _idleBatches)
+            {
+                batches.Remove(material);
+            }
+        }
     }
 
     private void DrawLit(MeshRenderer r, Material material)

@@ -5,6 +5,7 @@ using Quillmark.Engine.Raylib.Sprites;
 using Quillmark.Engine.Raylib.Text;
 using Quillmark.Engine.Rendering;
 using Raylib_cs;
+using Material = Quillmark.Engine.Rendering.Material;
 using RL = Raylib_cs.Raylib;
 
 namespace Quillmark.Engine.Raylib.Rendering;
@@ -20,6 +21,9 @@ namespace Quillmark.Engine.Raylib.Rendering;
 public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
 {
     private readonly ToonShader _shader;
+    private readonly ToonShader _instanced;
+    private readonly Dictionary<Material, InstanceBatch>[] _batches = [.. Enumerable.Range(0, 12).Select(_ => new Dictionary<Material, InstanceBatch>(ReferenceEqualityComparer.Instance))];
+    private readonly List<Material> _idleBatches = [];
     private readonly PrimitiveMeshes _meshes;
     private readonly FontSet _fonts;
     private readonly TextDrawer _text;
@@ -30,6 +34,8 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly List<MeshRenderer> _transparent = [];
     private Matrix4x4 _viewProjection;
     private Vector3 _cameraRight = Vector3.UnitX;
+    private Vector3 _cameraPosition;
+    private float _focalPixels = 1f;
     private Vector3 _cameraUp = Vector3.UnitY;
     private int _frame;
 
@@ -38,7 +44,8 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
     {
         ArgumentNullException.ThrowIfNull(log);
         _shader = new ToonShader();
-        if (!_shader.IsValid)
+        _instanced = new ToonShader(instanced: true);
+        if (!_shader.IsValid || !_instanced.IsValid)
         {
             log("The toon shader did not compile; meshes are drawn with Raylib's default shader.");
         }
@@ -79,6 +86,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         if (++_frame % 120 == 0)
         {
             SweepLayouts();
+            SweepBatches();
         }
 
         LastRenderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -107,6 +115,8 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         var projection = ViewMatrices.Perspective(camera.FieldOfView, aspect, MathF.Max(0.01f, camera.NearClip), MathF.Max(camera.NearClip + 0.01f, camera.FarClip));
         _viewProjection = view * projection;
         _cameraRight = camTransform.Right;
+        _cameraPosition = camTransform.Position;
+        _focalPixels = screen.Height * 0.5f / MathF.Tan(camera.FieldOfView * (MathF.PI / 360f));
         _cameraUp = camTransform.Up;
 
         // What BeginMode3D does, with our own matrices instead of a Raylib camera.
@@ -121,6 +131,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.EnableDepthTest();
 
         _shader.SetViewPosition(camTransform.Position);
+        _instanced.SetViewPosition(camTransform.Position);
         DrawMeshes(world);
         Rlgl.DisableBackfaceCulling();
         DrawWorldTexts(world);
@@ -156,5 +167,6 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         _fonts.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
+        _instanced.Dispose();
     }
 }

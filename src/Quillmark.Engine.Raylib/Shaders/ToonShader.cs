@@ -22,9 +22,16 @@ internal sealed unsafe class ToonShader : IDisposable
     private Material _toonMaterial;
     private Material _flatMaterial;
 
-    public ToonShader()
+    /// <summary>Loads the shaders; the instanced variant takes each model matrix from a per-instance attribute.</summary>
+    public ToonShader(bool instanced = false)
     {
-        Toon = RL.LoadShaderFromMemory(ToonShaderSource.LitVertex, ToonShaderSource.ToonFragment);
+        Toon = RL.LoadShaderFromMemory(instanced ? ToonShaderSource.InstancedVertex : ToonShaderSource.LitVertex, ToonShaderSource.ToonFragment);
+        if (instanced)
+        {
+            // Raylib's DrawMeshInstanced binds the instance matrices at the model-matrix location.
+            Toon.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Toon, "instanceTransform");
+        }
+
         Flat = RL.LoadShaderFromMemory(ToonShaderSource.FlatVertex, ToonShaderSource.FlatFragment);
         _thresholdLoc = RL.GetShaderLocation(Toon, "_RampThreshold");
         _smoothingLoc = RL.GetShaderLocation(Toon, "_RampSmoothing");
@@ -82,6 +89,13 @@ internal sealed unsafe class ToonShader : IDisposable
     {
         _toonMaterial.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
         RL.DrawMesh(mesh, _toonMaterial, model);
+    }
+
+    /// <summary>Draws many copies of a mesh in one colour; needs the instanced variant and Raylib-layout matrices.</summary>
+    public void DrawToonInstanced(Mesh mesh, Matrix4x4* models, int count, Raylib_cs.Color color)
+    {
+        _toonMaterial.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
+        RL.DrawMeshInstanced(mesh, _toonMaterial, models, count);
     }
 
     /// <summary>Draws a mesh in one flat colour (the outline hull).</summary>

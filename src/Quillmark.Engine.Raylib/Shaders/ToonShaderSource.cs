@@ -25,6 +25,24 @@ internal static class ToonShaderSource
         }
         """;
 
+    // One draw for many objects of one mesh and material: the model matrix comes per instance.
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragNormal;
+        out vec3 fragPosition;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            gl_Position = mvp * world;
+        }
+        """;
+
     // Two hard bands from the ramp plus a narrow highlight band; colours stay flat, which is the look.
     public const string ToonFragment = """
         #version 330
