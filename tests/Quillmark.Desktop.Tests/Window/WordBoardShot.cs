@@ -2,7 +2,6 @@ using Quillmark.Content;
 using Quillmark.Content.Words;
 using Quillmark.Engine;
 using Quillmark.Engine.UI;
-using StbImageSharp;
 
 namespace Quillmark.Desktop.Tests.Window;
 
@@ -10,60 +9,12 @@ namespace Quillmark.Desktop.Tests.Window;
 /// Runs the executable on the word board demo (a word found, two letters placed) and keeps the
 /// picture, beside a headless twin stepped as far that says where keys, cells and words stand.
 /// </summary>
-public sealed class WordBoardShot : IDisposable
+public sealed class WordBoardShot() : SceneShot(WordBoardDemoScene.Name, Frames, SceneCatalog.RegisterOffList)
 {
-    public const int Width = 540;
-    public const int Height = 960;
-
-    // Long enough for every move and every coin of the found word to have settled.
+    // Long enough for the demo's placements and fades to settle.
     private const int Frames = 200;
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("qm-words-").FullName;
-    private readonly VirtualDisplay _display = new();
-
-    public WordBoardShot()
-    {
-        World = new GameWorld(new WorldOptions { DataDirectory = Path.Combine(_dir, "twin") });
-        World.Screen.Width = Width;
-        World.Screen.Height = Height;
-        using (World.MakeCurrent())
-        {
-            SceneCatalog.RegisterOffList(World);
-            World.Scenes.LoadNow(WordBoardDemoScene.Name);
-            for (var i = 0; i < Frames; i++)
-            {
-                World.Step(1f / 60f);
-            }
-
-            World.FitCanvases();
-            Board = World.FindFirst<AttemptDisplay>() ?? throw new InvalidOperationException("the demo has no word board");
-        }
-
-        if (_display.SkipReason != null)
-        {
-            SkipReason = _display.SkipReason;
-            return;
-        }
-
-        (Picture, Failure) = ScreenshotRun.Take(_display, WordBoardDemoScene.Name, Frames, Width, Height, _dir);
-    }
-
-    public string? SkipReason { get; }
-
-    public string? Failure { get; }
-
-    public ImageResult? Picture { get; }
-
-    public GameWorld World { get; }
-
-    public AttemptDisplay Board { get; }
-
-    public ImageResult Require()
-    {
-        Skip.If(SkipReason != null, SkipReason);
-        Assert.True(Failure == null, Failure);
-        return Picture!;
-    }
+    public AttemptDisplay Board => World.FindFirst<AttemptDisplay>() ?? throw new InvalidOperationException("the demo has no word board");
 
     /// <summary>Fraction of the pixels inside an element's window rectangle that are near <paramref name="color"/>.</summary>
     public double Share(RectTransform rt, Color color, int tolerance)
@@ -92,12 +43,5 @@ public sealed class WordBoardShot : IDisposable
         }
 
         return total == 0 ? 0 : near / (double)total;
-    }
-
-    public void Dispose()
-    {
-        World.Dispose();
-        _display.Dispose();
-        Directory.Delete(_dir, recursive: true);
     }
 }
