@@ -1,9 +1,7 @@
-using System.Diagnostics;
 using Quillmark.Content;
 using Quillmark.Content.Words;
 using Quillmark.Engine;
 using Quillmark.Engine.UI;
-using StbImageSharp;
 
 namespace Quillmark.Desktop.Tests.Window;
 
@@ -11,85 +9,12 @@ namespace Quillmark.Desktop.Tests.Window;
 /// Runs the executable on the word board demo (a word found, two letters placed) and keeps the
 /// picture, beside a headless twin stepped as far that says where keys, cells and words stand.
 /// </summary>
-public sealed class WordBoardShot : IDisposable
+public sealed class WordBoardShot() : SceneShot(WordBoardDemoScene.Name, Frames, SceneCatalog.RegisterOffList)
 {
-    public const int Width = 540;
-    public const int Height = 960;
-
-    // Long enough for every move and every coin of the found word to have settled.
+    // Long enough for the demo's placements and fades to settle.
     private const int Frames = 200;
 
-    private readonly string _dir = Directory.CreateTempSubdirectory("qm-words-").FullName;
-    private readonly VirtualDisplay _display = new();
-
-    public WordBoardShot()
-    {
-        World = new GameWorld(new WorldOptions { DataDirectory = Path.Combine(_dir, "twin") });
-        World.Screen.Width = Width;
-        World.Screen.Height = Height;
-        using (World.MakeCurrent())
-        {
-            SceneCatalog.RegisterOffList(World);
-            World.Scenes.LoadNow(WordBoardDemoScene.Name);
-            for (var i = 0; i < Frames; i++)
-            {
-                World.Step(1f / 60f);
-            }
-
-            World.FitCanvases();
-            Board = World.FindFirst<AttemptDisplay>() ?? throw new InvalidOperationException("the demo has no word board");
-        }
-
-        if (_display.SkipReason != null)
-        {
-            SkipReason = _display.SkipReason;
-            return;
-        }
-
-        var png = Path.Combine(_dir, "words.png");
-        var exe = Path.Combine(AppContext.BaseDirectory, "Quillmark.dll");
-        var start = new ProcessStartInfo("dotnet", [exe, "--scene", WordBoardDemoScene.Name, "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", $"{Width}x{Height}", "--screenshot", png, "--data-dir", Path.Combine(_dir, "data")])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.Environment["DISPLAY"] = _display.Name;
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill();
-            Failure = $"the executable did not finish {Frames} frames within two minutes";
-            return;
-        }
-
-        if (process.ExitCode != 0 || !File.Exists(png))
-        {
-            Failure = $"the executable exited with {process.ExitCode} and {(File.Exists(png) ? "a" : "no")} screenshot: {stderr.Result} {stdout.Result}";
-            return;
-        }
-
-        Picture = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
-    }
-
-    public string? SkipReason { get; }
-
-    public string? Failure { get; }
-
-    public ImageResult? Picture { get; }
-
-    public GameWorld World { get; }
-
-    public AttemptDisplay Board { get; }
-
-    public ImageResult Require()
-    {
-        Skip.If(SkipReason != null, SkipReason);
-        Assert.True(Failure == null, Failure);
-        return Picture!;
-    }
+    public AttemptDisplay Board => World.FindFirst<AttemptDisplay>() ?? throw new InvalidOperationException("the demo has no word board");
 
     /// <summary>Fraction of the pixels inside an element's window rectangle that are near <paramref name="color"/>.</summary>
     public double Share(RectTransform rt, Color color, int tolerance)
@@ -118,12 +43,5 @@ public sealed class WordBoardShot : IDisposable
         }
 
         return total == 0 ? 0 : near / (double)total;
-    }
-
-    public void Dispose()
-    {
-        World.Dispose();
-        _display.Dispose();
-        Directory.Delete(_dir, recursive: true);
     }
 }

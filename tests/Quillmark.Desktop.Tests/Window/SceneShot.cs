@@ -1,0 +1,106 @@
+using System.Numerics;
+using Quillmark.Engine;
+using StbImageSharp;
+
+namespace Quillmark.Desktop.Tests.Window;
+
+/// <summary>
+/// One run of the built executable on a scene with --screenshot, next to a headless twin of the same
+/// scene whose camera and interface say where each piece must appear in the picture.
+/// </summary>
+public abstract class SceneShot : IDisposable
+{
+    public const int Width = 540;
+    public const int Height = 960;
+
+    private readonly string _dir;
+    private readonly VirtualDisplay _display = new();
+
+    /// <param name="scene">The scene to load, in the twin and in the executable.</param>
+    /// <param name="frames">Frames the executable runs; the twin steps as many (fixed 1/60 s, as screenshot runs do).</param>
+    /// <param name="registerScenes">Adds the scenes to the twin's world.</param>
+    protected SceneShot(string scene, int frames, Action<GameWorld> registerScenes)
+    {
+        ArgumentNullException.ThrowIfNull(registerScenes);
+        _dir = Directory.CreateTempSubdirectory("qm-shot-").FullName;
+        World = new GameWorld(new WorldOptions { DataDirectory = Path.Combine(_dir, "twin") });
+        World.Screen.Width = Width;
+        World.Screen.Height = Height;
+        using (World.MakeCurrent())
+        {
+            registerScenes(World);
+            World.Scenes.LoadNow(scene);
+            for (var i = 0; i < frames; i++)
+            {
+                World.Step(1f / 60f);
+            }
+
+            World.FitCanvases();
+        }
+
+        if (_display.SkipReason != null)
+        {
+            SkipReason = _display.SkipReason;
+            return;
+        }
+
+        (Picture, Failure) = ScreenshotRun.Take(_display, scene, frames, Width, Height, _dir);
+    }
+
+    public string? SkipReason { get; }
+
+    public string? Failure { get; }
+
+    public ImageResult? Picture { get; }
+
+    /// <summary>The display the executable ran on, for tests that start it again.</summary>
+    public string? DisplayName => _display.Name;
+
+    /// <summary>The scene built headless at the screenshot's size.</summary>
+    public GameWorld World { get; }
+
+    public ImageResult Require()
+    {
+        Skip.If(SkipReason != null, SkipReason);
+        Assert.True(Failure == null, Failure);
+        return Picture!;
+    }
+
+    public (byte R, byte G, byte B) Pixel(int x, int y)
+    {
+        var p = Picture!;
+        var i = ((y * p.Width) + x) * 4;
+        return (p.Data[i], p.Data[i + 1], p.Data[i + 2]);
+    }
+
+    /// <summary>Window pixel (origin top-left) where the twin's main camera projects a world point.</summary>
+    public (int X, int Y) Project(Vector3 world)
+    {
+        var screen = World.Rendering.MainCamera!.WorldToScreenPoint(world, World.Screen);
+        return ((int)MathF.Round(screen.X), (int)MathF.Round(Height - screen.Y));
+    }
+
+    /// <summary>The largest per-channel difference from <paramref name="expected"/>, in 0..255.</summary>
+    public static int Distance((byte R, byte G, byte B) actual, Color expected) =>
+        (int)MathF.Max(MathF.Abs(actual.R - (expected.R * 255f)), MathF.Max(MathF.Abs(actual.G - (expected.G * 255f)), MathF.Abs(actual.B - (expected.B * 255f))));
+
+    public static bool Near((byte R, byte G, byte B) actual, Color expected, int tolerance) => Distance(actual, expected) <= tolerance;
+
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+
+        World.Dispose();
+        _display.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
+}
