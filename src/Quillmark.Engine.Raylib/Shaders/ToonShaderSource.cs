@@ -66,8 +66,8 @@ internal static class ToonShaderSource
             vec3 shadow = colDiffuse.rgb * shadowTint;
             vec3 color = mix(shadow, colDiffuse.rgb, lit);
             vec3 toView = normalize(viewPosition - fragPosition);
-            float spec = dot(n, normalize(toLight + toView));
-            color += highlight * smoothstep(0.985, 0.995, spec) * lit;
+            float glint = dot(n, normalize(toLight + toView));
+            color += highlight * smoothstep(0.985, 0.995, glint) * lit;
             finalColor = vec4(color, colDiffuse.a);
         }
         """;
