@@ -5,9 +5,15 @@ using RL = Raylib_cs.Raylib;
 namespace Quillmark.Engine.Raylib.Audio;
 
 /// <summary>Plays the synthesised clips on the audio device; unknown clip names are ignored.</summary>
+/// <remarks>
+/// Each clip has a few voices (Raylib sound aliases sharing one buffer) used in turn, so a quick run
+/// of coin tings overlaps instead of each one cutting the last one off.
+/// </remarks>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
+    private const int VoicesPerClip = 4;
+
+    private readonly Dictionary<string, ClipVoices> _clips = new(StringComparer.Ordinal);
 
     private RaylibAudioBackend()
     {
@@ -38,7 +44,15 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
                     Channels = 1,
                     Data = data,
                 };
-                backend._sounds[name] = RL.LoadSoundFromWave(wave);
+                var sound = RL.LoadSoundFromWave(wave);
+                var voices = new Sound[VoicesPerClip];
+                voices[0] = sound;
+                for (var i = 1; i < VoicesPerClip; i++)
+                {
+                    voices[i] = RL.LoadSoundAlias(sound);
+                }
+
+                backend._clips[name] = new ClipVoices(voices);
             }
         }
 
@@ -48,8 +62,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public void Play(AudioClip clip, float volume, float pitch)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        if (_sounds.TryGetValue(clip.Name, out var sound))
+        if (_clips.TryGetValue(clip.Name, out var voices))
         {
+            var sound = voices.Next();
             RL.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f) * 0.6f);
             RL.SetSoundPitch(sound, Math.Clamp(pitch, 0.25f, 4f));
             RL.PlaySound(sound);
@@ -58,12 +73,17 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (var sound in _sounds.Values)
+        foreach (var voices in _clips.Values)
         {
-            RL.UnloadSound(sound);
+            for (var i = VoicesPerClip - 1; i > 0; i--)
+            {
+                RL.UnloadSoundAlias(voices.Sounds[i]);
+            }
+
+            RL.UnloadSound(voices.Sounds[0]);
         }
 
-        _sounds.Clear();
+        _clips.Clear();
         RL.CloseAudioDevice();
     }
 }
