@@ -53,6 +53,7 @@ public sealed class VirtualDisplay : IDisposable
             {
                 _xvfb = process;
                 Name = $":{number}";
+                Watch(process);
             }
             else
             {
@@ -110,6 +111,29 @@ public sealed class VirtualDisplay : IDisposable
         }
 
         return false;
+    }
+
+    /// <summary>
+    /// Stops the server when this test process ends, even without Dispose: a fixture whose
+    /// constructor throws is never disposed, and a killed test host disposes nothing.
+    /// </summary>
+    private static void Watch(Process xvfb)
+    {
+        var me = Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var server = xvfb.Id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            using var watchdog = Process.Start(new ProcessStartInfo("sh", ["-c", $"while kill -0 {me} 2>/dev/null; do sleep 1; done; kill -TERM {server} 2>/dev/null"])
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            });
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // No shell: Dispose is then the only way the server stops.
+        }
     }
 
     private static void Stop(Process process)
