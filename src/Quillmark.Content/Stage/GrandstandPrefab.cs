@@ -7,9 +7,10 @@ namespace Quillmark.Content.Stage;
 /// <summary>Tiers rising behind the cast, with rows of seated fans that sway and jump in the wave.</summary>
 internal static class GrandstandPrefab
 {
-    private const float FanSpacing = 0.62f;
+    private const float FanSpacing = 0.66f;
     private const float TierRise = 0.5f;
     private const float SparseSpacing = 3.2f;
+    private const int ArmRows = 2;
 
     public static TribuneManager Build(Transform root, StageLayout layout)
     {
@@ -39,14 +40,14 @@ internal static class GrandstandPrefab
             var x = -dense + (step * (0.5f + ((row % 2) * 0.25f)));
             for (; x < dense; x += step, n++)
             {
-                fans.Add(Seat(stand.Transform, n, x, top, z, s, shirts, skins, hair));
+                fans.Add(Seat(stand.Transform, n, row, x, top, z, s, shirts, skins, hair));
             }
 
             for (var side = -1; side <= 1; side += 2)
             {
                 for (var far = dense + (step * 1.2f); far < halfWidth - (step * 0.5f); far += step * SparseSpacing, n++)
                 {
-                    fans.Add(Seat(stand.Transform, n, side * far, top, z, s, shirts, skins, hair));
+                    fans.Add(Seat(stand.Transform, n, row, side * far, top, z, s, shirts, skins, hair));
                 }
             }
         }
@@ -54,13 +55,13 @@ internal static class GrandstandPrefab
         return stand.AddComponent<TribuneManager>(t => t.fans = fans);
     }
 
-    private static Transform Seat(Transform parent, int n, float x, float top, float z, float s, Material[] shirts, Material[] skins, Material[] hair)
+    private static Transform Seat(Transform parent, int n, int row, float x, float top, float z, float s, Material[] shirts, Material[] skins, Material[] hair)
     {
         var jitter = (StageParts.Hash((n * 7) + 3) - 0.5f) * 0.12f * s;
-        return Fan(parent, n, new Vector3(x + jitter, top, z - 0.1f), s * 0.78f, shirts, skins, hair);
+        return Fan(parent, n, row, new Vector3(x + jitter, top, z - 0.1f), s * 0.78f, shirts, skins, hair);
     }
 
-    private static Transform Fan(Transform parent, int n, Vector3 position, float scale, Material[] shirts, Material[] skins, Material[] hair)
+    private static Transform Fan(Transform parent, int n, int row, Vector3 position, float scale, Material[] shirts, Material[] skins, Material[] hair)
     {
         var fan = StageParts.Node("Fan " + (n + 1), parent, position);
         fan.LocalScale = new Vector3(scale);
@@ -78,8 +79,9 @@ internal static class GrandstandPrefab
         StageParts.Mesh("Head", sway, PrimitiveMesh.Sphere, new Vector3(0f, 0.94f, 0f), new Vector3(0.38f), skin);
         StageParts.Mesh("Hair", sway, PrimitiveMesh.Sphere, new Vector3(0f, 1.04f, 0.03f), new Vector3(0.4f, 0.22f, 0.4f), hair[(int)(StageParts.Hash(n + 41) * hair.Length) % hair.Length]);
 
-        // About half the crowd has its arms up: a cheering crowd reads from far away.
-        if (StageParts.Hash(n + 53) > 0.45f)
+        // About half the front rows have their arms up: a cheering crowd reads from far away. Further
+        // back the heads hide the arms, so those rows leave them out and save the draws.
+        if (row < ArmRows && StageParts.Hash(n + 53) > 0.45f)
         {
             StageParts.Mesh("Left Arm", sway, PrimitiveMesh.Capsule, new Vector3(-0.3f, 0.86f, 0f), new Vector3(0.11f, 0.24f, 0.11f), shirt, new Vector3(0f, 0f, 28f));
             StageParts.Mesh("Right Arm", sway, PrimitiveMesh.Capsule, new Vector3(0.3f, 0.86f, 0f), new Vector3(0.11f, 0.24f, 0.11f), shirt, new Vector3(0f, 0f, -28f));
