@@ -51,23 +51,11 @@ public static class LevelScene
 
     private static GameObject BuildCaption()
     {
-        var canvas = GameObject.CreateUI("Level Caption");
-        canvas.AddComponent<Canvas>(c => c.SortingOrder = HudPrefab.SortingOrder);
-        canvas.AddComponent<CanvasScaler>(s =>
-        {
-            s.ReferenceResolution = new Vector2(1125f, 2436f);
-            s.MatchWidthOrHeight = 0.5f;
-        });
-        var rt = GameObject.CreateUI("Level Text", canvas.Transform).RectTransform!;
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0f, 1f);
-        rt.AnchoredPosition = new Vector2(HudPrefab.Margin, -HudPrefab.Margin);
-        rt.SizeDelta = new Vector2(480f, HudPrefab.CounterSize.Y);
-        var text = rt.GameObject.AddComponent<Text>(t =>
-        {
-            t.FontSize = 72f;
-            t.Alignment = TextAlignment.Left;
-            t.Color = Color.White;
-        });
+        var canvas = UiParts.Canvas("Level Caption", null, HudPrefab.SortingOrder);
+        var rt = UiParts.Rect("Level Text", canvas.Transform, new Vector2(0f, 1f), new Vector2(HudPrefab.Margin, -HudPrefab.Margin), new Vector2(480f, HudPrefab.CounterSize.Y));
+        rt.Pivot = new Vector2(0f, 1f);
+        var text = UiParts.Text(rt, string.Empty, 72f, Color.White);
+        text.Alignment = TextAlignment.Left;
         rt.GameObject.AddComponent<LevelText>(l => l.textField = text);
         return rt.GameObject;
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Quillmark.Content.Screens;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
-using Quillmark.Engine.UI;
 using QuillmarkGame.LevelSystem;
 
 namespace Quillmark.Content.Scenes;
@@ -14,7 +14,9 @@ public static class SplashScene
     public const string TaglineText = "THE LETTER QUIZ SHOW";
 
     public static readonly Color Background = new(0.06f, 0.05f, 0.15f);
+    public static readonly Color Band = new(0.14f, 0.1f, 0.34f);
     public static readonly Color Gold = new(1f, 0.8f, 0.2f);
+    public static readonly Color DimGold = new(0.55f, 0.4f, 0.1f);
     public static readonly Color Magenta = new(0.93f, 0.25f, 0.62f);
 
     public static void Build()
@@ -24,26 +26,14 @@ public static class SplashScene
         camera.AddComponent<Camera>(c => c.BackgroundColor = Background);
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
 
-        var canvas = GameObject.CreateUI("Title Card");
-        canvas.AddComponent<Canvas>(c => c.SortingOrder = 0);
-        canvas.AddComponent<CanvasScaler>(s =>
-        {
-            s.ReferenceResolution = new Vector2(1125f, 2436f);
-            s.MatchWidthOrHeight = 0.5f;
-        });
-
-        var band = Ui.Panel(canvas.Transform, "Band", new Vector2(0f, 80f), new Vector2(1125f, 560f));
-        band.GameObject.AddComponent<Image>(i => i.Color = new Color(0.14f, 0.1f, 0.34f));
-        Ui.Label(canvas.Transform, "Title", TitleText, new Vector2(0f, 170f), new Vector2(1000f, 220f), 170f, Gold);
-        Ui.Label(canvas.Transform, "Tagline", TaglineText, new Vector2(0f, -30f), new Vector2(1000f, 100f), 64f, Magenta);
+        var canvas = UiParts.Canvas("Title Card", null, 0).Transform;
+        UiParts.Image(UiParts.Centered("Band", canvas, new Vector2(0f, 80f), new Vector2(1125f, 560f)), Band);
+        UiParts.Text(UiParts.Centered("Title", canvas, new Vector2(0f, 170f), new Vector2(1000f, 220f)), TitleText, 170f, Gold);
+        UiParts.Text(UiParts.Centered("Tagline", canvas, new Vector2(0f, -30f), new Vector2(1000f, 100f)), TaglineText, 64f, Magenta);
         for (var i = 0; i < 9; i++)
         {
-            var bulb = Ui.Panel(canvas.Transform, $"Bulb {i}", new Vector2(-480f + (120f * i), 380f), new Vector2(44f, 44f));
-            bulb.GameObject.AddComponent<Image>(img =>
-            {
-                img.Sprite = Sprite.Of(SpriteKind.Circle);
-                img.Color = i % 2 == 0 ? Gold : new Color(0.55f, 0.4f, 0.1f);
-            });
+            var bulb = UiParts.Centered($"Bulb {i}", canvas, new Vector2(-480f + (120f * i), 380f), new Vector2(44f, 44f));
+            UiParts.Image(bulb, i % 2 == 0 ? Gold : DimGold, Sprite.Of(SpriteKind.Circle));
         }
 
         var hand = new GameObject("Hand Over");
