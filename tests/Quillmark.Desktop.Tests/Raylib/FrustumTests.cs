@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillmark.Engine;
 using Quillmark.Engine.Raylib.Rendering;
 
 namespace Quillmark.Desktop.Tests.Raylib;
@@ -16,10 +15,6 @@ public sealed class FrustumTests
     [InlineData(0f, 1f, -20f, 1f, false)] // behind the eye
     public void A_sphere_is_kept_when_any_part_of_it_may_show(float x, float y, float z, float radius, bool kept)
     {
-        using var world = new GameWorld();
-        using var scope = world.MakeCurrent();
-        world.Screen.Width = 540;
-        world.Screen.Height = 960;
         var eye = new Vector3(0f, 1f, -5f);
         var view = ViewMatrices.View(eye, Quaternion.Identity);
         var projection = ViewMatrices.Perspective(60f, 540f / 960f, 0.1f, 500f);
