@@ -161,7 +161,7 @@ internal sealed unsafe class BareScene : IDisposable
     {
         foreach (var s in _snapshot.Sprites)
         {
-            Quad(_sprites.Texture(s.Kind).Id, s.Centre, s.Right, s.Up, s.Color);
+            TexturedQuad.Draw(_sprites.Texture(s.Kind).Id, s.Centre, s.Right, s.Up, s.Color);
         }
     }
 
@@ -178,7 +178,7 @@ internal sealed unsafe class BareScene : IDisposable
                 var right = ((_right * cos) + (_up * sin)) * p.Scale;
                 var up = ((_up * cos) - (_right * sin)) * p.Scale * 0.6f;
                 var c = Confetti[p.PaletteIndex];
-                Quad(texture, e.Origin + p.Offset, right, up, new Color(c.R, c.G, c.B, (byte)(255 * p.Alpha)));
+                TexturedQuad.Draw(texture, e.Origin + p.Offset, right, up, new Color(c.R, c.G, c.B, (byte)(255 * p.Alpha)));
             }
         }
     }
@@ -222,26 +222,6 @@ internal sealed unsafe class BareScene : IDisposable
     }
 
     private static Vector2 Nudge(int k, float d) => k switch { 0 => new Vector2(-d, 0f), 1 => new Vector2(d, 0f), 2 => new Vector2(0f, -d), _ => new Vector2(0f, d) };
-
-    private static void Quad(uint texture, Vector3 centre, Vector3 right, Vector3 up, Color color)
-    {
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        var a = centre - right + up;
-        var b = centre - right - up;
-        var c = centre + right - up;
-        var d = centre + right + up;
-        Rlgl.TexCoord2f(0f, 1f);
-        Rlgl.Vertex3f(a.X, a.Y, a.Z);
-        Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex3f(b.X, b.Y, b.Z);
-        Rlgl.TexCoord2f(1f, 0f);
-        Rlgl.Vertex3f(c.X, c.Y, c.Z);
-        Rlgl.TexCoord2f(1f, 1f);
-        Rlgl.Vertex3f(d.X, d.Y, d.Z);
-        Rlgl.End();
-    }
 
     public void Dispose()
     {

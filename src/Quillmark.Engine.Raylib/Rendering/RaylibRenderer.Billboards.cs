@@ -65,7 +65,7 @@ public sealed partial class RaylibRenderer
             var centre = Vector3.Transform(new Vector3(0f, 0f, -SurfaceLift), m);
             var right = Vector3.TransformNormal(new Vector3(0.5f, 0f, 0f), m);
             var up = Vector3.TransformNormal(new Vector3(0f, 0.5f, 0f), m);
-            Quad(SpriteTexture(sprite.Kind).Id, centre, right, up, ColorConvert.ToRaylib(s.Color));
+            TexturedQuad.Draw(SpriteTexture(sprite.Kind).Id, centre, right, up, ColorConvert.ToRaylib(s.Color));
         }
     }
 
@@ -103,31 +103,10 @@ public sealed partial class RaylibRenderer
                 var stretch = e.Kind == ParticleKind.Confetti ? 0.6f : 1f;
                 var right = ((_cameraRight * cos) + (_cameraUp * sin)) * particle.Scale;
                 var up = ((_cameraUp * cos) - (_cameraRight * sin)) * particle.Scale * stretch;
-                Quad(texture, origin + particle.Offset, right, up, color);
+                TexturedQuad.Draw(texture, origin + particle.Offset, right, up, color);
             }
         }
     }
 
     private static Raylib_cs.Color WithAlpha(Raylib_cs.Color c, float alpha) => new(c.R, c.G, c.B, (byte)(c.A * Math.Clamp(alpha, 0f, 1f)));
-
-    /// <summary>A textured quad from its centre and half axes; render textures are stored flipped, so v runs bottom to top.</summary>
-    private static void Quad(uint texture, Vector3 centre, Vector3 right, Vector3 up, Raylib_cs.Color color)
-    {
-        Rlgl.SetTexture(texture);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        var a = centre - right + up;
-        var b = centre - right - up;
-        var c = centre + right - up;
-        var d = centre + right + up;
-        Rlgl.TexCoord2f(0f, 1f);
-        Rlgl.Vertex3f(a.X, a.Y, a.Z);
-        Rlgl.TexCoord2f(0f, 0f);
-        Rlgl.Vertex3f(b.X, b.Y, b.Z);
-        Rlgl.TexCoord2f(1f, 0f);
-        Rlgl.Vertex3f(c.X, c.Y, c.Z);
-        Rlgl.TexCoord2f(1f, 1f);
-        Rlgl.Vertex3f(d.X, d.Y, d.Z);
-        Rlgl.End();
-    }
 }
