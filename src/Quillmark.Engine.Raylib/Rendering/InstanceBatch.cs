@@ -1,18 +1,17 @@
 using System.Numerics;
-using Quillmark.Engine.Rendering;
 
 namespace Quillmark.Engine.Raylib.Rendering;
 
-/// <summary>The model matrices (Raylib layout) of one frame's objects sharing a mesh and a material.</summary>
-internal sealed class InstanceBatch(Material material)
+/// <summary>The model matrices (Raylib layout, colour in the bottom row) of one frame's objects drawn with one call.</summary>
+internal sealed class InstanceBatch(InstanceBatchKey key)
 {
-    public Material Material { get; } = material;
+    public InstanceBatchKey Key { get; } = key;
 
     public Matrix4x4[] Models { get; private set; } = new Matrix4x4[16];
 
     public int Count { get; private set; }
 
-    /// <summary>Frames in a row this batch drew nothing; long-idle batches are dropped with their material.</summary>
+    /// <summary>Frames in a row this batch drew nothing; long-idle batches are dropped.</summary>
     public int IdleFrames { get; set; }
 
     public void Add(in Matrix4x4 raylibModel)

@@ -5,7 +5,6 @@ using Quillmark.Engine.Raylib.Sprites;
 using Quillmark.Engine.Raylib.Text;
 using Quillmark.Engine.Rendering;
 using Raylib_cs;
-using Material = Quillmark.Engine.Rendering.Material;
 using RL = Raylib_cs.Raylib;
 
 namespace Quillmark.Engine.Raylib.Rendering;
@@ -22,8 +21,8 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
 {
     private readonly ToonShader _shader;
     private readonly ToonShader _instanced;
-    private readonly Dictionary<Material, InstanceBatch>[] _batches = [.. Enumerable.Range(0, 12).Select(_ => new Dictionary<Material, InstanceBatch>(ReferenceEqualityComparer.Instance))];
-    private readonly List<Material> _idleBatches = [];
+    private readonly Dictionary<InstanceBatchKey, InstanceBatch> _batches = [];
+    private readonly List<InstanceBatchKey> _idleBatches = [];
     private readonly PrimitiveMeshes _meshes;
     private readonly FontSet _fonts;
     private readonly TextDrawer _text;
