@@ -58,7 +58,8 @@ public sealed partial class RaylibRenderer
                     var key = material.Unlit
                         ? new InstanceBatchKey(r.Mesh, detail, true, 0f, 0f)
                         : new InstanceBatchKey(r.Mesh, detail, false, material.GetFloat(Material.RampThreshold), material.GetFloat(Material.RampSmoothing));
-                    BatchFor(key).Add(ToonShader.InstanceColor(ViewMatrices.ToRaylib(world4), ColorConvert.ToRaylib(material.Color)));
+                    var depth = Vector3.Dot(world4.Translation - _cameraPosition, _cameraForward);
+                    BatchFor(key).Add(ToonShader.InstanceColor(ViewMatrices.ToRaylib(world4), ColorConvert.ToRaylib(material.Color)), depth);
                     continue;
                 }
             }
@@ -108,6 +109,8 @@ public sealed partial class RaylibRenderer
             : MeshDetail.Full;
     }
 
+    private static readonly Comparison<InstanceBatch> NearestFirst = static (a, b) => a.NearestDepth.CompareTo(b.NearestDepth);
+
     private InstanceBatch BatchFor(in InstanceBatchKey key)
     {
         if (!_batches.TryGetValue(key, out var batch))
@@ -121,7 +124,9 @@ public sealed partial class RaylibRenderer
 
     private unsafe void DrawBatches()
     {
-        Rlgl.SetCullFace(CullGlFront);
+        // Nearest batches first and nearest instances first within each: the crowd and the set
+        // behind the board are then mostly turned away by the depth test instead of shaded.
+        _drawOrder.Clear();
         foreach (var pair in _batches)
         {
             var batch = pair.Value;
@@ -132,6 +137,14 @@ public sealed partial class RaylibRenderer
             }
 
             batch.IdleFrames = 0;
+            batch.SortNearFirst();
+            _drawOrder.Add(batch);
+        }
+
+        _drawOrder.Sort(NearestFirst);
+        Rlgl.SetCullFace(CullGlFront);
+        foreach (var batch in _drawOrder)
+        {
             var key = batch.Key;
             var mesh = _meshes.Mesh(key.Mesh, key.Detail);
             fixed (Matrix4x4* models = batch.Models)

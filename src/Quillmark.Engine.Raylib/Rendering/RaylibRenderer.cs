@@ -23,6 +23,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly ToonShader _instanced;
     private readonly Dictionary<InstanceBatchKey, InstanceBatch> _batches = [];
     private readonly List<InstanceBatchKey> _idleBatches = [];
+    private readonly List<InstanceBatch> _drawOrder = [];
     private readonly PrimitiveMeshes _meshes;
     private readonly FontSet _fonts;
     private readonly TextDrawer _text;
@@ -34,6 +35,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
     private Matrix4x4 _viewProjection;
     private Vector3 _cameraRight = Vector3.UnitX;
     private Vector3 _cameraPosition;
+    private Vector3 _cameraForward = Vector3.UnitZ;
     private float _focalPixels = 1f;
     private Vector3 _cameraUp = Vector3.UnitY;
     private int _frame;
@@ -115,6 +117,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         _viewProjection = view * projection;
         _cameraRight = camTransform.Right;
         _cameraPosition = camTransform.Position;
+        _cameraForward = camTransform.Forward;
         _focalPixels = screen.Height * 0.5f / MathF.Tan(camera.FieldOfView * (MathF.PI / 360f));
         _cameraUp = camTransform.Up;
 
