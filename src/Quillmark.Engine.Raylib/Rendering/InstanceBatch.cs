@@ -1,31 +1,46 @@
 using System.Numerics;
-using Quillmark.Engine.Rendering;
 
 namespace Quillmark.Engine.Raylib.Rendering;
 
-/// <summary>The model matrices (Raylib layout) of one frame's objects sharing a mesh and a material.</summary>
-internal sealed class InstanceBatch(Material material)
+/// <summary>The model matrices (Raylib layout, colour in the bottom row) of one frame's objects drawn with one call.</summary>
+internal sealed class InstanceBatch(InstanceBatchKey key)
 {
-    public Material Material { get; } = material;
+    public InstanceBatchKey Key { get; } = key;
 
     public Matrix4x4[] Models { get; private set; } = new Matrix4x4[16];
 
+    /// <summary>Each model's distance in front of the camera, index for index.</summary>
+    public float[] Depths { get; private set; } = new float[16];
+
     public int Count { get; private set; }
 
-    /// <summary>Frames in a row this batch drew nothing; long-idle batches are dropped with their material.</summary>
+    /// <summary>Frames in a row this batch drew nothing; long-idle batches are dropped.</summary>
     public int IdleFrames { get; set; }
 
-    public void Add(in Matrix4x4 raylibModel)
+    /// <summary>The nearest model's depth once <see cref="SortNearFirst"/> has run.</summary>
+    public float NearestDepth => Count > 0 ? Depths[0] : float.PositiveInfinity;
+
+    public void Add(in Matrix4x4 raylibModel, float depth)
     {
         if (Count == Models.Length)
         {
             var grown = new Matrix4x4[Models.Length * 2];
             Array.Copy(Models, grown, Count);
             Models = grown;
+            var depths = new float[grown.Length];
+            Array.Copy(Depths, depths, Count);
+            Depths = depths;
         }
 
+        Depths[Count] = depth;
         Models[Count++] = raylibModel;
     }
+
+    /// <summary>
+    /// Orders the models nearest first, so the depth test turns away what they hide before it is
+    /// shaded; the software driver shades every fragment that passes.
+    /// </summary>
+    public void SortNearFirst() => Array.Sort(Depths, Models, 0, Count);
 
     public void Clear() => Count = 0;
 }

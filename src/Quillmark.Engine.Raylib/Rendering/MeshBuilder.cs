@@ -4,66 +4,80 @@ using RL = Raylib_cs.Raylib;
 
 namespace Quillmark.Engine.Raylib.Rendering;
 
-/// <summary>Builds the primitives Raylib has no generator for (capsule, quad) and uploads them.</summary>
+/// <summary>Builds the engine's primitives as indexed meshes and uploads them.</summary>
 /// <remarks>
-/// Triangles are wound counter-clockwise seen from outside, the same as Raylib's generators, so one
-/// culling rule serves every mesh. The winding is fixed from each triangle's normal, not by hand.
+/// Raylib's own sphere and cylinder come unindexed, three vertices per triangle; under a software
+/// driver every vertex is shaded on the drawing thread, so sharing them is most of a frame's saving.
+/// Triangles are wound counter-clockwise seen from outside; the winding is fixed from each
+/// triangle's normal, not by hand, so one culling rule serves every mesh.
 /// </remarks>
 internal static unsafe class MeshBuilder
 {
     /// <summary>A one-unit square on the XY plane facing -Z.</summary>
-    public static Mesh Quad()
+    public static MeshGeometry QuadGeometry()
     {
         Vector3[] positions = [new(-0.5f, -0.5f, 0f), new(0.5f, -0.5f, 0f), new(0.5f, 0.5f, 0f), new(-0.5f, 0.5f, 0f)];
         Vector3[] normals = [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ];
         Vector2[] uvs = [new(0f, 1f), new(1f, 1f), new(1f, 0f), new(0f, 0f)];
-        return Upload(positions, normals, uvs, [0, 1, 2, 0, 2, 3]);
+        return Oriented(new MeshGeometry(positions, normals, uvs, [0, 1, 2, 0, 2, 3]));
+    }
+
+    /// <summary>A sphere of the given radius: <paramref name="rings"/> bands from pole to pole, <paramref name="slices"/> around.</summary>
+    public static MeshGeometry SphereGeometry(float radius, int rings, int slices)
+    {
+        var profile = new List<(float Y, float R, Vector2 Normal)>();
+        for (var ring = 0; ring <= rings; ring++)
+        {
+            var latitude = (MathF.PI / 2f) - (ring * MathF.PI / rings);
+            var normal = new Vector2(MathF.Cos(latitude), MathF.Sin(latitude));
+            profile.Add((normal.Y * radius, normal.X * radius, normal));
+        }
+
+        var lathe = new Lathe(slices);
+        lathe.Band(profile);
+        return lathe.Build();
     }
 
     /// <summary>A capsule of the given radius and total height along Y, centred on the origin.</summary>
-    public static Mesh Capsule(float radius, float height, int rings, int slices)
+    public static MeshGeometry CapsuleGeometry(float radius, float height, int rings, int slices)
     {
         var half = MathF.Max(0f, (height * 0.5f) - radius);
-        var rows = (rings * 2) + 2;
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var uvs = new List<Vector2>();
-        for (var row = 0; row < rows; row++)
+        var profile = new List<(float Y, float R, Vector2 Normal)>();
+
+        // The upper hemisphere's rings, then the same equator again lowered, which makes the straight side.
+        for (var row = 0; row <= (rings * 2) + 1; row++)
         {
-            // The upper hemisphere's rings, then the same equator again for the lower one, which makes the straight side.
             var upper = row <= rings;
             var ring = upper ? row : row - 1;
             var latitude = (MathF.PI / 2f) - (ring * MathF.PI / (rings * 2f));
-            var y = MathF.Sin(latitude) * radius;
-            var r = MathF.Cos(latitude) * radius;
-            for (var s = 0; s <= slices; s++)
-            {
-                var longitude = s * 2f * MathF.PI / slices;
-                var n = new Vector3(MathF.Cos(longitude) * MathF.Cos(latitude), MathF.Sin(latitude), MathF.Sin(longitude) * MathF.Cos(latitude));
-                positions.Add(new Vector3(MathF.Cos(longitude) * r, y + (upper ? half : -half), MathF.Sin(longitude) * r));
-                normals.Add(n);
-                uvs.Add(new Vector2(s / (float)slices, row / (float)(rows - 1)));
-            }
+            var normal = new Vector2(MathF.Cos(latitude), MathF.Sin(latitude));
+            profile.Add(((normal.Y * radius) + (upper ? half : -half), normal.X * radius, normal));
         }
 
-        var indices = new List<ushort>();
-        var stride = slices + 1;
-        for (var row = 0; row < rows - 1; row++)
-        {
-            for (var s = 0; s < slices; s++)
-            {
-                var a = (row * stride) + s;
-                var b = a + stride;
-                indices.AddRange([(ushort)a, (ushort)b, (ushort)(a + 1), (ushort)(a + 1), (ushort)b, (ushort)(b + 1)]);
-            }
-        }
-
-        return Upload([.. positions], [.. normals], [.. uvs], [.. indices]);
+        var lathe = new Lathe(slices);
+        lathe.Band(profile);
+        return lathe.Build();
     }
 
-    private static Mesh Upload(Vector3[] positions, Vector3[] normals, Vector2[] uvs, ushort[] indices)
+    /// <summary>A capped cylinder of the given radius and height along Y, centred on the origin.</summary>
+    public static MeshGeometry CylinderGeometry(float radius, float height, int slices)
     {
-        OrientTriangles(positions, normals, indices);
+        var top = height * 0.5f;
+        var lathe = new Lathe(slices);
+        lathe.Band([(top, radius, Vector2.UnitX), (-top, radius, Vector2.UnitX)]);
+
+        // The caps get vertices of their own: their normals point along the axis, the side's outwards.
+        lathe.Band([(top, 0f, Vector2.UnitY), (top, radius, Vector2.UnitY)]);
+        lathe.Band([(-top, radius, -Vector2.UnitY), (-top, 0f, -Vector2.UnitY)]);
+        return lathe.Build();
+    }
+
+    public static Mesh Upload(MeshGeometry geometry)
+    {
+        var positions = geometry.Positions;
+        var normals = geometry.Normals;
+        var uvs = geometry.Uvs;
+        var indices = geometry.Indices;
         var mesh = new Mesh(positions.Length, indices.Length / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
@@ -104,5 +118,60 @@ internal static unsafe class MeshBuilder
                 (indices[t + 1], indices[t + 2]) = (indices[t + 2], indices[t + 1]);
             }
         }
+    }
+
+    private static MeshGeometry Oriented(MeshGeometry geometry)
+    {
+        OrientTriangles(geometry.Positions, geometry.Normals, geometry.Indices);
+        return geometry;
+    }
+
+    /// <summary>Surfaces of revolution about Y, built band by band from (height, radius, normal in the r-y plane) profiles.</summary>
+    private sealed class Lathe(int slices)
+    {
+        private readonly List<Vector3> _positions = [];
+        private readonly List<Vector3> _normals = [];
+        private readonly List<Vector2> _uvs = [];
+        private readonly List<ushort> _indices = [];
+
+        public void Band(IReadOnlyList<(float Y, float R, Vector2 Normal)> profile)
+        {
+            var first = _positions.Count;
+            var stride = slices + 1;
+            for (var row = 0; row < profile.Count; row++)
+            {
+                var (y, r, normal) = profile[row];
+                for (var s = 0; s <= slices; s++)
+                {
+                    var longitude = s * 2f * MathF.PI / slices;
+                    var (sin, cos) = MathF.SinCos(longitude);
+                    _positions.Add(new Vector3(cos * r, y, sin * r));
+                    _normals.Add(Vector3.Normalize(new Vector3(cos * normal.X, normal.Y, sin * normal.X)));
+                    _uvs.Add(new Vector2(s / (float)slices, row / (float)Math.Max(1, profile.Count - 1)));
+                }
+            }
+
+            for (var row = 0; row < profile.Count - 1; row++)
+            {
+                for (var s = 0; s < slices; s++)
+                {
+                    var a = first + (row * stride) + s;
+                    var b = a + stride;
+
+                    // A row of radius zero is one point: half of its quads' triangles have no area.
+                    if (profile[row].R > 0f)
+                    {
+                        _indices.AddRange([(ushort)a, (ushort)b, (ushort)(a + 1)]);
+                    }
+
+                    if (profile[row + 1].R > 0f)
+                    {
+                        _indices.AddRange([(ushort)(a + 1), (ushort)b, (ushort)(b + 1)]);
+                    }
+                }
+            }
+        }
+
+        public MeshGeometry Build() => Oriented(new MeshGeometry([.. _positions], [.. _normals], [.. _uvs], [.. _indices]));
     }
 }

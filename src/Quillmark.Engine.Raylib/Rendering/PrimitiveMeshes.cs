@@ -11,39 +11,44 @@ namespace Quillmark.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    private readonly Mesh[] _meshes = new Mesh[6];
-    private readonly Mesh[] _coarse = new Mesh[6];
-    private readonly Matrix4x4[] _offsets = new Matrix4x4[6];
+    private const int Details = 4;
+
+    // Full, fine, coarse and tiny versions per primitive; kinds that are not round have only the full one.
+    private readonly Mesh[] _meshes = new Mesh[6 * Details];
 
     public PrimitiveMeshes()
     {
-        Set(PrimitiveMesh.Cube, RL.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        Set(PrimitiveMesh.Sphere, RL.GenMeshSphere(0.5f, 10, 14), Matrix4x4.Identity);
+        Set(PrimitiveMesh.Cube, MeshDetail.Full, RL.GenMeshCube(1f, 1f, 1f));
+        Set(PrimitiveMesh.Plane, MeshDetail.Full, RL.GenMeshPlane(10f, 10f, 1, 1));
+        Set(PrimitiveMesh.Quad, MeshDetail.Full, MeshBuilder.Upload(MeshBuilder.QuadGeometry()));
 
-        // Raylib's cylinder stands on the origin; the engine's is centred on it.
-        Set(PrimitiveMesh.Cylinder, RL.GenMeshCylinder(0.5f, 2f, 18), Matrix4x4.CreateTranslation(0f, -1f, 0f));
-        Set(PrimitiveMesh.Capsule, MeshBuilder.Capsule(0.5f, 2f, 4, 14), Matrix4x4.Identity);
-        Set(PrimitiveMesh.Plane, RL.GenMeshPlane(10f, 10f, 1, 1), Matrix4x4.Identity);
-        Set(PrimitiveMesh.Quad, MeshBuilder.Quad(), Matrix4x4.Identity);
-
-        // Few-faceted versions for round things that cover only a few pixels (a crowd's heads):
-        // at that size the toon bands hide the facets and the triangle count is what costs.
-        _coarse[(int)PrimitiveMesh.Sphere] = RL.GenMeshSphere(0.5f, 6, 8);
-        _coarse[(int)PrimitiveMesh.Cylinder] = RL.GenMeshCylinder(0.5f, 2f, 8);
-        _coarse[(int)PrimitiveMesh.Capsule] = MeshBuilder.Capsule(0.5f, 2f, 2, 8);
+        Set(PrimitiveMesh.Sphere, MeshDetail.Full, MeshBuilder.Upload(MeshBuilder.SphereGeometry(0.5f, 10, 14)));
+        Set(PrimitiveMesh.Sphere, MeshDetail.Fine, MeshBuilder.Upload(MeshBuilder.SphereGeometry(0.5f, 20, 32)));
+        Set(PrimitiveMesh.Sphere, MeshDetail.Coarse, MeshBuilder.Upload(MeshBuilder.SphereGeometry(0.5f, 6, 8)));
+        Set(PrimitiveMesh.Sphere, MeshDetail.Tiny, MeshBuilder.Upload(MeshBuilder.SphereGeometry(0.5f, 4, 8)));
+        Set(PrimitiveMesh.Cylinder, MeshDetail.Full, MeshBuilder.Upload(MeshBuilder.CylinderGeometry(0.5f, 2f, 18)));
+        Set(PrimitiveMesh.Cylinder, MeshDetail.Fine, MeshBuilder.Upload(MeshBuilder.CylinderGeometry(0.5f, 2f, 48)));
+        Set(PrimitiveMesh.Cylinder, MeshDetail.Coarse, MeshBuilder.Upload(MeshBuilder.CylinderGeometry(0.5f, 2f, 8)));
+        Set(PrimitiveMesh.Cylinder, MeshDetail.Tiny, MeshBuilder.Upload(MeshBuilder.CylinderGeometry(0.5f, 2f, 6)));
+        Set(PrimitiveMesh.Capsule, MeshDetail.Full, MeshBuilder.Upload(MeshBuilder.CapsuleGeometry(0.5f, 2f, 4, 14)));
+        Set(PrimitiveMesh.Capsule, MeshDetail.Fine, MeshBuilder.Upload(MeshBuilder.CapsuleGeometry(0.5f, 2f, 8, 32)));
+        Set(PrimitiveMesh.Capsule, MeshDetail.Coarse, MeshBuilder.Upload(MeshBuilder.CapsuleGeometry(0.5f, 2f, 2, 8)));
+        Set(PrimitiveMesh.Capsule, MeshDetail.Tiny, MeshBuilder.Upload(MeshBuilder.CapsuleGeometry(0.5f, 2f, 2, 6)));
     }
 
-    /// <summary>The mesh to draw when the object covers few pixels; the full mesh where there is no coarse one.</summary>
-    public Mesh Coarse(PrimitiveMesh kind) => _coarse[(int)kind].VertexCount > 0 ? _coarse[(int)kind] : _meshes[(int)kind];
+    /// <summary>True for the round kinds, which have coarser versions for small on-screen sizes.</summary>
+    public static bool HasDetails(PrimitiveMesh kind) => kind is PrimitiveMesh.Sphere or PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule;
 
-    public static bool HasCoarse(PrimitiveMesh kind) => kind is PrimitiveMesh.Sphere or PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule;
+    public Mesh Mesh(PrimitiveMesh kind) => _meshes[(int)kind * Details];
 
-    public Mesh Mesh(PrimitiveMesh kind) => _meshes[(int)kind];
+    /// <summary>The mesh at <paramref name="detail"/>; the full mesh where the kind has no other.</summary>
+    public Mesh Mesh(PrimitiveMesh kind, MeshDetail detail)
+    {
+        var mesh = _meshes[((int)kind * Details) + (int)detail];
+        return mesh.VertexCount > 0 ? mesh : Mesh(kind);
+    }
 
-    /// <summary>Local correction applied before the object's transform.</summary>
-    public ref readonly Matrix4x4 Offset(PrimitiveMesh kind) => ref _offsets[(int)kind];
-
-    /// <summary>Half extents in the primitive's own units, for sizing outlines.</summary>
+    /// <summary>Half extents in the primitive's own units, for sizing outlines and culling.</summary>
     public static Vector3 HalfExtents(PrimitiveMesh kind) => kind switch
     {
         PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule => new Vector3(0.5f, 1f, 0.5f),
@@ -56,11 +61,6 @@ internal sealed class PrimitiveMeshes : IDisposable
     {
         foreach (var mesh in _meshes)
         {
-            RL.UnloadMesh(mesh);
-        }
-
-        foreach (var mesh in _coarse)
-        {
             if (mesh.VertexCount > 0)
             {
                 RL.UnloadMesh(mesh);
@@ -68,9 +68,5 @@ internal sealed class PrimitiveMeshes : IDisposable
         }
     }
 
-    private void Set(PrimitiveMesh kind, Mesh mesh, Matrix4x4 offset)
-    {
-        _meshes[(int)kind] = mesh;
-        _offsets[(int)kind] = offset;
-    }
+    private void Set(PrimitiveMesh kind, MeshDetail detail, Mesh mesh) => _meshes[((int)kind * Details) + (int)detail] = mesh;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmark.Engine.Raylib.Shaders;
 using Quillmark.Engine.Rendering;
 using Rlgl = Raylib_cs.Rlgl;
 
@@ -12,8 +13,11 @@ public sealed partial class RaylibRenderer
     private const int CullGlFront = 0;
     private const int CullGlBack = 1;
 
-    // Round primitives smaller than this on screen (pixels across) are drawn with the coarse mesh.
+    // Round primitives smaller than these on screen (pixels across) are drawn with fewer facets,
+    // larger ones with more.
     private const float CoarseBelowPixels = 48f;
+    private const float TinyBelowPixels = 24f;
+    private const float FineAbovePixels = 160f;
 
     private Frustum _frustum;
 
@@ -37,20 +41,25 @@ public sealed partial class RaylibRenderer
                 continue;
             }
 
-            if (!material.Unlit && r.Mesh is not (PrimitiveMesh.Plane or PrimitiveMesh.Quad))
+            if (r.Mesh is not (PrimitiveMesh.Plane or PrimitiveMesh.Quad))
             {
-                // Gathered per mesh and material and drawn with one call each: a stage of crowds is
-                // over a thousand primitives, and a draw call apiece is the frame's biggest cost.
+                // Gathered per mesh and light ramp and drawn with one call each, colour per instance:
+                // a stage of crowds is over a thousand primitives in a few dozen materials, and a
+                // draw call apiece is the frame's biggest cost.
                 var world4 = r.Transform.LocalToWorldMatrix;
                 if (!InView(r.Mesh, world4))
                 {
                     continue;
                 }
 
-                var model = _meshes.Offset(r.Mesh) * world4;
-                if (model.GetDeterminant() > 0f)
+                if (world4.GetDeterminant() > 0f)
                 {
-                    BatchFor(r.Mesh, IsSmallOnScreen(r, model), material).Add(ViewMatrices.ToRaylib(model));
+                    var detail = DetailFor(r, world4);
+                    var key = material.Unlit
+                        ? new InstanceBatchKey(r.Mesh, detail, true, 0f, 0f)
+                        : new InstanceBatchKey(r.Mesh, detail, false, material.GetFloat(Material.RampThreshold), material.GetFloat(Material.RampSmoothing));
+                    var depth = Vector3.Dot(world4.Translation - _cameraPosition, _cameraForward);
+                    BatchFor(key).Add(ToonShader.InstanceColor(ViewMatrices.ToRaylib(world4), ColorConvert.ToRaylib(material.Color)), depth);
                     continue;
                 }
             }
@@ -78,26 +87,36 @@ public sealed partial class RaylibRenderer
         Rlgl.SetCullFace(CullGlFront);
     }
 
-    private bool IsSmallOnScreen(MeshRenderer r, in Matrix4x4 model)
+    private MeshDetail DetailFor(MeshRenderer r, in Matrix4x4 model)
     {
-        if (!PrimitiveMeshes.HasCoarse(r.Mesh))
+        if (!PrimitiveMeshes.HasDetails(r.Mesh))
         {
-            return false;
+            return MeshDetail.Full;
         }
 
         var scale = r.Transform.LossyScale;
         var size = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         var distance = Vector3.Distance(model.Translation, _cameraPosition);
-        return distance > 1e-3f && size * _focalPixels / distance < CoarseBelowPixels;
+        if (distance <= 1e-3f)
+        {
+            return MeshDetail.Full;
+        }
+
+        var pixels = size * _focalPixels / distance;
+        return pixels < TinyBelowPixels ? MeshDetail.Tiny
+            : pixels < CoarseBelowPixels ? MeshDetail.Coarse
+            : pixels > FineAbovePixels ? MeshDetail.Fine
+            : MeshDetail.Full;
     }
 
-    private InstanceBatch BatchFor(PrimitiveMesh mesh, bool coarse, Material material)
+    private static readonly Comparison<InstanceBatch> NearestFirst = static (a, b) => a.NearestDepth.CompareTo(b.NearestDepth);
+
+    private InstanceBatch BatchFor(in InstanceBatchKey key)
     {
-        var batches = _batches[((int)mesh * 2) + (coarse ? 1 : 0)];
-        if (!batches.TryGetValue(material, out var batch))
+        if (!_batches.TryGetValue(key, out var batch))
         {
-            batch = new InstanceBatch(material);
-            batches[material] = batch;
+            batch = new InstanceBatch(key);
+            _batches[key] = batch;
         }
 
         return batch;
@@ -105,60 +124,61 @@ public sealed partial class RaylibRenderer
 
     private unsafe void DrawBatches()
     {
-        Rlgl.SetCullFace(CullGlFront);
-        for (var slot = 0; slot < _batches.Length; slot++)
+        // Nearest batches first and nearest instances first within each: the crowd and the set
+        // behind the board are then mostly turned away by the depth test instead of shaded.
+        _drawOrder.Clear();
+        foreach (var pair in _batches)
         {
-            var kind = (PrimitiveMesh)(slot / 2);
-            var mesh = slot % 2 == 1 ? _meshes.Coarse(kind) : _meshes.Mesh(kind);
-            foreach (var pair in _batches[slot])
+            var batch = pair.Value;
+            if (batch.Count == 0)
             {
-                var batch = pair.Value;
-                if (batch.Count == 0)
-                {
-                    batch.IdleFrames++;
-                    continue;
-                }
+                batch.IdleFrames++;
+                continue;
+            }
 
-                batch.IdleFrames = 0;
-                var material = batch.Material;
-                var color = ColorConvert.ToRaylib(material.Color);
-                if (batch.Count == 1)
+            batch.IdleFrames = 0;
+            batch.SortNearFirst();
+            _drawOrder.Add(batch);
+        }
+
+        _drawOrder.Sort(NearestFirst);
+        Rlgl.SetCullFace(CullGlFront);
+        foreach (var batch in _drawOrder)
+        {
+            var key = batch.Key;
+            var mesh = _meshes.Mesh(key.Mesh, key.Detail);
+            fixed (Matrix4x4* models = batch.Models)
+            {
+                if (key.Unlit)
                 {
-                    _shader.SetRamp(material.GetFloat(Material.RampThreshold), material.GetFloat(Material.RampSmoothing));
-                    _shader.DrawToon(mesh, batch.Models[0], color);
+                    _instanced.DrawFlatInstanced(mesh, models, batch.Count);
                 }
                 else
                 {
-                    _instanced.SetRamp(material.GetFloat(Material.RampThreshold), material.GetFloat(Material.RampSmoothing));
-                    fixed (Matrix4x4* models = batch.Models)
-                    {
-                        _instanced.DrawToonInstanced(mesh, models, batch.Count, color);
-                    }
+                    _instanced.SetRamp(key.RampThreshold, key.RampSmoothing);
+                    _instanced.DrawToonInstanced(mesh, models, batch.Count);
                 }
-
-                batch.Clear();
             }
+
+            batch.Clear();
         }
     }
 
-    /// <summary>Drops batches whose material has not been drawn for a while, so dead materials are not kept.</summary>
+    /// <summary>Drops batches that have drawn nothing for a while (a scene change leaves many).</summary>
     private void SweepBatches()
     {
-        foreach (var batches in _batches)
+        _idleBatches.Clear();
+        foreach (var pair in _batches)
         {
-            _idleBatches.Clear();
-            foreach (var pair in batches)
+            if (pair.Value.IdleFrames > 600)
             {
-                if (pair.Value.IdleFrames > 600)
-                {
-                    _idleBatches.Add(pair.Key);
-                }
+                _idleBatches.Add(pair.Key);
             }
+        }
 
-            foreach (var material in _idleBatches)
-            {
-                batches.Remove(material);
-            }
+        foreach (var key in _idleBatches)
+        {
+            _batches.Remove(key);
         }
     }
 
@@ -172,7 +192,7 @@ public sealed partial class RaylibRenderer
             return;
         }
 
-        var model = _meshes.Offset(r.Mesh) * world;
+        var model = world;
         var flat = r.Mesh is PrimitiveMesh.Plane or PrimitiveMesh.Quad;
 
         // A mirroring scale flips the winding once more; planes and quads are seen from both sides.
@@ -219,7 +239,7 @@ public sealed partial class RaylibRenderer
             Grow(half.X * MathF.Abs(scale.X), outline.OutlineWidth),
             Grow(half.Y * MathF.Abs(scale.Y), outline.OutlineWidth),
             Grow(half.Z * MathF.Abs(scale.Z), outline.OutlineWidth));
-        var model = _meshes.Offset(r.Mesh) * Matrix4x4.CreateScale(grow) * r.Transform.LocalToWorldMatrix;
+        var model = Matrix4x4.CreateScale(grow) * r.Transform.LocalToWorldMatrix;
         Rlgl.SetCullFace(model.GetDeterminant() < 0f ? CullGlFront : CullGlBack);
         _shader.DrawFlat(_meshes.Mesh(r.Mesh), ViewMatrices.ToRaylib(model), ColorConvert.ToRaylib(outline.OutlineColor));
     }

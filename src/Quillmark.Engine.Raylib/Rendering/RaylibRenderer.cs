@@ -5,7 +5,6 @@ using Quillmark.Engine.Raylib.Sprites;
 using Quillmark.Engine.Raylib.Text;
 using Quillmark.Engine.Rendering;
 using Raylib_cs;
-using Material = Quillmark.Engine.Rendering.Material;
 using RL = Raylib_cs.Raylib;
 
 namespace Quillmark.Engine.Raylib.Rendering;
@@ -22,8 +21,9 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
 {
     private readonly ToonShader _shader;
     private readonly ToonShader _instanced;
-    private readonly Dictionary<Material, InstanceBatch>[] _batches = [.. Enumerable.Range(0, 12).Select(_ => new Dictionary<Material, InstanceBatch>(ReferenceEqualityComparer.Instance))];
-    private readonly List<Material> _idleBatches = [];
+    private readonly Dictionary<InstanceBatchKey, InstanceBatch> _batches = [];
+    private readonly List<InstanceBatchKey> _idleBatches = [];
+    private readonly List<InstanceBatch> _drawOrder = [];
     private readonly PrimitiveMeshes _meshes;
     private readonly FontSet _fonts;
     private readonly TextDrawer _text;
@@ -35,6 +35,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
     private Matrix4x4 _viewProjection;
     private Vector3 _cameraRight = Vector3.UnitX;
     private Vector3 _cameraPosition;
+    private Vector3 _cameraForward = Vector3.UnitZ;
     private float _focalPixels = 1f;
     private Vector3 _cameraUp = Vector3.UnitY;
     private int _frame;
@@ -116,6 +117,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         _viewProjection = view * projection;
         _cameraRight = camTransform.Right;
         _cameraPosition = camTransform.Position;
+        _cameraForward = camTransform.Forward;
         _focalPixels = screen.Height * 0.5f / MathF.Tan(camera.FieldOfView * (MathF.PI / 360f));
         _cameraUp = camTransform.Up;
 

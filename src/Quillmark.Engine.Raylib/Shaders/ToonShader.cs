@@ -32,7 +32,14 @@ internal sealed unsafe class ToonShader : IDisposable
             Toon.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Toon, "instanceTransform");
         }
 
-        Flat = RL.LoadShaderFromMemory(ToonShaderSource.FlatVertex, ToonShaderSource.FlatFragment);
+        Flat = instanced
+            ? RL.LoadShaderFromMemory(ToonShaderSource.FlatInstancedVertex, ToonShaderSource.FlatInstancedFragment)
+            : RL.LoadShaderFromMemory(ToonShaderSource.FlatVertex, ToonShaderSource.FlatFragment);
+        if (instanced)
+        {
+            Flat.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(Flat, "instanceTransform");
+        }
+
         _thresholdLoc = RL.GetShaderLocation(Toon, "_RampThreshold");
         _smoothingLoc = RL.GetShaderLocation(Toon, "_RampSmoothing");
         _lightLoc = RL.GetShaderLocation(Toon, "lightDirection");
@@ -91,11 +98,25 @@ internal sealed unsafe class ToonShader : IDisposable
         RL.DrawMesh(mesh, _toonMaterial, model);
     }
 
-    /// <summary>Draws many copies of a mesh in one colour; needs the instanced variant and Raylib-layout matrices.</summary>
-    public void DrawToonInstanced(Mesh mesh, Matrix4x4* models, int count, Raylib_cs.Color color)
+    /// <summary>
+    /// Draws many lit copies of a mesh; needs the instanced variant and Raylib-layout matrices with
+    /// each copy's colour in the bottom row (see <see cref="InstanceColor"/>).
+    /// </summary>
+    public void DrawToonInstanced(Mesh mesh, Matrix4x4* models, int count) => RL.DrawMeshInstanced(mesh, _toonMaterial, models, count);
+
+    /// <summary>Draws many unlit copies of a mesh, each in the colour its matrix carries.</summary>
+    public void DrawFlatInstanced(Mesh mesh, Matrix4x4* models, int count) => RL.DrawMeshInstanced(mesh, _flatMaterial, models, count);
+
+    /// <summary>
+    /// A Raylib-layout model matrix carrying <paramref name="color"/> in its bottom row, which is
+    /// 0 0 0 for every affine transform; the instanced shaders read it back and restore the zeros.
+    /// </summary>
+    public static Matrix4x4 InstanceColor(Matrix4x4 raylibModel, Raylib_cs.Color color)
     {
-        _toonMaterial.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
-        RL.DrawMeshInstanced(mesh, _toonMaterial, models, count);
+        raylibModel.M41 = color.R / 255f;
+        raylibModel.M42 = color.G / 255f;
+        raylibModel.M43 = color.B / 255f;
+        return raylibModel;
     }
 
     /// <summary>Draws a mesh in one flat colour (the outline hull).</summary>

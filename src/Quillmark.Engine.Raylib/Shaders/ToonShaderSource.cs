@@ -15,31 +15,73 @@ internal static class ToonShaderSource
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
         out vec3 fragNormal;
         out vec3 fragPosition;
+        out vec4 fragColor;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = colDiffuse;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    // One draw for many objects of one mesh and material: the model matrix comes per instance.
+    // One draw for many objects of one mesh: the model matrix comes per instance, and so does the
+    // colour, carried in the matrix's bottom row (always 0 0 0 for the affine matrices drawn here),
+    // so a crowd in twenty shirt colours is still one draw.
+    // The instance matrix sits at a fixed location past the mesh's own attributes (0..7): the
+    // instanced draw leaves its attribute set up in the mesh's vertex array, and a location picked
+    // by the linker can land on another program's normals.
     public const string InstancedVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragNormal;
         out vec3 fragPosition;
+        out vec4 fragColor;
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            mat4 model = instanceTransform;
+            fragColor = vec4(model[0][3], model[1][3], model[2][3], 1.0);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            fragNormal = normalize(mat3(model) * vertexNormal);
             gl_Position = mvp * world;
+        }
+        """;
+
+    // The unlit kind of the same: flat colour from the instance.
+    public const string FlatInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            mat4 model = instanceTransform;
+            fragColor = vec4(model[0][3], model[1][3], model[2][3], 1.0);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    public const string FlatInstancedFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 
@@ -48,7 +90,7 @@ internal static class ToonShaderSource
         #version 330
         in vec3 fragNormal;
         in vec3 fragPosition;
-        uniform vec4 colDiffuse;
+        in vec4 fragColor;
         uniform float _RampThreshold;
         uniform float _RampSmoothing;
         uniform vec3 lightDirection;
@@ -63,12 +105,12 @@ internal static class ToonShaderSource
             float ndl = dot(n, toLight);
             float band = _RampSmoothing * 0.5;
             float lit = smoothstep(_RampThreshold - band, _RampThreshold + band, ndl);
-            vec3 shadow = colDiffuse.rgb * shadowTint;
-            vec3 color = mix(shadow, colDiffuse.rgb, lit);
+            vec3 shadow = fragColor.rgb * shadowTint;
+            vec3 color = mix(shadow, fragColor.rgb, lit);
             vec3 toView = normalize(viewPosition - fragPosition);
             float glint = dot(n, normalize(toLight + toView));
             color += highlight * smoothstep(0.985, 0.995, glint) * lit;
-            finalColor = vec4(color, colDiffuse.a);
+            finalColor = vec4(color, fragColor.a);
         }
         """;
 
