@@ -21,7 +21,9 @@ public class TweenBenchmarks
 
     private PlainTween[] _plain = null!;
     private float[] _values = null!;
+    private Action<float>[] _setters = null!;
     private TweenRunner _floatRunner = null!;
+    private TweenRunner _generalRunner = null!;
     private GameWorld _world = null!;
     private Transform[] _transforms = null!;
 
@@ -30,17 +32,33 @@ public class TweenBenchmarks
     {
         _plain = new PlainTween[Count];
         _values = new float[Count];
+        _setters = new Action<float>[Count];
+        var getters = new Func<float>[Count];
         _floatRunner = new TweenRunner();
+        _generalRunner = new TweenRunner { GeneralPathOnly = true };
         for (var i = 0; i < Count; i++)
         {
             _plain[i] = new PlainTween { Start = 0f, End = i, Duration = 1f, Elapsed = i % 60 * Frame };
             var index = i;
-            _floatRunner.To(() => _values[index], v => _values[index] = v, i, 1f).SetEase(Ease.OutCubic).SetLoops(-1);
+
+            // Made in the same order as when passed inline, so the tweens' memory is laid out alike.
+            Func<float> getter = () => _values[index];
+            Action<float> setter = v => _values[index] = v;
+            _setters[i] = setter;
+            getters[i] = getter;
+            _floatRunner.To(getter, setter, i, 1f).SetEase(Ease.OutCubic).SetLoops(-1);
+        }
+
+        // The same tweens again, through the very same delegates, kept on the general path.
+        for (var i = 0; i < Count; i++)
+        {
+            _generalRunner.To(getters[i], _setters[i], i, 1f).SetEase(Ease.OutCubic).SetLoops(-1);
         }
 
         for (var i = 0; i < 120; i++)
         {
             _floatRunner.Advance(Frame, Frame);
+            _generalRunner.Advance(Frame, Frame);
         }
 
         _world = new GameWorld(new WorldOptions { Seed = 1 });
@@ -85,9 +103,38 @@ public class TweenBenchmarks
         }
     }
 
+    /// <summary>
+    /// The floor of a getter/setter tween: the hand-written loop handing each value to the very
+    /// setter delegates the float tweens below call.
+    /// </summary>
+    [Benchmark(OperationsPerInvoke = Count)]
+    public void HandWrittenLoopThroughSetters()
+    {
+        var plain = _plain;
+        var setters = _setters;
+        for (var i = 0; i < plain.Length; i++)
+        {
+            ref var p = ref plain[i];
+            p.Elapsed += Frame;
+            if (p.Elapsed >= p.Duration)
+            {
+                p.Elapsed -= p.Duration;
+            }
+
+            var t = p.Elapsed / p.Duration;
+            var u = 1f - t;
+            var eased = 1f - (u * u * u);
+            setters[i](p.Start + ((p.End - p.Start) * eased));
+        }
+    }
+
     /// <summary>10,000 running float tweens (OutCubic, 1 s, through a getter/setter pair) advanced by one frame.</summary>
     [Benchmark(OperationsPerInvoke = Count)]
     public void RunningFloatTweensFrame() => _floatRunner.Advance(Frame, Frame);
+
+    /// <summary>The same frame with every tween kept on the general path, for a paired comparison.</summary>
+    [Benchmark(OperationsPerInvoke = Count)]
+    public void RunningFloatTweensFrameGeneralPath() => _generalRunner.Advance(Frame, Frame);
 
     /// <summary>
     /// Creates 10,000 position tweens of transforms (no captured closure), runs the frame that starts

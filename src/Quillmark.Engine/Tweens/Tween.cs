@@ -51,6 +51,20 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>The node while it still belongs to this handle and runs.</summary>
     internal TweenNode? Node => _node is not null && _node.Version == _version && _node.State == TweenState.Active ? _node : null;
 
+    /// <summary>
+    /// The node, moved back to the general path first: for changes to what a frame does, which a
+    /// runner's float lane would not see.
+    /// </summary>
+    private TweenNode? Changing
+    {
+        get
+        {
+            var node = Node;
+            node?.LeaveLane();
+            return node;
+        }
+    }
+
     /// <summary>True while the tween is running or waiting (not completed, not killed).</summary>
     public bool IsActive => Node is not null;
 
@@ -67,21 +81,21 @@ public readonly struct Tween : IEquatable<Tween>
 
     public Tween SetEase(Ease ease)
     {
-        Node?.Ease = ease;
+        Changing?.Ease = ease;
         return this;
     }
 
     /// <summary>Waits this long before starting; start values are read when the wait is over.</summary>
     public Tween SetDelay(float seconds)
     {
-        Node?.Delay = float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f;
+        Changing?.Delay = float.IsFinite(seconds) ? Math.Max(0f, seconds) : 0f;
         return this;
     }
 
     /// <summary>Plays <paramref name="loops"/> times in all; -1 plays forever.</summary>
     public Tween SetLoops(int loops, LoopType loopType = LoopType.Restart)
     {
-        if (Node is { } node)
+        if (Changing is { } node)
         {
             node.Loops = loops < 0 ? -1 : Math.Max(1, loops);
             node.LoopType = loopType;
@@ -93,7 +107,7 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>With <paramref name="realTime"/> the tween runs on the real clock, unaffected by the time scale.</summary>
     public Tween SetUpdate(bool realTime)
     {
-        Node?.RealTime = realTime;
+        Changing?.RealTime = realTime;
         return this;
     }
 
@@ -107,14 +121,14 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Names the object this tween moves, for <see cref="TweenRunner.KillTarget"/> and liveness.</summary>
     public Tween SetTarget(object target)
     {
-        Node?.SetTarget(target);
+        Changing?.SetTarget(target);
         return this;
     }
 
     /// <summary>Ties the tween to an owner: it dies, untouched and without callbacks, when the owner is removed.</summary>
     public Tween SetLink(ILifetime owner)
     {
-        Node?.Link = owner;
+        Changing?.Link = owner;
         return this;
     }
 
@@ -127,7 +141,7 @@ public readonly struct Tween : IEquatable<Tween>
     /// <summary>Runs after every step that moved the tween.</summary>
     public Tween OnUpdate(Action callback)
     {
-        Node?.UpdateCallback = callback;
+        Changing?.UpdateCallback = callback;
         return this;
     }
 

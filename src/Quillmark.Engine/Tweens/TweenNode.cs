@@ -39,6 +39,12 @@ internal abstract class TweenNode
 
     internal bool Started;
 
+    /// <summary>
+    /// Index of the runner's float lane this node runs in, -1 on the general path. While in a lane
+    /// its <see cref="Elapsed"/> lives there; everything else on the node stays true.
+    /// </summary>
+    internal int Lane = -1;
+
     internal bool IsAlive => State == TweenState.Active
         && (TargetLifetime is null || TargetLifetime.IsAlive)
         && (Link is null || Link.IsAlive);
@@ -48,6 +54,15 @@ internal abstract class TweenNode
 
     /// <summary>Length inside a sequence: endless loops count as one play there.</summary>
     internal double SpanInSequence => Delay + (Duration * (Loops < 0 ? 1 : Loops));
+
+    /// <summary>Moves the node back to the general path before a change the lane does not follow.</summary>
+    internal void LeaveLane()
+    {
+        if (Lane >= 0)
+        {
+            Runner.LeaveLane(this);
+        }
+    }
 
     internal void SetTarget(object? target)
     {
@@ -113,6 +128,7 @@ internal abstract class TweenNode
             return;
         }
 
+        LeaveLane();
         if (complete && IsAlive)
         {
             Finish();

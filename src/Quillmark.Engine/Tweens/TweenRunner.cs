@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quillmark.Engine.Tweens;
 
@@ -19,9 +20,20 @@ public sealed class TweenRunner
     internal readonly NodePool<SequenceNode> Sequences = new();
 
     private RunnerEntry[] _entries = new RunnerEntry[256];
+
+    /// <summary>Float lanes, index for index beside <see cref="_entries"/>; a zero mode is the general path.</summary>
+    private FloatLane[] _lanes = new FloatLane[256];
+
     private int _count;
+
+    /// <summary>Entries below <see cref="_count"/> left empty by nodes that have gone.</summary>
+    private int _holes;
+
     private long _ownFrames;
     private WorldTime? _worldTime;
+
+    /// <summary>Keeps every tween on the general path: the reference the lanes are held to.</summary>
+    internal bool GeneralPathOnly { get; set; }
 
     /// <summary>Top-level tweens, sequences and delayed calls still running or waiting.</summary>
     public int ActiveCount
@@ -32,7 +44,7 @@ public sealed class TweenRunner
             for (var i = 0; i < _count; i++)
             {
                 var entry = _entries[i];
-                if (entry.IsCurrent && entry.Node.Parent is null && entry.Node.State == TweenState.Active)
+                if (entry.IsCurrent && entry.Node!.Parent is null && entry.Node.State == TweenState.Active)
                 {
                     count++;
                 }
@@ -63,71 +75,322 @@ public sealed class TweenRunner
     {
         var frame = CurrentFrame;
         var count = _count;
-        var write = 0;
-        var i = 0;
+        var swept = false;
         try
         {
-            for (; i < count; i++)
-            {
-                // Read the array each time: a callback may make tweens and grow it.
-                var entry = _entries[i];
-                var node = entry.Node;
-                if (node.Version != entry.Version || node.Parent is not null)
-                {
-                    continue;
-                }
-
-                // A node made during this frame first moves on the next one: the time of this frame
-                // had passed before it existed.
-                if (node.State == TweenState.Active && node.BirthFrame != frame)
-                {
-                    node.Tick(deltaTime, unscaledDeltaTime);
-                }
-
-                if (node.State == TweenState.Active)
-                {
-                    if (write != i)
-                    {
-                        _entries[write] = entry;
-                    }
-
-                    write++;
-                }
-                else if (node.State == TweenState.Dead)
-                {
-                    node.Recycle();
-                }
-            }
+            Sweep(count, frame, deltaTime, unscaledDeltaTime);
+            swept = true;
         }
         finally
         {
-            for (var j = i; j < _count; j++)
+            // Entries made during the frame, and after a throw every entry: settling one twice
+            // is harmless, so the sweep need not publish how far it got.
+            for (var j = swept ? count : 0; j < _count; j++)
             {
-                Keep(_entries[j], ref write);
+                Keep(j);
             }
 
-            Array.Clear(_entries, write, _count - write);
-            _count = write;
+            CloseHoles();
             _ownFrames++;
         }
     }
 
-    private void Keep(RunnerEntry entry, ref int write)
+    /// <summary>
+    /// Steps every entry listed when the frame began. Entries stay where they are during the frame
+    /// (a lane's node knows its index); the gaps of those that went are closed afterwards.
+    /// </summary>
+    private void Sweep(int count, long frame, float deltaTime, float unscaledDeltaTime)
     {
+        // Time running backwards would need the waiting and start logic of the general path, so
+        // then no lane matches.
+        var plain = deltaTime >= 0f && unscaledDeltaTime >= 0f ? FloatLane.Running : byte.MaxValue;
+        double scaled = deltaTime;
+        var lanes = _lanes;
+        for (var i = 0; i < count; i++)
+        {
+            // The common lane, kept short: each step waits on its setter's memory, and the fewer
+            // instructions between those waits, the more of them the processor overlaps.
+            ref var lane = ref lanes[i];
+            if (lane.Mode == plain)
+            {
+                var elapsed = lane.Elapsed + scaled;
+                var loops = lane.Loops;
+                double delay = lane.Delay;
+                if (loops < 0 || elapsed < delay + ((double)lane.Duration * loops))
+                {
+                    var e = EaseFunctions.Evaluate((Ease)lane.Ease, LoopProgress.Within(elapsed - delay, lane.Duration, lane.InverseDuration, loops, false));
+                    var value = e == 1f ? lane.To : e == 0f ? lane.From : lane.From + ((lane.To - lane.From) * e);
+                    lane.Elapsed = elapsed;
+
+                    // Only a float tween's own setter is ever put in a lane without the targeted flag.
+                    Unsafe.As<Action<float>>(lane.Setter)!(value);
+                    if (lane.Mode != 0 && ReferenceEquals(lanes, _lanes))
+                    {
+                        continue;
+                    }
+
+                    // The setter grew the arrays or changed its own tween.
+                    lanes = _lanes;
+                    if (lanes[i].Mode == 0)
+                    {
+                        AfterOwnStep(i);
+                        lanes = _lanes;
+                    }
+
+                    continue;
+                }
+            }
+
+            StepAny(i, frame, deltaTime, unscaledDeltaTime, plain != byte.MaxValue);
+            lanes = _lanes;
+        }
+    }
+
+    /// <summary>
+    /// One entry off the common lane: a lane with a real-time clock, a yoyo, a target or an owner;
+    /// the end of a lane's last play; the general path.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void StepAny(int i, long frame, float deltaTime, float unscaledDeltaTime, bool steady)
+    {
+        var mode = _lanes[i].Mode;
+        if (mode != 0)
+        {
+            if (steady && ((mode & FloatLane.Mortal) == 0 || IsAlive(_entries[i].Node!)))
+            {
+                ref var lane = ref _lanes[i];
+                var elapsed = lane.Elapsed + ((mode & FloatLane.RealTime) != 0 ? unscaledDeltaTime : (double)deltaTime);
+                var loops = lane.Loops;
+                double delay = lane.Delay;
+                if (loops < 0 || elapsed < delay + ((double)lane.Duration * loops))
+                {
+                    var t = LoopProgress.Within(elapsed - delay, lane.Duration, lane.InverseDuration, loops, (mode & FloatLane.Yoyo) != 0);
+                    var e = EaseFunctions.Evaluate((Ease)lane.Ease, t);
+                    var value = e == 1f ? lane.To : e == 0f ? lane.From : lane.From + ((lane.To - lane.From) * e);
+                    lane.Elapsed = elapsed;
+
+                    // Only a float tween's setter of the matching kind is ever put in a lane.
+                    if ((mode & FloatLane.Targeted) == 0)
+                    {
+                        Unsafe.As<Action<float>>(lane.Setter)!(value);
+                    }
+                    else
+                    {
+                        Unsafe.As<Action<ValueTween<float>, float>>(lane.Setter)!(Unsafe.As<FloatTween>(_entries[i].Node!), value);
+                    }
+
+                    if (_lanes[i].Mode == 0)
+                    {
+                        AfterOwnStep(i);
+                    }
+
+                    return;
+                }
+            }
+        }
+
+        if (_lanes[i].Mode != 0)
+        {
+            // Its end, a removed target or owner: the general path takes it from here.
+            _entries[i].Node!.LeaveLane();
+        }
+
+        var entry = _entries[i];
         var node = entry.Node;
-        if (!entry.IsCurrent || node.Parent is not null)
+        if (node is null)
         {
             return;
         }
 
+        if (node.Version != entry.Version || node.Parent is not null)
+        {
+            MakeHole(i);
+            return;
+        }
+
+        // A node made during this frame first moves on the next one: the time of this frame
+        // had passed before it existed.
+        if (node.State == TweenState.Active && node.BirthFrame != frame)
+        {
+            node.Tick(deltaTime, unscaledDeltaTime);
+        }
+
+        Settle(i, node);
+    }
+
+    /// <summary>A lane's setter changed or killed its own tween: ends the step as Tick would.</summary>
+    private void AfterOwnStep(int index)
+    {
+        var node = _entries[index].Node!;
         if (node.State == TweenState.Active)
         {
-            _entries[write++] = entry;
+            node.UpdateCallback?.Invoke();
         }
-        else if (node.State == TweenState.Dead)
+
+        Settle(index, node);
+    }
+
+    /// <summary>After a node's step: a running float tween may join a lane, a dead node is recycled.</summary>
+    private void Settle(int index, TweenNode node)
+    {
+        if (node.State == TweenState.Active)
         {
-            node.Recycle();
+            if (node.Lane < 0 && node is FloatTween floatTween)
+            {
+                TryJoinLane(index, floatTween);
+            }
         }
+        else
+        {
+            if (node.State == TweenState.Dead)
+            {
+                node.Recycle();
+            }
+
+            MakeHole(index);
+        }
+    }
+
+    /// <summary>The end-of-frame settling of an entry the sweep may not have reached.</summary>
+    private void Keep(int index)
+    {
+        if (_lanes[index].Mode != 0)
+        {
+            return;
+        }
+
+        var entry = _entries[index];
+        if (entry.Node is not { } node)
+        {
+            return;
+        }
+
+        if (!entry.IsCurrent || node.Parent is not null)
+        {
+            MakeHole(index);
+        }
+        else if (node.State != TweenState.Active)
+        {
+            if (node.State == TweenState.Dead)
+            {
+                node.Recycle();
+            }
+
+            MakeHole(index);
+        }
+    }
+
+    private void MakeHole(int index)
+    {
+        _entries[index] = default;
+        _holes++;
+    }
+
+    /// <summary>
+    /// Puts a float tween that has started, runs on its own and has no per-step callback into the
+    /// lane beside its entry. Its first frame, delay, end and callbacks stay on the general path.
+    /// </summary>
+    private void TryJoinLane(int index, FloatTween node)
+    {
+        var duration = (float)node.Duration;
+        if (GeneralPathOnly || !node.Started || node.Parent is not null || node.UpdateCallback is not null || node.Elapsed < node.Delay
+            || !(duration > 0f) || duration != node.Duration || (uint)node.Ease > byte.MaxValue
+            || (node.Setter is null && node.TargetSetter is null))
+        {
+            return;
+        }
+
+        var mode = FloatLane.Running;
+        if (node.RealTime)
+        {
+            mode |= FloatLane.RealTime;
+        }
+
+        if (node.LoopType == LoopType.Yoyo)
+        {
+            mode |= FloatLane.Yoyo;
+        }
+
+        if (node.Setter is null)
+        {
+            mode |= FloatLane.Targeted;
+        }
+
+        if (node.TargetLifetime is not null || node.Link is not null)
+        {
+            mode |= FloatLane.Mortal;
+        }
+
+        _lanes[index] = new FloatLane
+        {
+            Setter = node.Setter ?? (object?)node.TargetSetter,
+            Elapsed = node.Elapsed,
+            InverseDuration = 1d / node.Duration,
+            Delay = node.Delay,
+            Duration = duration,
+            From = node.From,
+            To = node.To,
+            Loops = node.Loops,
+            Ease = (byte)node.Ease,
+            Mode = mode,
+        };
+        node.Lane = index;
+    }
+
+    /// <summary>Hands a lane's clock back to its node and sends the node down the general path.</summary>
+    internal void LeaveLane(TweenNode node)
+    {
+        ref var lane = ref _lanes[node.Lane];
+        node.Elapsed = lane.Elapsed;
+        lane = default;
+        node.Lane = -1;
+    }
+
+    private static bool IsAlive(TweenNode node) =>
+        (node.TargetLifetime is null || node.TargetLifetime.IsAlive) && (node.Link is null || node.Link.IsAlive);
+
+    /// <summary>
+    /// Drops holes at the end, and closes the rest once they make up a quarter of the list: moving a
+    /// lane means telling its node, so doing it every frame would touch every node after a gap.
+    /// </summary>
+    private void CloseHoles()
+    {
+        while (_count > 0 && _entries[_count - 1].Node is null)
+        {
+            _count--;
+            _holes--;
+        }
+
+        if (_holes == 0 || _holes * 4 < _count)
+        {
+            return;
+        }
+
+        var write = 0;
+        for (var read = 0; read < _count; read++)
+        {
+            if (_entries[read].Node is not { } node)
+            {
+                continue;
+            }
+
+            if (write != read)
+            {
+                _entries[write] = _entries[read];
+                _lanes[write] = _lanes[read];
+                if (_lanes[write].Mode != 0)
+                {
+                    node.Lane = write;
+                }
+            }
+
+            write++;
+        }
+
+        Array.Clear(_entries, write, _count - write);
+        Array.Clear(_lanes, write, _count - write);
+        _count = write;
+        _holes = 0;
     }
 
     /// <summary>Cancels every running tween and delayed call without completing them.</summary>
@@ -136,7 +399,7 @@ public sealed class TweenRunner
         for (var i = 0; i < _count; i++)
         {
             var entry = _entries[i];
-            if (entry.IsCurrent && entry.Node.Parent is null)
+            if (entry.IsCurrent && entry.Node!.Parent is null)
             {
                 entry.Node.Kill(false);
             }
@@ -155,7 +418,7 @@ public sealed class TweenRunner
         for (var i = 0; i < count; i++)
         {
             var entry = _entries[i];
-            if (entry.IsCurrent && entry.Node.Parent is null && entry.Node.State == TweenState.Active
+            if (entry.IsCurrent && entry.Node!.Parent is null && entry.Node.State == TweenState.Active
                 && entry.Node.KillTarget(target, complete))
             {
                 killed++;
@@ -322,6 +585,7 @@ public sealed class TweenRunner
         if (_count == _entries.Length)
         {
             Array.Resize(ref _entries, _count * 2);
+            Array.Resize(ref _lanes, _count * 2);
         }
 
         _entries[_count++] = new RunnerEntry(node);

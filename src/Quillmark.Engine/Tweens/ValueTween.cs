@@ -67,26 +67,12 @@ internal abstract class ValueTween<T> : TweenNode
             return yoyo && Loops > 0 && Loops % 2 == 0 ? 0f : 1f;
         }
 
-        // Multiplying by the inverse spares two divisions a frame; the end itself is decided
-        // exactly by the caller, so the rounding can only touch the moment of a loop's turn.
         if (_inverseDuration == 0d)
         {
             _inverseDuration = 1d / Duration;
         }
 
-        if (Loops == 1)
-        {
-            return (float)(position * _inverseDuration);
-        }
-
-        var play = Math.Floor(position * _inverseDuration);
-        if (Loops >= 0 && play >= Loops)
-        {
-            return yoyo && (Loops & 1) == 0 ? 0f : 1f;
-        }
-
-        var u = (float)((position - (play * Duration)) * _inverseDuration);
-        return yoyo && ((long)play & 1L) == 1L ? 1f - u : u;
+        return LoopProgress.Within(position, Duration, _inverseDuration, Loops, yoyo);
     }
 
     /// <summary>Reads the start value where none was given, and resolves a relative end.</summary>
