@@ -155,8 +155,9 @@ public sealed partial class RaylibRenderer
                 }
                 else
                 {
-                    _instanced.SetRamp(key.RampThreshold, key.RampSmoothing);
-                    _instanced.DrawToonInstanced(mesh, models, batch.Count);
+                    var shader = key.Detail is MeshDetail.Coarse or MeshDetail.Tiny ? _instancedSmall : _instanced;
+                    shader.SetRamp(key.RampThreshold, key.RampSmoothing);
+                    shader.DrawToonInstanced(mesh, models, batch.Count);
                 }
             }
 

@@ -21,6 +21,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
 {
     private readonly ToonShader _shader;
     private readonly ToonShader _instanced;
+    private readonly ToonShader _instancedSmall;
     private readonly Dictionary<InstanceBatchKey, InstanceBatch> _batches = [];
     private readonly List<InstanceBatchKey> _idleBatches = [];
     private readonly List<InstanceBatch> _drawOrder = [];
@@ -46,7 +47,8 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         ArgumentNullException.ThrowIfNull(log);
         _shader = new ToonShader();
         _instanced = new ToonShader(instanced: true);
-        if (!_shader.IsValid || !_instanced.IsValid)
+        _instancedSmall = new ToonShader(instanced: true, highlight: false);
+        if (!_shader.IsValid || !_instanced.IsValid || !_instancedSmall.IsValid)
         {
             log("The toon shader did not compile; meshes are drawn with Raylib's default shader.");
         }
@@ -170,5 +172,6 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         _meshes.Dispose();
         _shader.Dispose();
         _instanced.Dispose();
+        _instancedSmall.Dispose();
     }
 }

@@ -22,10 +22,16 @@ internal sealed unsafe class ToonShader : IDisposable
     private Material _toonMaterial;
     private Material _flatMaterial;
 
-    /// <summary>Loads the shaders; the instanced variant takes each model matrix from a per-instance attribute.</summary>
-    public ToonShader(bool instanced = false)
+    /// <summary>
+    /// Loads the shaders; the instanced variant takes each model matrix from a per-instance attribute.
+    /// Without <paramref name="highlight"/> (instanced only) the lit program has the two light bands
+    /// and no highlight, for objects small on screen.
+    /// </summary>
+    public ToonShader(bool instanced = false, bool highlight = true)
     {
-        Toon = RL.LoadShaderFromMemory(instanced ? ToonShaderSource.InstancedVertex : ToonShaderSource.LitVertex, ToonShaderSource.ToonFragment);
+        Toon = !instanced ? RL.LoadShaderFromMemory(ToonShaderSource.LitVertex, ToonShaderSource.ToonFragment)
+            : highlight ? RL.LoadShaderFromMemory(ToonShaderSource.InstancedVertex, ToonShaderSource.ToonFragment)
+            : RL.LoadShaderFromMemory(ToonShaderSource.SmallInstancedVertex, ToonShaderSource.SmallToonFragment);
         if (instanced)
         {
             // Raylib's DrawMeshInstanced binds the instance matrices at the model-matrix location.

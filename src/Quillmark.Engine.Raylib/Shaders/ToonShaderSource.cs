@@ -34,22 +34,33 @@ internal static class ToonShaderSource
     // The instance matrix sits at a fixed location past the mesh's own attributes (0..7): the
     // instanced draw leaves its attribute set up in the mesh's vertex array, and a location picked
     // by the linker can land on another program's normals.
-    public const string InstancedVertex = """
+    private const string InstanceInput = """
+        layout(location = 10) in mat4 instanceTransform;
+        mat4 instanceModel(out vec3 color)
+        {
+            mat4 model = instanceTransform;
+            color = vec3(model[0][3], model[1][3], model[2][3]);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            return model;
+        }
+        """;
+
+    public const string InstancedVertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        layout(location = 10) in mat4 instanceTransform;
+        {{InstanceInput}}
         uniform mat4 mvp;
         out vec3 fragNormal;
         out vec3 fragPosition;
         out vec4 fragColor;
         void main()
         {
-            mat4 model = instanceTransform;
-            fragColor = vec4(model[0][3], model[1][3], model[2][3], 1.0);
-            model[0][3] = 0.0;
-            model[1][3] = 0.0;
-            model[2][3] = 0.0;
+            vec3 color;
+            mat4 model = instanceModel(color);
+            fragColor = vec4(color, 1.0);
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragNormal = normalize(mat3(model) * vertexNormal);
@@ -57,20 +68,55 @@ internal static class ToonShaderSource
         }
         """;
 
-    // The unlit kind of the same: flat colour from the instance.
-    public const string FlatInstancedVertex = """
+    // The same for objects a few dozen pixels across (a crowd, a row of bulbs): the highlight band
+    // would cover a pixel or two there, so it is left out, and with it the position each fragment
+    // would need; the software driver pays for every value it carries across a triangle.
+    public const string SmallInstancedVertex = $$"""
         #version 330
         in vec3 vertexPosition;
-        layout(location = 10) in mat4 instanceTransform;
+        in vec3 vertexNormal;
+        {{InstanceInput}}
+        uniform mat4 mvp;
+        out vec3 fragNormal;
+        out vec3 fragColor;
+        void main()
+        {
+            mat4 model = instanceModel(fragColor);
+            fragNormal = mat3(model) * vertexNormal;
+            gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    public const string SmallToonFragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec3 fragColor;
+        uniform float _RampThreshold;
+        uniform float _RampSmoothing;
+        uniform vec3 lightDirection;
+        uniform vec3 shadowTint;
+        out vec4 finalColor;
+        void main()
+        {
+            float ndl = dot(normalize(fragNormal), -lightDirection);
+            float band = _RampSmoothing * 0.5;
+            float lit = smoothstep(_RampThreshold - band, _RampThreshold + band, ndl);
+            finalColor = vec4(mix(fragColor * shadowTint, fragColor, lit), 1.0);
+        }
+        """;
+
+    // The unlit kind of the same: flat colour from the instance.
+    public const string FlatInstancedVertex = $$"""
+        #version 330
+        in vec3 vertexPosition;
+        {{InstanceInput}}
         uniform mat4 mvp;
         out vec4 fragColor;
         void main()
         {
-            mat4 model = instanceTransform;
-            fragColor = vec4(model[0][3], model[1][3], model[2][3], 1.0);
-            model[0][3] = 0.0;
-            model[1][3] = 0.0;
-            model[2][3] = 0.0;
+            vec3 color;
+            mat4 model = instanceModel(color);
+            fragColor = vec4(color, 1.0);
             gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
         }
         """;
