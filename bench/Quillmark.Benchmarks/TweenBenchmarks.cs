@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Quillmark.Engine;
 using Quillmark.Engine.Tweens;
+using Quillmark.Engine.UI;
 
 namespace Quillmark.Benchmarks;
 
@@ -26,6 +27,8 @@ public class TweenBenchmarks
     private TweenRunner _generalRunner = null!;
     private GameWorld _world = null!;
     private Transform[] _transforms = null!;
+    private GameWorld _groupWorld = null!;
+    private CanvasGroup[] _groups = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -77,10 +80,36 @@ public class TweenBenchmarks
             CreateAndStartPositionTweens();
             SequencesOfThreeWithCallback();
         }
+
+        // Canvas groups in a world of their own; their fades are made outside its frames, so its
+        // runner counts its own frames and can be advanced alone.
+        _groupWorld = new GameWorld(new WorldOptions { Seed = 2 });
+        _groups = new CanvasGroup[Count];
+        using (_groupWorld.MakeCurrent())
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                _groups[i] = GameObject.CreateUI("g" + i).AddComponent<CanvasGroup>();
+            }
+        }
+
+        for (var i = 0; i < Count; i++)
+        {
+            _groups[i].FadeTo(i / (float)Count, 1f).SetEase(Ease.OutCubic).SetLoops(-1);
+        }
+
+        for (var i = 0; i < 120; i++)
+        {
+            _groupWorld.Tweens.Advance(Frame, Frame);
+        }
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _world.Dispose();
+    public void Cleanup()
+    {
+        _world.Dispose();
+        _groupWorld.Dispose();
+    }
 
     /// <summary>The floor: elapsed, progress, OutCubic and a write, for plain structs.</summary>
     [Benchmark(Baseline = true, OperationsPerInvoke = Count)]
@@ -132,9 +161,46 @@ public class TweenBenchmarks
     [Benchmark(OperationsPerInvoke = Count)]
     public void RunningFloatTweensFrame() => _floatRunner.Advance(Frame, Frame);
 
-    /// <summary>The same frame with every tween kept on the general path, for a paired comparison.</summary>
+    /// <summary>
+    /// The same frame and setters on the general path, for a paired comparison. Its nodes were made
+    /// apart from the closures, as recycled nodes are in a running game, so each step chases one
+    /// more cold object than the float lanes do.
+    /// </summary>
     [Benchmark(OperationsPerInvoke = Count)]
     public void RunningFloatTweensFrameGeneralPath() => _generalRunner.Advance(Frame, Frame);
+
+    /// <summary>
+    /// The floor of a fade: the hand-written loop writing each value to a canvas group's alpha,
+    /// once the group is known to be alive (as a tween must ask).
+    /// </summary>
+    [Benchmark(OperationsPerInvoke = Count)]
+    public void HandWrittenLoopIntoGroups()
+    {
+        var plain = _plain;
+        var groups = _groups;
+        for (var i = 0; i < plain.Length; i++)
+        {
+            ref var p = ref plain[i];
+            p.Elapsed += Frame;
+            if (p.Elapsed >= p.Duration)
+            {
+                p.Elapsed -= p.Duration;
+            }
+
+            var t = p.Elapsed / p.Duration;
+            var u = 1f - t;
+            var eased = 1f - (u * u * u);
+            var group = groups[i];
+            if (group.IsAlive)
+            {
+                group.Alpha = p.Start + ((p.End - p.Start) * eased);
+            }
+        }
+    }
+
+    /// <summary>10,000 running canvas-group fades (OutCubic, 1 s, endless), which need no delegate, advanced by one frame.</summary>
+    [Benchmark(OperationsPerInvoke = Count)]
+    public void RunningGroupFadesFrame() => _groupWorld.Tweens.Advance(Frame, Frame);
 
     /// <summary>
     /// Creates 10,000 position tweens of transforms (no captured closure), runs the frame that starts

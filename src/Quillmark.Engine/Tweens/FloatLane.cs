@@ -1,3 +1,7 @@
+using System.Runtime.CompilerServices;
+using Quillmark.Engine.Rendering;
+using Quillmark.Engine.UI;
+
 namespace Quillmark.Engine.Tweens;
 
 /// <summary>
@@ -20,7 +24,16 @@ internal struct FloatLane
     /// <summary>The node has a target or an owner whose removal ends it; asked every frame.</summary>
     internal const byte Mortal = 16;
 
-    /// <summary>An <see cref="Action{T}"/> of float, or an accessor of the target when <see cref="Targeted"/>.</summary>
+    /// <summary>
+    /// <see cref="Setter"/> is the target component itself, whose <see cref="Target"/> property the
+    /// lane writes directly; the component's own liveness is asked every frame.
+    /// </summary>
+    internal const byte Direct = 32;
+
+    /// <summary>
+    /// An <see cref="Action{T}"/> of float; an accessor of the target when <see cref="Targeted"/>;
+    /// the target component when <see cref="Direct"/>.
+    /// </summary>
     internal object? Setter;
 
     /// <summary>The tween's clock, delay included, as the node would hold it.</summary>
@@ -37,4 +50,24 @@ internal struct FloatLane
     internal int Loops;
     internal byte Ease;
     internal byte Mode;
+    internal DirectFloat Target;
+
+    /// <summary>Whether the component a direct lane writes is still in the world.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal readonly bool DirectTargetAlive() => Unsafe.As<Component>(Setter)!.IsAlive;
+
+    /// <summary>Writes <paramref name="value"/> where a direct lane's target accessor would.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal readonly void WriteDirect(float value)
+    {
+        // Put in a direct lane only with a component of the kind it names, so the casts hold.
+        if (Target == DirectFloat.CanvasGroupAlpha)
+        {
+            Unsafe.As<CanvasGroup>(Setter)!.Alpha = value;
+        }
+        else
+        {
+            Unsafe.As<Camera>(Setter)!.FieldOfView = value;
+        }
+    }
 }

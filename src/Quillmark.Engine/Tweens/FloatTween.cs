@@ -3,6 +3,9 @@ namespace Quillmark.Engine.Tweens;
 /// <summary>A tween of one float: a getter/setter pair, a target's property, or a plain from-to value.</summary>
 internal sealed class FloatTween : ValueTween<float>
 {
+    /// <summary>The property its target accessor writes, when a lane may write it directly.</summary>
+    internal DirectFloat Direct;
+
     // The commonest kind by far: one call per frame, no further virtual hops.
     internal override void Goto(double position, bool atEnd)
     {
@@ -27,6 +30,12 @@ internal sealed class FloatTween : ValueTween<float>
     protected override float Lerp(float from, float to, float t) => from + ((to - from) * t);
 
     protected override float Add(float a, float b) => a + b;
+
+    internal override void Reset()
+    {
+        base.Reset();
+        Direct = DirectFloat.None;
+    }
 
     internal override void Recycle() => Runner.Floats.Return(this);
 }

@@ -58,8 +58,12 @@ public static class RenderTweens
         TransformTweens.Runner(text).NewTargeted(TransformTweens.Runner(text).Floats, text, s_getTextAlpha, s_setTextAlpha, alpha, duration);
 
     /// <summary>Tweens a camera's vertical field of view in degrees.</summary>
-    public static Tween FieldOfViewTo(this Camera camera, float degrees, float duration) =>
-        TransformTweens.Runner(camera).NewTargeted(TransformTweens.Runner(camera).Floats, camera, s_getFieldOfView, s_setFieldOfView, degrees, duration);
+    public static Tween FieldOfViewTo(this Camera camera, float degrees, float duration)
+    {
+        var tween = TransformTweens.Runner(camera).NewTargeted(TransformTweens.Runner(camera).Floats, camera, s_getFieldOfView, s_setFieldOfView, degrees, duration);
+        ((FloatTween)tween.Node!).Direct = DirectFloat.CameraFieldOfView;
+        return tween;
+    }
 
     private static TweenRunner Current => GameWorld.RequireCurrent().Tweens;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Quillmark.Engine.Rendering;
+using Quillmark.Engine.UI;
 
 namespace Quillmark.Engine.Tweens;
 
@@ -31,6 +33,12 @@ public sealed class TweenRunner
 
     private long _ownFrames;
     private WorldTime? _worldTime;
+
+    // The frame being advanced, for the steps taken off the common lane.
+    private long _frame;
+    private float _deltaTime;
+    private float _unscaledDeltaTime;
+    private bool _steady;
 
     /// <summary>Keeps every tween on the general path: the reference the lanes are held to.</summary>
     internal bool GeneralPathOnly { get; set; }
@@ -73,12 +81,17 @@ public sealed class TweenRunner
 
     internal void Advance(float deltaTime, float unscaledDeltaTime)
     {
-        var frame = CurrentFrame;
         var count = _count;
+        _frame = CurrentFrame;
+        _deltaTime = deltaTime;
+        _unscaledDeltaTime = unscaledDeltaTime;
+
+        // Time running backwards would need the waiting and start logic of the general path.
+        _steady = deltaTime >= 0f && unscaledDeltaTime >= 0f;
         var swept = false;
         try
         {
-            Sweep(count, frame, deltaTime, unscaledDeltaTime);
+            Sweep(count);
             swept = true;
         }
         finally
@@ -99,21 +112,20 @@ public sealed class TweenRunner
     /// Steps every entry listed when the frame began. Entries stay where they are during the frame
     /// (a lane's node knows its index); the gaps of those that went are closed afterwards.
     /// </summary>
-    private void Sweep(int count, long frame, float deltaTime, float unscaledDeltaTime)
+    private void Sweep(int count)
     {
-        // Time running backwards would need the waiting and start logic of the general path, so
-        // then no lane matches.
-        var plain = deltaTime >= 0f && unscaledDeltaTime >= 0f ? FloatLane.Running : byte.MaxValue;
-        double scaled = deltaTime;
+        // The common lane, kept short and with few live values: each step waits on its setter's
+        // memory, and the fewer instructions between those waits, the more of them overlap.
+        var plain = _steady ? FloatLane.Running : byte.MaxValue;
+        var direct = _steady ? (byte)(FloatLane.Running | FloatLane.Direct) : byte.MaxValue;
         var lanes = _lanes;
         for (var i = 0; i < count; i++)
         {
-            // The common lane, kept short: each step waits on its setter's memory, and the fewer
-            // instructions between those waits, the more of them the processor overlaps.
             ref var lane = ref lanes[i];
-            if (lane.Mode == plain)
+            var mode = lane.Mode;
+            if (mode == plain || (mode == direct && lane.DirectTargetAlive()))
             {
-                var elapsed = lane.Elapsed + scaled;
+                var elapsed = lane.Elapsed + _deltaTime;
                 var loops = lane.Loops;
                 double delay = lane.Delay;
                 if (loops < 0 || elapsed < delay + ((double)lane.Duration * loops))
@@ -121,6 +133,12 @@ public sealed class TweenRunner
                     var e = EaseFunctions.Evaluate((Ease)lane.Ease, LoopProgress.Within(elapsed - delay, lane.Duration, lane.InverseDuration, loops, false));
                     var value = e == 1f ? lane.To : e == 0f ? lane.From : lane.From + ((lane.To - lane.From) * e);
                     lane.Elapsed = elapsed;
+                    if (mode == direct)
+                    {
+                        // A component's plain property: nothing runs that could change the lane.
+                        lane.WriteDirect(value);
+                        continue;
+                    }
 
                     // Only a float tween's own setter is ever put in a lane without the targeted flag.
                     Unsafe.As<Action<float>>(lane.Setter)!(value);
@@ -141,7 +159,7 @@ public sealed class TweenRunner
                 }
             }
 
-            StepAny(i, frame, deltaTime, unscaledDeltaTime, plain != byte.MaxValue);
+            StepAny(i);
             lanes = _lanes;
         }
     }
@@ -151,12 +169,17 @@ public sealed class TweenRunner
     /// the end of a lane's last play; the general path.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void StepAny(int i, long frame, float deltaTime, float unscaledDeltaTime, bool steady)
+    private void StepAny(int i)
     {
+        var steady = _steady;
+        var frame = _frame;
+        var deltaTime = _deltaTime;
+        var unscaledDeltaTime = _unscaledDeltaTime;
         var mode = _lanes[i].Mode;
         if (mode != 0)
         {
-            if (steady && ((mode & FloatLane.Mortal) == 0 || IsAlive(_entries[i].Node!)))
+            if (steady && ((mode & FloatLane.Mortal) == 0 || IsAlive(_entries[i].Node!))
+                && ((mode & FloatLane.Direct) == 0 || _lanes[i].DirectTargetAlive()))
             {
                 ref var lane = ref _lanes[i];
                 var elapsed = lane.Elapsed + ((mode & FloatLane.RealTime) != 0 ? unscaledDeltaTime : (double)deltaTime);
@@ -170,7 +193,11 @@ public sealed class TweenRunner
                     lane.Elapsed = elapsed;
 
                     // Only a float tween's setter of the matching kind is ever put in a lane.
-                    if ((mode & FloatLane.Targeted) == 0)
+                    if ((mode & FloatLane.Direct) != 0)
+                    {
+                        lane.WriteDirect(value);
+                    }
+                    else if ((mode & FloatLane.Targeted) == 0)
                     {
                         Unsafe.As<Action<float>>(lane.Setter)!(value);
                     }
@@ -321,9 +348,19 @@ public sealed class TweenRunner
             mode |= FloatLane.Mortal;
         }
 
+        var setter = node.Setter ?? (object?)node.TargetSetter;
+        if (node.Setter is null && node.Link is null && ReferenceEquals(node.TargetLifetime, node.Target)
+            && (node.Direct == DirectFloat.CanvasGroupAlpha ? node.Target is CanvasGroup : node.Direct == DirectFloat.CameraFieldOfView && node.Target is Camera))
+        {
+            // The target is the one lifetime, and the lane can write its property itself.
+            mode = (byte)((mode & ~(FloatLane.Targeted | FloatLane.Mortal)) | FloatLane.Direct);
+            setter = node.Target;
+        }
+
         _lanes[index] = new FloatLane
         {
-            Setter = node.Setter ?? (object?)node.TargetSetter,
+            Setter = setter,
+            Target = (mode & FloatLane.Direct) != 0 ? node.Direct : DirectFloat.None,
             Elapsed = node.Elapsed,
             InverseDuration = 1d / node.Duration,
             Delay = node.Delay,

@@ -61,8 +61,12 @@ public static class UiTweens
         TransformTweens.Runner(text).NewTargeted(TransformTweens.Runner(text).Floats, text, s_getSpacing, s_setSpacing, spacing, duration);
 
     /// <summary>Fades a canvas group.</summary>
-    public static Tween FadeTo(this CanvasGroup group, float alpha, float duration) =>
-        TransformTweens.Runner(group).NewTargeted(TransformTweens.Runner(group).Floats, group, s_getGroupAlpha, s_setGroupAlpha, alpha, duration);
+    public static Tween FadeTo(this CanvasGroup group, float alpha, float duration)
+    {
+        var tween = TransformTweens.Runner(group).NewTargeted(TransformTweens.Runner(group).Floats, group, s_getGroupAlpha, s_setGroupAlpha, alpha, duration);
+        ((FloatTween)tween.Node!).Direct = DirectFloat.CanvasGroupAlpha;
+        return tween;
+    }
 
     /// <summary>Moves a slider's value.</summary>
     public static Tween ValueTo(this Slider slider, float value, float duration) =>

@@ -1,4 +1,8 @@
+using System.Globalization;
+using Quillmark.Engine.Rendering;
+using Quillmark.Engine.Simulation;
 using Quillmark.Engine.Tweens;
+using Quillmark.Engine.UI;
 
 namespace Quillmark.Engine.Tests.Tweens;
 
@@ -231,4 +235,60 @@ public class FloatLaneTests
         Assert.True(fast.LanesSeen > 0, "no tween ran in a lane");
         Assert.Equal(expected, actual);
     }
+
+    [Fact]
+    public void Component_properties_written_by_the_lane_itself_match_the_general_path_and_stop_at_removal()
+    {
+        var general = RunComponents(lanes: false, out _);
+        var fast = RunComponents(lanes: true, out var inLane);
+
+        Assert.True(inLane);
+        Assert.Equal(general, fast);
+
+        // The fourth group went at the end of frame 20: no tween wrote it after that.
+        Assert.Single(fast.Skip(20).Select(line => line.Split(' ')[3]).Distinct());
+    }
+
+    /// <summary>Fades groups and turns a camera's field of view in a world, removing and relinking some on the way.</summary>
+    private static List<string> RunComponents(bool lanes, out bool inLane)
+    {
+        using var sim = new Simulator();
+        sim.World.Tweens.GeneralPathOnly = !lanes;
+        var groups = new CanvasGroup[5];
+        for (var i = 0; i < groups.Length; i++)
+        {
+            groups[i] = GameObject.CreateUI("group " + i).AddComponent<CanvasGroup>();
+        }
+
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        var owner = new GameObject("owner");
+        var steady = groups[0].FadeTo(0f, 0.75f).SetLoops(-1, LoopType.Yoyo);
+        groups[1].FadeTo(0.25f, 0.5f).SetEase(Ease.OutCubic).SetLoops(3);
+        groups[2].FadeTo(0f, 2f).SetUpdate(realTime: true);
+        groups[3].FadeTo(0f, 2f).SetLoops(-1);
+        var linked = groups[4].FadeTo(0f, 2f).SetLoops(-1);
+        camera.FieldOfViewTo(30f, 1f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+
+        var trace = new List<string>();
+        inLane = false;
+        for (var frame = 1; frame <= 150; frame++)
+        {
+            switch (frame)
+            {
+                case 20: GameObject.Destroy(groups[3].GameObject); break;
+                case 30: linked.SetLink(owner); break;
+                case 40: GameObject.Destroy(owner); break;
+                case 50: sim.World.Time.TimeScale = 0.5f; break;
+                case 90: steady.SetTarget(groups[1]); break;
+            }
+
+            sim.Step();
+            inLane |= steady.Node is { Lane: >= 0 };
+            trace.Add(string.Join(' ', groups.Select(g => Bits(g.Alpha)).Append(Bits(camera.FieldOfView))));
+        }
+
+        return trace;
+    }
+
+    private static string Bits(float value) => BitConverter.SingleToInt32Bits(value).ToString("X8", CultureInfo.InvariantCulture);
 }
