@@ -25,6 +25,7 @@ public sealed partial class RaylibRenderer
     {
         var renderers = world.Rendering.MeshRenderers;
         _transparent.Clear();
+        _singles.Clear();
         _frustum = Frustum.From(_viewProjection);
         Rlgl.EnableBackfaceCulling();
         for (var i = 0; i < renderers.Count; i++)
@@ -64,10 +65,17 @@ public sealed partial class RaylibRenderer
                 }
             }
 
-            DrawLit(r, material);
+            _singles.Add(r);
         }
 
         DrawBatches();
+
+        // Opaque objects that cannot join a batch are mostly floors and backdrops (planes): drawn
+        // after the batches, the parts of them hidden by the set fail the depth test unshaded.
+        for (var i = 0; i < _singles.Count; i++)
+        {
+            DrawLit(_singles[i], _singles[i].SharedMaterial!);
+        }
 
         // Blended surfaces after the opaque ones so what is behind them is already there.
         for (var i = 0; i < _transparent.Count; i++)

@@ -33,6 +33,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly Dictionary<Component, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Component> _deadLayouts = [];
     private readonly List<MeshRenderer> _transparent = [];
+    private readonly List<MeshRenderer> _singles = [];
     private Matrix4x4 _viewProjection;
     private Vector3 _cameraRight = Vector3.UnitX;
     private Vector3 _cameraPosition;
