@@ -116,8 +116,18 @@ public sealed class TweenRunner
     {
         // The common lane, kept short and with few live values: each step waits on its setter's
         // memory, and the fewer instructions between those waits, the more of them overlap.
-        var plain = _steady ? FloatLane.Running : byte.MaxValue;
-        var direct = _steady ? (byte)(FloatLane.Running | FloatLane.Direct) : byte.MaxValue;
+        if (!_steady)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                StepAny(i);
+            }
+
+            return;
+        }
+
+        const byte plain = FloatLane.Running;
+        const byte direct = FloatLane.Running | FloatLane.Direct;
         var lanes = _lanes;
         for (var i = 0; i < count; i++)
         {
@@ -246,6 +256,7 @@ public sealed class TweenRunner
     }
 
     /// <summary>A lane's setter changed or killed its own tween: ends the step as Tick would.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void AfterOwnStep(int index)
     {
         var node = _entries[index].Node!;
