@@ -140,7 +140,10 @@ public sealed class TweenRunner
                 double delay = lane.Delay;
                 if (loops < 0 || elapsed < delay + ((double)lane.Duration * loops))
                 {
-                    var e = EaseFunctions.Evaluate((Ease)lane.Ease, LoopProgress.Within(elapsed - delay, lane.Duration, lane.InverseDuration, loops, false));
+                    var t = loops < 0
+                        ? LoopProgress.Restarting(elapsed - delay, lane.Duration, lane.InverseDuration)
+                        : LoopProgress.Within(elapsed - delay, lane.Duration, lane.InverseDuration, loops, false);
+                    var e = EaseFunctions.Evaluate((Ease)lane.Ease, t);
                     var value = e == 1f ? lane.To : e == 0f ? lane.From : lane.From + ((lane.To - lane.From) * e);
                     lane.Elapsed = elapsed;
                     if (mode == direct)
