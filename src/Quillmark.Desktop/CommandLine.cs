@@ -11,6 +11,7 @@ internal static class CommandLine
 {
     public const int BadUsage = 2;
     public const int LevelsInvalid = 1;
+    public const int DataFolderInUse = 1;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
@@ -91,6 +92,13 @@ internal static class CommandLine
 
     private static int Launch(LaunchOptions options, TextWriter output, TextWriter error)
     {
+        using var folder = DataFolderLock.TryAcquire(options.DataDirectory);
+        if (folder is null)
+        {
+            error.WriteLine($"quillmark: the data folder '{options.DataDirectory}' is in use by another copy of Quillmark; close that one first, or give this one its own folder with --data-dir DIR.");
+            return DataFolderInUse;
+        }
+
         try
         {
             return options.Headless ? HeadlessRunner.Run(options, output, error) : WindowRunner.Run(options, output, error);

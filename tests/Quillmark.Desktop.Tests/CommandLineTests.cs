@@ -65,6 +65,28 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void A_second_copy_on_the_same_data_folder_is_turned_away_and_touches_nothing()
+    {
+        Assert.Equal(0, Run("--headless", "--frames", "5", "--data-dir", _dir).Code);
+        var before = FolderContents();
+
+        using (var running = DataFolderLock.TryAcquire(_dir))
+        {
+            Assert.NotNull(running);
+            var (code, _, err) = Run("--headless", "--frames", "5", "--data-dir", _dir);
+            Assert.Equal(1, code);
+            Assert.Contains($"the data folder '{_dir}' is in use by another copy", err, StringComparison.Ordinal);
+            Assert.Equal(before, FolderContents());
+        }
+
+        // The lock goes with its holder.
+        Assert.Equal(0, Run("--headless", "--frames", "5", "--data-dir", _dir).Code);
+    }
+
+    private string[] FolderContents() =>
+        [.. Directory.GetFiles(_dir).Where(f => Path.GetFileName(f) != DataFolderLock.FileName).Order(StringComparer.Ordinal).Select(f => $"{Path.GetFileName(f)}:{Convert.ToHexString(File.ReadAllBytes(f))}")];
+
+    [Fact]
     public void Levels_validate_passes_the_shipped_levels_and_names_the_line_of_a_damaged_file()
     {
         var shipped = Quillmark.Content.Levels.LevelCatalog.DefaultDirectory;
