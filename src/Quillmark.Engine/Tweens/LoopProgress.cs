@@ -29,7 +29,16 @@ internal static class LoopProgress
             return yoyo && (loops & 1) == 0 ? 0f : 1f;
         }
 
-        var u = (float)((position - (play * duration)) * inverseDuration);
+        var u = InPlay(position, play, duration, inverseDuration);
         return yoyo && ((long)play & 1L) == 1L ? 1f - u : u;
     }
+
+    /// <summary>What <see cref="Within"/> gives for endless restarting plays, without its tests of the loop count.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float Restarting(double position, double duration, double inverseDuration) =>
+        InPlay(position, Math.Floor(position * inverseDuration), duration, inverseDuration);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float InPlay(double position, double play, double duration, double inverseDuration) =>
+        (float)((position - (play * duration)) * inverseDuration);
 }

@@ -116,8 +116,18 @@ public sealed class TweenRunner
     {
         // The common lane, kept short and with few live values: each step waits on its setter's
         // memory, and the fewer instructions between those waits, the more of them overlap.
-        var plain = _steady ? FloatLane.Running : byte.MaxValue;
-        var direct = _steady ? (byte)(FloatLane.Running | FloatLane.Direct) : byte.MaxValue;
+        if (!_steady)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                StepAny(i);
+            }
+
+            return;
+        }
+
+        const byte plain = FloatLane.Running;
+        const byte direct = FloatLane.Running | FloatLane.Direct;
         var lanes = _lanes;
         for (var i = 0; i < count; i++)
         {
@@ -130,7 +140,10 @@ public sealed class TweenRunner
                 double delay = lane.Delay;
                 if (loops < 0 || elapsed < delay + ((double)lane.Duration * loops))
                 {
-                    var e = EaseFunctions.Evaluate((Ease)lane.Ease, LoopProgress.Within(elapsed - delay, lane.Duration, lane.InverseDuration, loops, false));
+                    var t = loops < 0
+                        ? LoopProgress.Restarting(elapsed - delay, lane.Duration, lane.InverseDuration)
+                        : LoopProgress.Within(elapsed - delay, lane.Duration, lane.InverseDuration, loops, false);
+                    var e = EaseFunctions.Evaluate((Ease)lane.Ease, t);
                     var value = e == 1f ? lane.To : e == 0f ? lane.From : lane.From + ((lane.To - lane.From) * e);
                     lane.Elapsed = elapsed;
                     if (mode == direct)
@@ -246,6 +259,7 @@ public sealed class TweenRunner
     }
 
     /// <summary>A lane's setter changed or killed its own tween: ends the step as Tick would.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void AfterOwnStep(int index)
     {
         var node = _entries[index].Node!;
