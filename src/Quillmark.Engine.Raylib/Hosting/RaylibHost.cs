@@ -45,6 +45,7 @@ public static class RaylibHost
 
         var log = world.Log.Write;
         var fontPath = options.FontPath != null ? Path.GetFullPath(options.FontPath) : FontLocator.Find(FontLocator.QueryFontconfig, FontLocator.DefaultFolders());
+        var font = FontBake.Start(fontPath);
         var screenshot = options.ScreenshotPath != null ? Path.GetFullPath(options.ScreenshotPath) : null;
         var placementFile = options.DataDirectory != null ? Path.Combine(Path.GetFullPath(options.DataDirectory), WindowPlacement.FileName) : null;
         WindowPlacement? remembered = null;
@@ -65,7 +66,7 @@ public static class RaylibHost
 
         using var audio = RaylibAudioBackend.TryOpen(log);
         world.Audio.Backend = audio;
-        var renderer = new RaylibRenderer(fontPath, log);
+        var renderer = new RaylibRenderer(font, log);
         world.Renderer = renderer;
         var report = new FrameReport(options.Frames ?? 36000);
         var status = Ok;

@@ -44,7 +44,14 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
 
     /// <summary>Loads shaders, meshes, the font and the sprite textures; needs an open window.</summary>
     public RaylibRenderer(string? fontPath, Action<string> log)
+        : this(FontBake.Start(fontPath), log)
     {
+    }
+
+    /// <summary>As above, with the font's glyphs baked (or baking) already, started before the window opened.</summary>
+    internal RaylibRenderer(Task<FontBake> font, Action<string> log)
+    {
+        ArgumentNullException.ThrowIfNull(font);
         ArgumentNullException.ThrowIfNull(log);
         _shader = new ToonShader();
         _instanced = new ToonShader(instanced: true);
@@ -55,7 +62,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         }
 
         _meshes = new PrimitiveMeshes();
-        _fonts = FontSet.Load(fontPath, log);
+        _fonts = FontSet.Load(font.GetAwaiter().GetResult(), log);
         _text = new TextDrawer(_fonts);
         _spriteTextures = new SpriteTextures();
         _interface = new InterfaceRenderer(_text, this);

@@ -14,12 +14,12 @@ internal sealed class SpriteTextures : IDisposable
 {
     public const int Size = 128;
 
-    private readonly RenderTexture2D[] _targets;
+    private readonly Texture2D[] _textures;
 
     public SpriteTextures()
     {
         var kinds = Enum.GetValues<SpriteKind>();
-        _targets = new RenderTexture2D[kinds.Length];
+        _textures = new Texture2D[kinds.Length];
         foreach (var kind in kinds)
         {
             var target = RL.LoadRenderTexture(Size, Size);
@@ -30,21 +30,35 @@ internal sealed class SpriteTextures : IDisposable
             SpritePainter.Draw(kind, new Rectangle(inset, inset, Size - (2 * inset), Size - (2 * inset)), RlColor.White, new RlColor(190, 190, 190, 255), 0.25f);
             Rlgl.EnableBackfaceCulling();
             RL.EndTextureMode();
-            RL.GenTextureMipmaps(ref target.Texture);
-            RL.SetTextureFilter(target.Texture, TextureFilter.Trilinear);
-            RL.SetTextureWrap(target.Texture, TextureWrap.Repeat);
-            _targets[(int)kind] = target;
+            _textures[(int)kind] = WithMipmaps(target);
         }
     }
 
+    /// <summary>
+    /// The painted picture as a plain texture with its mipmap levels made on the CPU: the software
+    /// driver's own mipmap pass costs several milliseconds a texture, most of the game's start-up.
+    /// The copy keeps the render texture's upside-down rows, so sampling stays as it was.
+    /// </summary>
+    private static unsafe Texture2D WithMipmaps(RenderTexture2D target)
+    {
+        var image = RL.LoadImageFromTexture(target.Texture);
+        RL.UnloadRenderTexture(target);
+        RL.ImageMipmaps(&image);
+        var texture = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        RL.SetTextureWrap(texture, TextureWrap.Repeat);
+        return texture;
+    }
+
     /// <summary>The texture of a kind. Render textures are stored upside down: sample with a negative height.</summary>
-    public Texture2D Texture(SpriteKind kind) => _targets[(int)kind].Texture;
+    public Texture2D Texture(SpriteKind kind) => _textures[(int)kind];
 
     public void Dispose()
     {
-        foreach (var target in _targets)
+        foreach (var texture in _textures)
         {
-            RL.UnloadRenderTexture(target);
+            RL.UnloadTexture(texture);
         }
     }
 }

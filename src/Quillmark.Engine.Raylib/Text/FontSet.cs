@@ -48,32 +48,42 @@ internal sealed unsafe class FontSet : IDisposable
 
     public float LineHeight => Font.BaseSize;
 
-    /// <summary>Loads <paramref name="path"/>; when it is null or unusable, logs one line and uses Raylib's built-in font.</summary>
-    public static FontSet Load(string? path, Action<string> log)
+    /// <summary>
+    /// Uploads a finished bake; when there was no font file or it is unusable, logs one line and
+    /// uses Raylib's built-in font. Needs the window's context.
+    /// </summary>
+    public static FontSet Load(FontBake bake, Action<string> log)
     {
-        if (path != null)
+        ArgumentNullException.ThrowIfNull(bake);
+        if (bake.Path is not { } path)
         {
-            if (Read(path, out var data) is { } problem)
-            {
-                log($"Font {path} cannot be used ({problem}); using the built-in bitmap font.");
-            }
-            else
-            {
-                var codepoints = FontCodepoints.Build();
-                var font = RL.LoadFontFromMemory(Path.GetExtension(path).ToLowerInvariant(), data, BakeSize, codepoints, codepoints.Length);
-                if (font.Texture.Id != 0 && font.GlyphCount > 0 && font.Texture.Id != RL.GetFontDefault().Texture.Id)
-                {
-                    RL.GenTextureMipmaps(ref font.Texture);
-                    RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                    return new FontSet(font, owned: true, path);
-                }
-
-                log($"Font {path} could not be loaded; using the built-in bitmap font.");
-            }
+            log("No TrueType font found (fc-match and the font folders came up empty); using the built-in bitmap font.");
+        }
+        else if (bake.Problem is { } problem)
+        {
+            log($"Font {path} cannot be used ({problem}); using the built-in bitmap font.");
         }
         else
         {
-            log("No TrueType font found (fc-match and the font folders came up empty); using the built-in bitmap font.");
+            var texture = RL.LoadTextureFromImage(bake.Atlas);
+            RL.UnloadImage(bake.Atlas);
+            var font = new Font
+            {
+                BaseSize = BakeSize,
+                GlyphCount = bake.GlyphCount,
+                GlyphPadding = FontBake.Padding,
+                Texture = texture,
+                Recs = bake.Recs,
+                Glyphs = bake.Glyphs,
+            };
+            if (texture.Id != 0 && font.GlyphCount > 0)
+            {
+                RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                return new FontSet(font, owned: true, path);
+            }
+
+            RL.UnloadFont(font);
+            log($"Font {path} could not be loaded; using the built-in bitmap font.");
         }
 
         return new FontSet(RL.GetFontDefault(), owned: false, "built-in");
