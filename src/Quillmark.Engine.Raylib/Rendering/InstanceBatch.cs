@@ -14,9 +14,6 @@ internal sealed class InstanceBatch(InstanceBatchKey key)
 
     public int Count { get; private set; }
 
-    /// <summary>Frames in a row this batch drew nothing; long-idle batches are dropped.</summary>
-    public int IdleFrames { get; set; }
-
     /// <summary>The nearest model's depth once <see cref="SortNearFirst"/> has run.</summary>
     public float NearestDepth => Count > 0 ? Depths[0] : float.PositiveInfinity;
 

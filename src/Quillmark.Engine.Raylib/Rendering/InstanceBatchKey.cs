@@ -3,7 +3,7 @@ using Quillmark.Engine.Rendering;
 namespace Quillmark.Engine.Raylib.Rendering;
 
 /// <summary>
-/// What one instanced draw shares: the mesh at its detail, lit or unlit, and the light ramp.
-/// Colour is per instance, so it is not part of the key.
+/// What one instanced draw shares: the mesh at its detail, lit or unlit. Colour and light ramp are
+/// per instance, so a tweened ramp never needs a batch of its own.
 /// </summary>
-internal readonly record struct InstanceBatchKey(PrimitiveMesh Mesh, MeshDetail Detail, bool Unlit, float RampThreshold, float RampSmoothing);
+internal readonly record struct InstanceBatchKey(PrimitiveMesh Mesh, MeshDetail Detail, bool Unlit);

@@ -44,7 +44,7 @@ public sealed partial class RaylibRenderer
 
             if (r.Mesh is not (PrimitiveMesh.Plane or PrimitiveMesh.Quad))
             {
-                // Gathered per mesh and light ramp and drawn with one call each, colour per instance:
+                // Gathered per mesh and drawn with one call each, colour and ramp per instance:
                 // a stage of crowds is over a thousand primitives in a few dozen materials, and a
                 // draw call apiece is the frame's biggest cost.
                 var world4 = r.Transform.LocalToWorldMatrix;
@@ -55,12 +55,10 @@ public sealed partial class RaylibRenderer
 
                 if (world4.GetDeterminant() > 0f)
                 {
-                    var detail = DetailFor(r, world4);
-                    var key = material.Unlit
-                        ? new InstanceBatchKey(r.Mesh, detail, true, 0f, 0f)
-                        : new InstanceBatchKey(r.Mesh, detail, false, material.GetFloat(Material.RampThreshold), material.GetFloat(Material.RampSmoothing));
+                    var key = new InstanceBatchKey(r.Mesh, DetailFor(r, world4), material.Unlit);
                     var depth = Vector3.Dot(world4.Translation - _cameraPosition, _cameraForward);
-                    BatchFor(key).Add(ToonShader.InstanceColor(ViewMatrices.ToRaylib(world4), ColorConvert.ToRaylib(material.Color)), depth);
+                    var data = ToonShader.InstanceData(ViewMatrices.ToRaylib(world4), ColorConvert.ToRaylib(material.Color), material.GetFloat(Material.RampThreshold), material.GetFloat(Material.RampSmoothing));
+                    BatchFor(key).Add(data, depth);
                     continue;
                 }
             }
@@ -140,11 +138,9 @@ public sealed partial class RaylibRenderer
             var batch = pair.Value;
             if (batch.Count == 0)
             {
-                batch.IdleFrames++;
                 continue;
             }
 
-            batch.IdleFrames = 0;
             batch.SortNearFirst();
             _drawOrder.Add(batch);
         }
@@ -164,30 +160,11 @@ public sealed partial class RaylibRenderer
                 else
                 {
                     var shader = key.Detail is MeshDetail.Coarse or MeshDetail.Tiny ? _instancedSmall : _instanced;
-                    shader.SetRamp(key.RampThreshold, key.RampSmoothing);
                     shader.DrawToonInstanced(mesh, models, batch.Count);
                 }
             }
 
             batch.Clear();
-        }
-    }
-
-    /// <summary>Drops batches that have drawn nothing for a while (a scene change leaves many).</summary>
-    private void SweepBatches()
-    {
-        _idleBatches.Clear();
-        foreach (var pair in _batches)
-        {
-            if (pair.Value.IdleFrames > 600)
-            {
-                _idleBatches.Add(pair.Key);
-            }
-        }
-
-        foreach (var key in _idleBatches)
-        {
-            _batches.Remove(key);
         }
     }
 

@@ -22,8 +22,8 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly ToonShader _shader;
     private readonly ToonShader _instanced;
     private readonly ToonShader _instancedSmall;
+    // At most one batch per mesh, size and lit or unlit: a few dozen, made once and kept.
     private readonly Dictionary<InstanceBatchKey, InstanceBatch> _batches = [];
-    private readonly List<InstanceBatchKey> _idleBatches = [];
     private readonly List<InstanceBatch> _drawOrder = [];
     private readonly PrimitiveMeshes _meshes;
     private readonly FontSet _fonts;
@@ -97,7 +97,6 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         if (++_frame % 120 == 0)
         {
             SweepLayouts();
-            SweepBatches();
         }
 
         LastRenderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -106,7 +106,7 @@ internal sealed unsafe class ToonShader : IDisposable
 
     /// <summary>
     /// Draws many lit copies of a mesh; needs the instanced variant and Raylib-layout matrices with
-    /// each copy's colour in the bottom row (see <see cref="InstanceColor"/>).
+    /// each copy's colour and ramp in the bottom row (see <see cref="InstanceData"/>).
     /// </summary>
     public void DrawToonInstanced(Mesh mesh, Matrix4x4* models, int count) => RL.DrawMeshInstanced(mesh, _toonMaterial, models, count);
 
@@ -114,15 +114,26 @@ internal sealed unsafe class ToonShader : IDisposable
     public void DrawFlatInstanced(Mesh mesh, Matrix4x4* models, int count) => RL.DrawMeshInstanced(mesh, _flatMaterial, models, count);
 
     /// <summary>
-    /// A Raylib-layout model matrix carrying <paramref name="color"/> in its bottom row, which is
-    /// 0 0 0 for every affine transform; the instanced shaders read it back and restore the zeros.
+    /// A Raylib-layout model matrix carrying <paramref name="color"/> and the light ramp in its
+    /// bottom row, which is 0 0 0 1 for every affine transform; the instanced shaders read them back
+    /// and restore the row. The ramp goes in the last value as two whole numbers, the threshold's
+    /// step (-2..2 in 4095 steps) times 2048 plus the smoothing's (0..2 in 2047 steps): below 2^23,
+    /// so a float holds it exactly.
     /// </summary>
-    public static Matrix4x4 InstanceColor(Matrix4x4 raylibModel, Raylib_cs.Color color)
+    public static Matrix4x4 InstanceData(Matrix4x4 raylibModel, Raylib_cs.Color color, float threshold, float smoothing)
     {
         raylibModel.M41 = color.R / 255f;
         raylibModel.M42 = color.G / 255f;
         raylibModel.M43 = color.B / 255f;
+        raylibModel.M44 = PackRamp(threshold, smoothing);
         return raylibModel;
+    }
+
+    internal static float PackRamp(float threshold, float smoothing)
+    {
+        var t = MathF.Round((Math.Clamp(float.IsFinite(threshold) ? threshold : DefaultRampThreshold, -2f, 2f) + 2f) * (4095f / 4f));
+        var s = MathF.Round(Math.Clamp(float.IsFinite(smoothing) ? smoothing : DefaultRampSmoothing, 0f, 2f) * (2047f / 2f));
+        return (t * 2048f) + s;
     }
 
     /// <summary>Draws a mesh in one flat colour (the outline hull).</summary>
