@@ -119,16 +119,7 @@ public class TweenBenchmarks
         for (var i = 0; i < plain.Length; i++)
         {
             ref var p = ref plain[i];
-            p.Elapsed += Frame;
-            if (p.Elapsed >= p.Duration)
-            {
-                p.Elapsed -= p.Duration;
-            }
-
-            var t = p.Elapsed / p.Duration;
-            var u = 1f - t;
-            var eased = 1f - (u * u * u);
-            p.Value = p.Start + ((p.End - p.Start) * eased);
+            p.Value = p.Advance();
         }
     }
 
@@ -144,16 +135,7 @@ public class TweenBenchmarks
         for (var i = 0; i < plain.Length; i++)
         {
             ref var p = ref plain[i];
-            p.Elapsed += Frame;
-            if (p.Elapsed >= p.Duration)
-            {
-                p.Elapsed -= p.Duration;
-            }
-
-            var t = p.Elapsed / p.Duration;
-            var u = 1f - t;
-            var eased = 1f - (u * u * u);
-            setters[i](p.Start + ((p.End - p.Start) * eased));
+            setters[i](p.Advance());
         }
     }
 
@@ -181,19 +163,11 @@ public class TweenBenchmarks
         for (var i = 0; i < plain.Length; i++)
         {
             ref var p = ref plain[i];
-            p.Elapsed += Frame;
-            if (p.Elapsed >= p.Duration)
-            {
-                p.Elapsed -= p.Duration;
-            }
-
-            var t = p.Elapsed / p.Duration;
-            var u = 1f - t;
-            var eased = 1f - (u * u * u);
+            var value = p.Advance();
             var group = groups[i];
             if (group.IsAlive)
             {
-                group.Alpha = p.Start + ((p.End - p.Start) * eased);
+                group.Alpha = value;
             }
         }
     }
@@ -249,5 +223,19 @@ public class TweenBenchmarks
         public float Duration;
         public float Elapsed;
         public float Value;
+
+        /// <summary>One frame: elapsed, wrapped into the play, OutCubic; inlined so every floor loop stays as tight as written out.</summary>
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        public float Advance()
+        {
+            Elapsed += Frame;
+            if (Elapsed >= Duration)
+            {
+                Elapsed -= Duration;
+            }
+
+            var u = 1f - (Elapsed / Duration);
+            return Start + ((End - Start) * (1f - (u * u * u)));
+        }
     }
 }

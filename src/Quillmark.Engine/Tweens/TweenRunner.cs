@@ -480,47 +480,29 @@ public sealed class TweenRunner
     }
 
     /// <summary>Tweens a float through a getter and a setter.</summary>
-    public Tween To(Func<float> getter, Action<float> setter, float endValue, float duration)
-    {
-        var node = NewValue(Floats, endValue, duration);
-        node.Getter = getter ?? throw new ArgumentNullException(nameof(getter));
-        node.Setter = setter ?? throw new ArgumentNullException(nameof(setter));
-        return new Tween(node);
-    }
+    public Tween To(Func<float> getter, Action<float> setter, float endValue, float duration) => Accessed(Floats, getter, setter, endValue, duration);
 
     /// <summary>Tweens a 2-vector through a getter and a setter.</summary>
-    public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration)
-    {
-        var node = NewValue(Vector2s, endValue, duration);
-        node.Getter = getter ?? throw new ArgumentNullException(nameof(getter));
-        node.Setter = setter ?? throw new ArgumentNullException(nameof(setter));
-        return new Tween(node);
-    }
+    public Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) => Accessed(Vector2s, getter, setter, endValue, duration);
 
     /// <summary>Tweens a 3-vector through a getter and a setter.</summary>
-    public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration)
-    {
-        var node = NewValue(Vector3s, endValue, duration);
-        node.Getter = getter ?? throw new ArgumentNullException(nameof(getter));
-        node.Setter = setter ?? throw new ArgumentNullException(nameof(setter));
-        return new Tween(node);
-    }
+    public Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) => Accessed(Vector3s, getter, setter, endValue, duration);
 
     /// <summary>Tweens a rotation the shortest way through a getter and a setter.</summary>
-    public Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration)
-    {
-        var node = NewValue(Rotations, endValue, duration);
-        node.Getter = getter ?? throw new ArgumentNullException(nameof(getter));
-        node.Setter = setter ?? throw new ArgumentNullException(nameof(setter));
-        return new Tween(node);
-    }
+    public Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) => Accessed(Rotations, getter, setter, endValue, duration);
 
     /// <summary>Tweens a colour through a getter and a setter.</summary>
-    public Tween To(Func<Color> getter, Action<Color> setter, Color endValue, float duration)
+    public Tween To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) => Accessed(Colors, getter, setter, endValue, duration);
+
+    private Tween Accessed<TNode, T>(NodePool<TNode> pool, Func<T> getter, Action<T> setter, T endValue, float duration)
+        where TNode : ValueTween<T>, new()
+        where T : struct
     {
-        var node = NewValue(Colors, endValue, duration);
-        node.Getter = getter ?? throw new ArgumentNullException(nameof(getter));
-        node.Setter = setter ?? throw new ArgumentNullException(nameof(setter));
+        ArgumentNullException.ThrowIfNull(getter);
+        ArgumentNullException.ThrowIfNull(setter);
+        var node = NewValue(pool, endValue, duration);
+        node.Getter = getter;
+        node.Setter = setter;
         return new Tween(node);
     }
 
