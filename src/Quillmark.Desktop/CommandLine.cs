@@ -19,7 +19,7 @@ internal static class CommandLine
         var seed = new Option<int?>("--seed") { CustomParser = OptionParsers.Int("--seed", int.MinValue), Description = "Seed of the shared random source, to replay a run.", HelpName = "N" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window (needs --frames)." };
         var frames = new Option<int?>("--frames") { CustomParser = OptionParsers.Int("--frames", 1), Description = "Quit after N frames.", HelpName = "N" };
-        var log = new Option<string?>("--log") { CustomParser = OptionParsers.Path("--log"), Description = "Also write the log to FILE (default: quillmark.log in the data folder).", HelpName = "FILE" };
+        var log = new Option<string?>("--log") { CustomParser = OptionParsers.Path("--log"), Description = "Also write the log to FILE, besides quillmark.log in the data folder.", HelpName = "FILE" };
         var scene = new Option<string?>("--scene") { Description = "Start on the named scene (for example 'showcase').", HelpName = "NAME" };
         var size = new Option<WindowSize?>("--size") { CustomParser = OptionParsers.Size("--size"), Description = "Window size in pixels, e.g. 540x960 (default: the last size, else 540x960 shrunk to fit).", HelpName = "WxH" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles)." };
