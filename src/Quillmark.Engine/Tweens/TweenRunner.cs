@@ -129,13 +129,16 @@ public sealed class TweenRunner
         const byte plain = FloatLane.Running;
         const byte direct = FloatLane.Running | FloatLane.Direct;
         var lanes = _lanes;
+
+        // Held in a register: a setter may write any field, so the field would be read every step.
+        double deltaTime = _deltaTime;
         for (var i = 0; i < count; i++)
         {
             ref var lane = ref lanes[i];
             var mode = lane.Mode;
             if (mode == plain || (mode == direct && lane.DirectTargetAlive()))
             {
-                var elapsed = lane.Elapsed + _deltaTime;
+                var elapsed = lane.Elapsed + deltaTime;
                 var loops = lane.Loops;
                 double delay = lane.Delay;
                 if (loops < 0 || elapsed < delay + ((double)lane.Duration * loops))
