@@ -15,18 +15,18 @@ internal static class CommandLine
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves and logs (default: the per-user data folder, e.g. ~/.local/share/quillmark).", HelpName = "DIR" };
+        var dataDir = new Option<string?>("--data-dir") { CustomParser = OptionParsers.Path("--data-dir"), Description = "Folder for saves and logs (default: the per-user data folder, e.g. ~/.local/share/quillmark).", HelpName = "DIR" };
         var seed = new Option<int?>("--seed") { CustomParser = OptionParsers.Int("--seed", int.MinValue), Description = "Seed of the shared random source, to replay a run.", HelpName = "N" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window (needs --frames)." };
         var frames = new Option<int?>("--frames") { CustomParser = OptionParsers.Int("--frames", 1), Description = "Quit after N frames.", HelpName = "N" };
-        var log = new Option<string?>("--log") { Description = "Also write the log to FILE (default: quillmark.log in the data folder).", HelpName = "FILE" };
+        var log = new Option<string?>("--log") { CustomParser = OptionParsers.Path("--log"), Description = "Also write the log to FILE, besides quillmark.log in the data folder.", HelpName = "FILE" };
         var scene = new Option<string?>("--scene") { Description = "Start on the named scene (for example 'showcase').", HelpName = "NAME" };
         var size = new Option<WindowSize?>("--size") { CustomParser = OptionParsers.Size("--size"), Description = "Window size in pixels, e.g. 540x960 (default: the last size, else 540x960 shrunk to fit).", HelpName = "WxH" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles)." };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as PNG to FILE and quit (needs --frames).", HelpName = "FILE" };
+        var screenshot = new Option<string?>("--screenshot") { CustomParser = OptionParsers.Path("--screenshot"), Description = "Save the last frame as PNG to FILE and quit (needs --frames).", HelpName = "FILE" };
         var frameReport = new Option<bool>("--frame-report") { Description = "Print frame times (step and drawing) and allocations at exit." };
-        var font = new Option<string?>("--font") { Description = "TrueType font to draw text with (default: found through fontconfig).", HelpName = "FILE" };
-        var levelsDir = new Option<string?>("--levels-dir") { Description = "Play the level files and scene list of DIR instead of the installed ones.", HelpName = "DIR" };
+        var font = new Option<string?>("--font") { CustomParser = OptionParsers.Path("--font"), Description = "TrueType font to draw text with (default: found through fontconfig).", HelpName = "FILE" };
+        var levelsDir = new Option<string?>("--levels-dir") { CustomParser = OptionParsers.Path("--levels-dir"), Description = "Play the level files and scene list of DIR instead of the installed ones.", HelpName = "DIR" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Play by itself through real taps: the solver's moves, then the level's answers." };
         var levels = new Option<int?>("--levels") { CustomParser = OptionParsers.Int("--levels", 1), Description = "With --autoplay: stop after N levels (headless runs print a line at each level start).", HelpName = "N" };
         var root = new RootCommand("Quillmark: a quiz-show puzzle game of letter blocks and words.")
@@ -36,9 +36,11 @@ internal static class CommandLine
 
         root.SetAction(parse =>
         {
+            var dataDirectory = Path.GetFullPath(parse.GetValue(dataDir) ?? GameStorage.DefaultDataDirectory());
             var options = new LaunchOptions
             {
-                DataDirectory = Path.GetFullPath(parse.GetValue(dataDir) ?? GameStorage.DefaultDataDirectory()),
+                DataDirectory = dataDirectory,
+                DataDirectoryChosen = parse.GetValue(dataDir) is not null,
                 Seed = parse.GetValue(seed),
                 Headless = parse.GetValue(headless),
                 Frames = parse.GetValue(frames),
@@ -55,7 +57,7 @@ internal static class CommandLine
                     ScreenshotPath = parse.GetValue(screenshot),
                     FrameReport = parse.GetValue(frameReport),
                     FontPath = parse.GetValue(font),
-                    DataDirectory = Path.GetFullPath(parse.GetValue(dataDir) ?? GameStorage.DefaultDataDirectory()),
+                    DataDirectory = dataDirectory,
                 },
             };
             return Launch(options, output, error);
@@ -79,11 +81,12 @@ internal static class CommandLine
         {
             Description = "Folder of level files and the scene list (default: the source levels folder when run from the repository, else the installed one).",
             Arity = ArgumentArity.ZeroOrOne,
+            CustomParser = OptionParsers.Path("levels validate"),
         };
         var validate = new Command("validate", "Check every level file and the scene list; one line per problem as FILE:LINE: message, exit code 1 when there is any.") { dirArg };
         validate.SetAction(parse => LevelTool.Validate(LevelDirectories.Resolve(parse.GetValue(dirArg)), output));
 
-        var fileArg = new Argument<string>("FILE") { Description = "A level file." };
+        var fileArg = new Argument<string?>("FILE") { Description = "A level file.", CustomParser = OptionParsers.Path("levels solve") };
         var solve = new Command("solve", "Print a shortest solution of a level as a list of taps.") { fileArg };
         solve.SetAction(parse => LevelTool.Solve(parse.GetValue(fileArg)!, output));
 
@@ -97,6 +100,14 @@ internal static class CommandLine
         {
             error.WriteLine($"quillmark: the data folder '{options.DataDirectory}' is in use by another copy of Quillmark; close that one first, or give this one its own folder with --data-dir DIR.");
             return DataFolderInUse;
+        }
+
+        // A folder named on the command line that cannot hold the saves is a bad value: playing on would
+        // lose the run's progress. The per-user default is not refused; the game then plays in memory and logs why.
+        if (folder.Problem is { } unusable && options.DataDirectoryChosen)
+        {
+            error.WriteLine($"quillmark: --data-dir: '{options.DataDirectory}' cannot hold the saves: {unusable}");
+            return BadUsage;
         }
 
         try

@@ -11,11 +11,19 @@ internal sealed class DataFolderLock : IDisposable
 
     private readonly FileStream? _file;
 
-    private DataFolderLock(FileStream? file) => _file = file;
+    private DataFolderLock(FileStream? file, string? problem = null)
+    {
+        _file = file;
+        Problem = problem;
+    }
+
+    /// <summary>Why the folder cannot be made or written, or null when it can.</summary>
+    public string? Problem { get; }
 
     /// <summary>
     /// Takes the folder, or returns null when another copy holds it. A folder that cannot be made
-    /// or written is not refused here: the storage layer reports that and plays on in memory.
+    /// or written is not refused here but named in <see cref="Problem"/>: the caller decides whether
+    /// to stop or to play on in memory, which the storage layer then reports.
     /// </summary>
     public static DataFolderLock? TryAcquire(string dataDirectory)
     {
@@ -24,17 +32,17 @@ internal sealed class DataFolderLock : IDisposable
             Directory.CreateDirectory(dataDirectory);
             return new DataFolderLock(new FileStream(Path.Combine(dataDirectory, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (UnauthorizedAccessException)
+        catch (UnauthorizedAccessException e)
         {
-            return new DataFolderLock(null);
+            return new DataFolderLock(null, e.Message);
         }
         catch (IOException) when (Directory.Exists(dataDirectory) && IsWritable(dataDirectory))
         {
             return null;
         }
-        catch (IOException)
+        catch (IOException e)
         {
-            return new DataFolderLock(null);
+            return new DataFolderLock(null, File.Exists(dataDirectory) ? "it is a file, not a folder" : e.Message);
         }
     }
 

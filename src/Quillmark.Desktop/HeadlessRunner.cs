@@ -18,6 +18,12 @@ internal static class HeadlessRunner
             throw new LaunchException("--headless needs --frames N (or --autoplay with --levels N) to know when to stop.");
         }
 
+        // Nothing is drawn without a window; ignoring the option would end the run "successfully" with no picture.
+        if (options.Window.ScreenshotPath is not null)
+        {
+            throw new LaunchException("--screenshot needs a window to draw the picture; it cannot be used with --headless.");
+        }
+
         using var world = GameSession.Create(options, error);
         var report = options.Autoplay ? new SoakReport(world, output) : null;
         var levelsStarted = 0;

@@ -7,6 +7,9 @@ internal sealed record LaunchOptions
 {
     public string DataDirectory { get; init; } = "";
 
+    /// <summary>The data folder was named with --data-dir rather than being the per-user default.</summary>
+    public bool DataDirectoryChosen { get; init; }
+
     public int? Seed { get; init; }
 
     public bool Headless { get; init; }

@@ -10,7 +10,7 @@ public sealed class GameLog : IDisposable
 
     private readonly List<string> _lines = [];
     private readonly object _gate = new();
-    private StreamWriter? _file;
+    private readonly List<StreamWriter> _files = [];
 
     public GameLog(bool echoToConsole = false) => EchoToConsole = echoToConsole;
 
@@ -19,7 +19,10 @@ public sealed class GameLog : IDisposable
     /// <summary>The captured lines, oldest first.</summary>
     public IReadOnlyList<string> Lines => _lines;
 
-    /// <summary>Also writes every line to <paramref name="path"/>; a file that cannot be opened is reported once and skipped.</summary>
+    /// <summary>
+    /// Also writes every line to <paramref name="path"/>, beside any file opened before; a file that
+    /// cannot be opened is reported once and skipped.
+    /// </summary>
     public void OpenFile(string path)
     {
         try
@@ -30,13 +33,15 @@ public sealed class GameLog : IDisposable
                 Directory.CreateDirectory(dir);
             }
 
-            _file?.Dispose();
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            _file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--- {DateTime.UtcNow:O}"));
+            var file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--- {DateTime.UtcNow:O}"));
+            lock (_gate)
+            {
+                _files.Add(file);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            _file = null;
             Write($"Log file {path} cannot be written: {e.Message}");
         }
     }
@@ -52,21 +57,23 @@ public sealed class GameLog : IDisposable
             }
 
             _lines.Add(line);
+            for (var i = _files.Count - 1; i >= 0; i--)
+            {
+                try
+                {
+                    _files[i].WriteLine(line);
+                }
+                catch (IOException)
+                {
+                    // A full disk must not stop the game; the console, the capture and any other file still have the line.
+                    _files.RemoveAt(i);
+                }
+            }
         }
 
         if (EchoToConsole)
         {
             Console.Out.WriteLine(line);
-        }
-
-        try
-        {
-            _file?.WriteLine(line);
-        }
-        catch (IOException)
-        {
-            // A full disk must not stop the game; the console and capture still have the line.
-            _file = null;
         }
     }
 
@@ -105,7 +112,14 @@ public sealed class GameLog : IDisposable
 
     public void Dispose()
     {
-        _file?.Dispose();
-        _file = null;
+        lock (_gate)
+        {
+            foreach (var file in _files)
+            {
+                file.Dispose();
+            }
+
+            _files.Clear();
+        }
     }
 }

@@ -36,10 +36,16 @@ public sealed partial class GameWorld : IDisposable
     {
         _options = options ?? new WorldOptions();
         Log = new GameLog(_options.EchoLogToConsole);
-        var logFile = _options.LogFile ?? (_options.DataDirectory is null ? null : Path.Combine(_options.DataDirectory, "quillmark.log"));
-        if (logFile is not null)
+        // The data folder's log is always kept: it is where damaged saves are reported, beside those saves.
+        var folderLog = _options.DataDirectory is null ? null : Path.Combine(_options.DataDirectory, "quillmark.log");
+        if (folderLog is not null)
         {
-            Log.OpenFile(logFile);
+            Log.OpenFile(folderLog);
+        }
+
+        if (_options.LogFile is { } extra && (folderLog is null || !SamePath(extra, folderLog)))
+        {
+            Log.OpenFile(extra);
         }
 
         Random = new WorldRandom(_options.Seed);
@@ -355,4 +361,7 @@ public sealed partial class GameWorld : IDisposable
         OnDisable,
         OnDestroy,
     }
+
+    private static bool SamePath(string a, string b) =>
+        string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
 }

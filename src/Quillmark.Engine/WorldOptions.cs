@@ -8,7 +8,7 @@ public sealed record WorldOptions
 
     public int? Seed { get; init; }
 
-    /// <summary>Log file; by default "quillmark.log" in the data directory when there is one.</summary>
+    /// <summary>A log file besides "quillmark.log" in the data directory, which is written whenever there is one.</summary>
     public string? LogFile { get; init; }
 
     public bool EchoLogToConsole { get; init; }

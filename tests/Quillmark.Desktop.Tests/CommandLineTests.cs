@@ -25,12 +25,59 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--size 20x20", "--size: window size '20x20' is out of range")]
     [InlineData("--frames 1 --font /no/such/font.ttf", "--font: font file '/no/such/font.ttf' does not exist.")]
     [InlineData("--screenshot shot.png", "--screenshot needs --frames N")]
+    [InlineData("--headless --frames 1 --screenshot shot.png", "--screenshot needs a window to draw the picture; it cannot be used with --headless.")]
+    [InlineData("--frames 99999999999", "--frames: '99999999999' is too large; the most is 2147483647.")]
+    [InlineData("--levels 123456789012345678901234567890", "--levels: '123456789012345678901234567890' is too large; the most is 2147483647.")]
+    [InlineData("--seed -99999999999", "--seed must be at least -2147483648.")]
     public void A_bad_value_gets_one_line_and_exit_code_2(string args, string message)
     {
         var (code, _, err) = Run([.. args.Split(' '), "--data-dir", _dir]);
         Assert.Equal(2, code);
         Assert.Contains(message, err, StringComparison.Ordinal);
         Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    // A script's unset variable gives an empty name; it must not fall back to another folder or crash.
+    [Theory]
+    [InlineData("--data-dir")]
+    [InlineData("--log")]
+    [InlineData("--levels-dir")]
+    [InlineData("--screenshot")]
+    [InlineData("--font")]
+    [InlineData("levels validate")]
+    [InlineData("levels solve")]
+    public void An_empty_file_or_folder_name_is_refused_by_name(string option)
+    {
+        string[] args = option.StartsWith("--", StringComparison.Ordinal)
+            ? [option, "", "--frames", "1", .. option == "--data-dir" ? Array.Empty<string>() : ["--data-dir", _dir]]
+            : [.. option.Split(' '), ""];
+        var (code, _, err) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Equal($"quillmark: {option}: the name is empty. (see --help)", err.Trim());
+    }
+
+    // Playing on would throw the run's progress away at exit (and the window used to crash on it).
+    [Fact]
+    public void A_data_folder_or_picture_folder_that_cannot_be_written_is_refused_before_the_run()
+    {
+        var file = Path.Combine(_dir, "not-a-folder");
+        File.WriteAllText(file, "keep me");
+        (string[] Args, string Message)[] cases =
+        [
+            (["--headless", "--frames", "1", "--data-dir", file], $"quillmark: --data-dir: '{file}' cannot hold the saves: it is a file, not a folder"),
+            (["--headless", "--autoplay", "--levels", "1", "--data-dir", Path.Combine(file, "saves")], $"quillmark: --data-dir: '{Path.Combine(file, "saves")}' cannot hold the saves:"),
+            (["--frames", "1", "--data-dir", Path.Combine(_dir, "data"), "--screenshot", Path.Combine(file, "shot.png")], $"quillmark: --screenshot: cannot write '{Path.Combine(file, "shot.png")}':"),
+        ];
+        foreach (var (args, message) in cases)
+        {
+            var (code, output, err) = Run(args);
+            Assert.Equal(2, code);
+            Assert.StartsWith(message, err, StringComparison.Ordinal);
+            Assert.Single(err.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.DoesNotContain("Ran ", output, StringComparison.Ordinal);
+        }
+
+        Assert.Equal("keep me", File.ReadAllText(file));
     }
 
     // Raylib's font reader crashes the process on a damaged file, so the check must come first.
@@ -49,7 +96,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--log", "--scene", "--size", "--fullscreen", "--screenshot", "--frame-report", "--font", "--version" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--log", "--scene", "--size", "--fullscreen", "--screenshot", "--frame-report", "--font", "--levels-dir", "--autoplay", "--levels", "--version" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }

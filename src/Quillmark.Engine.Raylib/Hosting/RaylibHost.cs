@@ -201,6 +201,11 @@ public static class RaylibHost
             {
                 return $"--screenshot: '{shot}' must be a .png file.";
             }
+
+            if (ScreenshotFolderProblem(Path.GetFullPath(shot)) is { } folder)
+            {
+                return $"--screenshot: cannot write '{shot}': {folder}.";
+            }
         }
 
         if (options.Frames is <= 0)
@@ -209,6 +214,30 @@ public static class RaylibHost
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// Makes the picture's folder and proves a file can be written there, so a bad path is refused
+    /// before the run rather than after its last frame.
+    /// </summary>
+    private static string? ScreenshotFolderProblem(string path)
+    {
+        if (Directory.Exists(path))
+        {
+            return "it is a folder";
+        }
+
+        try
+        {
+            var directory = Path.GetDirectoryName(path)!;
+            Directory.CreateDirectory(directory);
+            using var probe = new FileStream(Path.Combine(directory, Path.GetRandomFileName()), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message.TrimEnd('.');
+        }
     }
 
     private static string? MissingDisplay()
@@ -240,8 +269,15 @@ public static class RaylibHost
         var workingDirectory = Environment.CurrentDirectory;
         if (options.DataDirectory != null)
         {
-            Directory.CreateDirectory(options.DataDirectory);
-            Environment.CurrentDirectory = Path.GetFullPath(options.DataDirectory);
+            try
+            {
+                Directory.CreateDirectory(options.DataDirectory);
+                Environment.CurrentDirectory = Path.GetFullPath(options.DataDirectory);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The storage layer has already said the folder is unusable; F12 pictures then go to the working directory.
+            }
         }
 
         try
@@ -288,12 +324,6 @@ public static class RaylibHost
     {
         // Read the back buffer before the swap: after EndDrawing its contents are undefined.
         Rlgl.DrawRenderBatchActive();
-        var directory = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(directory))
-        {
-            Directory.CreateDirectory(directory);
-        }
-
         var image = RL.LoadImageFromScreen();
         var saved = RL.ExportImage(image, path);
         RL.UnloadImage(image);

@@ -63,4 +63,30 @@ public sealed class ModelTests
             Directory.Delete(dir, true);
         }
     }
+
+    // Damaged saves are reported in the data folder's log, so an extra log file must not take its place.
+    [Theory]
+    [InlineData("elsewhere/extra.log")]
+    [InlineData("data/./quillmark.log")]
+    public void An_extra_log_file_is_written_beside_the_data_folder_log_never_instead_of_it(string extra)
+    {
+        var root = Directory.CreateTempSubdirectory("qm-log-").FullName;
+        try
+        {
+            var data = Path.Combine(root, "data");
+            var extraPath = Path.Combine(root, extra);
+            using (var world = new GameWorld(new WorldOptions { DataDirectory = data, LogFile = extraPath }))
+            {
+                world.Log.Write("Game Finished");
+            }
+
+            var folderLog = Path.Combine(data, "quillmark.log");
+            Assert.Single(File.ReadAllLines(folderLog), l => l == "Game Finished");
+            Assert.Contains("Game Finished", File.ReadAllLines(extraPath));
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
 }
