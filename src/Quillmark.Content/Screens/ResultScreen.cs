@@ -20,6 +20,9 @@ public static class ResultScreen
     /// <summary>Where the panel waits below the screen before it slides up.</summary>
     public const float PanelStartY = -1700f;
 
+    /// <summary>Where the panel comes to rest, a little above the centre.</summary>
+    public const float PanelRestY = 50f;
+
     public static CanvasEnd Build(Canvas wordBoard, GameObject? levelText = null, Transform? parent = null)
     {
         // Built as one tree so nothing wakes before the screen is complete (and hidden).
@@ -33,6 +36,8 @@ public static class ResultScreen
 
         var panel = UiParts.Centered("Panel", root.Transform, new Vector2(0f, PanelStartY), new Vector2(980f, 1180f));
         UiParts.Image(panel, Palette.Border, UiParts.Rounded);
+        // Centred, it needs the top bar's room below it as well as above, and its rest height twice over.
+        panel.GameObject.AddComponent<FitToParent>(f => f.reserved = new Vector2(UiParts.SideRoom, 2f * (UiParts.TopBarRoom + PanelRestY)));
         var inner = UiParts.Stretched("Inner", panel);
         inner.SizeDelta = new Vector2(-12f, -12f);
         UiParts.Image(inner, Palette.Navy, UiParts.Rounded);

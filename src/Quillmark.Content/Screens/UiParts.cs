@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmark.Content.Hud;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.UI;
@@ -9,6 +10,12 @@ namespace Quillmark.Content.Screens;
 internal static class UiParts
 {
     public static readonly Vector2 ReferenceResolution = new(1125f, 2436f);
+
+    /// <summary>Height kept clear at the top of a screen for the top bar (level caption, money counter).</summary>
+    public static readonly float TopBarRoom = HudPrefab.Margin + HudPrefab.CounterSize.Y + 24f;
+
+    /// <summary>Width kept clear beside a full-width panel.</summary>
+    public const float SideRoom = 64f;
 
     public static readonly Sprite Rounded = Sprite.Of(SpriteKind.RoundedRect);
     public static readonly Sprite Pill = new("Pill", SpriteKind.RoundedRect) { Roundness = 0.5f };
@@ -63,14 +70,19 @@ internal static class UiParts
             t.AutoSize = true;
         });
 
-    /// <summary>A pill button with a bold caption in capitals.</summary>
-    public static Button Button(string name, Transform parent, Vector2 position, Vector2 size, Color color, string caption, float fontSize = 64f)
+    /// <summary>A pill button with a bold caption in capitals, white unless <paramref name="captionColor"/> says otherwise.</summary>
+    public static Button Button(string name, Transform parent, Vector2 position, Vector2 size, Color color, string caption, float fontSize = 64f, Color? captionColor = null)
     {
         var rt = Centered(name, parent, position, size);
         var image = Image(rt, color, Pill, raycast: true);
         var button = rt.GameObject.AddComponent<Button>(b => b.TargetGraphic = image);
         var label = Stretched("Label", rt);
-        Text(label, caption, fontSize, Palette.ButtonText);
+        // A long caption shrinks to its rectangle's width; kept off the round ends, it stays inside the pill.
+        label.SizeDelta = new Vector2(-size.Y * CaptionInset, 0f);
+        Text(label, caption, fontSize, captionColor ?? Palette.ButtonText);
         return button;
     }
+
+    /// <summary>Width taken off a button's caption, as a share of the button's height (half of it at each end).</summary>
+    public const float CaptionInset = 0.4f;
 }

@@ -34,6 +34,7 @@ public static class WordBoardScreen
         var panelRt = UiParts.Rect("Panel", root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1060f, 1580f));
         panelRt.Pivot = new Vector2(0.5f, 0f);
         var panel = UiParts.Image(panelRt, Palette.NavyPanel, UiParts.Rounded, raycast: true);
+        panelRt.GameObject.AddComponent<FitToParent>(f => f.reserved = new Vector2(UiParts.SideRoom, panelRt.AnchoredPosition.Y + UiParts.TopBarRoom));
 
         var displayRt = UiParts.Centered("WordLook", panelRt, Vector2.Zero, new Vector2(1000f, 130f));
         var display = UiParts.Text(displayRt, string.Empty, WordBoardTemplates.WordFontSize, Palette.Gold);
@@ -79,7 +80,7 @@ public static class WordBoardScreen
 
         var submit = UiParts.Button("Submit", panelRt, new Vector2(0f, -415f), new Vector2(460f, 140f), Palette.Green, "SUBMIT", 72f);
         submit.Interactable = false;
-        var hint = UiParts.Button("Hint", panelRt, new Vector2(-330f, -620f), new Vector2(300f, 120f), Palette.Gold, "HINT " + settings.HintCost.ToString(CultureInfo.InvariantCulture), 64f);
+        var hint = UiParts.Button("Hint", panelRt, new Vector2(-330f, -620f), new Vector2(300f, 120f), Palette.Gold, "HINT " + settings.HintCost.ToString(CultureInfo.InvariantCulture), 64f, Palette.Ink);
         var refresh = UiParts.Button("Shuffle", panelRt, new Vector2(0f, -620f), new Vector2(300f, 120f), Palette.Magenta, "SHUFFLE", 64f);
         var skip = UiParts.Button("Skip", panelRt, new Vector2(330f, -620f), new Vector2(300f, 120f), Palette.Grey, "SKIP", 64f);
         var next = UiParts.Button("NextLevel", panelRt, new Vector2(0f, -415f), new Vector2(600f, 150f), Palette.Green, "NEXT LEVEL", 76f);

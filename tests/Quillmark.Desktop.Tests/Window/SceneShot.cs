@@ -20,12 +20,24 @@ public abstract class SceneShot : IDisposable
     /// <param name="frames">Frames the executable runs; the twin steps as many (fixed 1/60 s, as screenshot runs do).</param>
     /// <param name="registerScenes">Adds the scenes to the twin's world.</param>
     protected SceneShot(string scene, int frames, Action<GameWorld> registerScenes)
+        : this(scene, frames, registerScenes, Width, Height)
+    {
+    }
+
+    /// <param name="scene">The scene to load, in the twin and in the executable.</param>
+    /// <param name="frames">Frames the executable runs; the twin steps as many.</param>
+    /// <param name="registerScenes">Adds the scenes to the twin's world.</param>
+    /// <param name="width">Window width in pixels.</param>
+    /// <param name="height">Window height in pixels.</param>
+    protected SceneShot(string scene, int frames, Action<GameWorld> registerScenes, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(registerScenes);
+        PictureWidth = width;
+        PictureHeight = height;
         _dir = Directory.CreateTempSubdirectory("qm-shot-").FullName;
         World = new GameWorld(new WorldOptions { DataDirectory = Path.Combine(_dir, "twin") });
-        World.Screen.Width = Width;
-        World.Screen.Height = Height;
+        World.Screen.Width = width;
+        World.Screen.Height = height;
         using (World.MakeCurrent())
         {
             registerScenes(World);
@@ -44,8 +56,14 @@ public abstract class SceneShot : IDisposable
             return;
         }
 
-        (Picture, Failure) = ScreenshotRun.Take(_display, scene, frames, Width, Height, _dir);
+        (Picture, Failure) = ScreenshotRun.Take(_display, scene, frames, width, height, _dir);
     }
+
+    /// <summary>The window's width in pixels for this shot.</summary>
+    public int PictureWidth { get; }
+
+    /// <summary>The window's height in pixels for this shot.</summary>
+    public int PictureHeight { get; }
 
     public string? SkipReason { get; }
 
@@ -77,7 +95,7 @@ public abstract class SceneShot : IDisposable
     public (int X, int Y) Project(Vector3 world)
     {
         var screen = World.Rendering.MainCamera!.WorldToScreenPoint(world, World.Screen);
-        return ((int)MathF.Round(screen.X), (int)MathF.Round(Height - screen.Y));
+        return ((int)MathF.Round(screen.X), (int)MathF.Round(PictureHeight - screen.Y));
     }
 
     /// <summary>The largest per-channel difference from <paramref name="expected"/>, in 0..255.</summary>

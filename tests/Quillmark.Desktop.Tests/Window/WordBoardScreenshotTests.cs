@@ -48,6 +48,16 @@ public sealed class WordBoardScreenshotTests(WordBoardShot shot) : IClassFixture
     }
 
     [SkippableFact]
+    public void The_hint_caption_reads_dark_on_its_gold_pill()
+    {
+        shot.Require();
+        var hint = shot.Board.buttonHint!.RectTransform!;
+        Assert.InRange(shot.Share(hint, Gold, 30), 0.3, 0.95);
+        Assert.True(shot.Share(hint, Ink, 60) > 0.03, "the caption on the gold hint button is not dark");
+        Assert.True(shot.Share(hint, Color.White, 30) < 0.005, "white shows on the gold hint button");
+    }
+
+    [SkippableFact]
     public void The_found_word_stands_in_the_first_slot_in_gold()
     {
         shot.Require();

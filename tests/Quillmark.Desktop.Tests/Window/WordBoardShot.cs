@@ -9,10 +9,20 @@ namespace Quillmark.Desktop.Tests.Window;
 /// Runs the executable on the word board demo (a word found, two letters placed) and keeps the
 /// picture, beside a headless twin stepped as far that says where keys, cells and words stand.
 /// </summary>
-public sealed class WordBoardShot() : SceneShot(WordBoardDemoScene.Name, Frames, SceneCatalog.RegisterOffList)
+public class WordBoardShot : SceneShot
 {
     // Long enough for the demo's placements and fades to settle.
     private const int Frames = 200;
+
+    public WordBoardShot()
+        : this(Width, Height)
+    {
+    }
+
+    protected WordBoardShot(int width, int height)
+        : base(WordBoardDemoScene.Name, Frames, SceneCatalog.RegisterOffList, width, height)
+    {
+    }
 
     public AttemptDisplay Board => World.FindFirst<AttemptDisplay>() ?? throw new InvalidOperationException("the demo has no word board");
 
@@ -21,10 +31,10 @@ public sealed class WordBoardShot() : SceneShot(WordBoardDemoScene.Name, Frames,
     {
         var p = Picture!;
         var (x, y, w, h) = rt.WorldBounds();
-        var left = Math.Clamp((int)MathF.Ceiling(x), 0, Width - 1);
-        var top = Math.Clamp((int)MathF.Ceiling(Height - (y + h)), 0, Height - 1);
-        var right = Math.Clamp((int)(x + w), 0, Width);
-        var bottom = Math.Clamp((int)(Height - y), 0, Height);
+        var left = Math.Clamp((int)MathF.Ceiling(x), 0, PictureWidth - 1);
+        var top = Math.Clamp((int)MathF.Ceiling(PictureHeight - (y + h)), 0, PictureHeight - 1);
+        var right = Math.Clamp((int)(x + w), 0, PictureWidth);
+        var bottom = Math.Clamp((int)(PictureHeight - y), 0, PictureHeight);
         var near = 0;
         var total = 0;
         for (var row = top; row < bottom; row++)
