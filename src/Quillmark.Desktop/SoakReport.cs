@@ -10,6 +10,9 @@ internal sealed class SoakReport(GameWorld world, TextWriter output)
 {
     public void Print(Scene scene)
     {
+        // The first line may come before the first frame, outside any step that makes the world current.
+        using var current = world.MakeCurrent();
+
         // A full collection makes the heap figure comparable from one level to the next.
         var heap = GC.GetTotalMemory(forceFullCollection: true);
         output.WriteLine(string.Create(

@@ -176,6 +176,16 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain("Ran ", output, StringComparison.Ordinal);
     }
 
+    // Starting on a level scene prints its report line before the first frame; that used to crash.
+    [Fact]
+    public void Self_play_from_a_named_level_scene_finishes_it_and_reports_each_level()
+    {
+        var (code, output, err) = Run("--headless", "--autoplay", "--levels", "1", "--scene", "Level20", "--data-dir", _dir);
+        Assert.True(code == 0, err);
+        Assert.Contains("(Level20): money 500,", output, StringComparison.Ordinal);
+        Assert.Contains("(Level01): money", output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_fresh_headless_run_passes_the_title_card_and_the_selector_into_the_first_level()
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillmark.Content.Scenes;
 
 namespace Quillmark.Content.Levels;
 
@@ -55,6 +56,14 @@ public static class LevelValidator
                         sceneListPath,
                         scenes.Lines[i],
                         $"level scene '{name}' has no level file {LevelCatalog.LevelFilePath(directory, name)}"));
+                }
+                else if (!LevelCatalog.IsLevelScene(name) && name is not SplashScene.Name and not SelectorScene.Name)
+                {
+                    // The game has nothing to build for any other name and would leave it out of the order unseen.
+                    problems.Add(new LevelProblem(
+                        sceneListPath,
+                        scenes.Lines[i],
+                        $"unknown scene '{name}': the list holds {SplashScene.Name}, {SelectorScene.Name} and level scenes named Level followed by digits"));
                 }
             }
         }

@@ -58,16 +58,20 @@ internal struct FloatLane
 
     /// <summary>Writes <paramref name="value"/> where a direct lane's target accessor would.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal readonly void WriteDirect(float value)
+    internal readonly void WriteDirect(float value) => WriteDirect(Unsafe.As<Component>(Setter)!, Target, value);
+
+    /// <summary>Writes <paramref name="value"/> to the <paramref name="target"/> property of <paramref name="component"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static void WriteDirect(Component component, DirectFloat target, float value)
     {
         // Put in a direct lane only with a component of the kind it names, so the casts hold.
-        if (Target == DirectFloat.CanvasGroupAlpha)
+        if (target == DirectFloat.CanvasGroupAlpha)
         {
-            Unsafe.As<CanvasGroup>(Setter)!.Alpha = value;
+            Unsafe.As<CanvasGroup>(component).Alpha = value;
         }
         else
         {
-            Unsafe.As<Camera>(Setter)!.FieldOfView = value;
+            Unsafe.As<Camera>(component).FieldOfView = value;
         }
     }
 }

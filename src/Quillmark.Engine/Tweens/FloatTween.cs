@@ -16,7 +16,7 @@ internal sealed class FloatTween : ValueTween<float>
         }
 
         var e = EaseFunctions.Evaluate(Ease, Progress(position, atEnd));
-        var value = e == 1f ? To : e == 0f ? From : From + ((To - From) * e);
+        var value = At(From, To, e);
         if (Setter is { } setter)
         {
             setter(value);
@@ -26,6 +26,13 @@ internal sealed class FloatTween : ValueTween<float>
             TargetSetter?.Invoke(this, value);
         }
     }
+
+    /// <summary>
+    /// The value at eased progress <paramref name="e"/>, exactly <paramref name="to"/> at 1. At 0
+    /// the sum is <paramref name="from"/> already, so it needs no test of its own.
+    /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    internal static float At(float from, float to, float e) => e == 1f ? to : from + ((to - from) * e);
 
     protected override float Lerp(float from, float to, float t) => from + ((to - from) * t);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.UI;
 
@@ -129,52 +130,72 @@ public sealed class TweenRunner
         const byte plain = FloatLane.Running;
         const byte direct = FloatLane.Running | FloatLane.Direct;
         var lanes = _lanes;
+
+        // Held in a register: a setter may write any field, so the field would be read every step.
+        double deltaTime = _deltaTime;
         for (var i = 0; i < count; i++)
         {
-            ref var lane = ref lanes[i];
+            // Within the lanes' length: the arrays only ever grow, and count was taken before.
+            ref var lane = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(lanes), i);
             var mode = lane.Mode;
-            if (mode == plain || (mode == direct && lane.DirectTargetAlive()))
+            if (mode == direct)
             {
-                var elapsed = lane.Elapsed + _deltaTime;
-                var loops = lane.Loops;
-                double delay = lane.Delay;
-                if (loops < 0 || elapsed < delay + ((double)lane.Duration * loops))
+                // A component's plain property: nothing runs that could change the lane.
+                var component = Unsafe.As<Component>(lane.Setter)!;
+                if (component.IsAlive && StepSteadily(ref lane, deltaTime, out var value))
                 {
-                    var t = loops < 0
-                        ? LoopProgress.Restarting(elapsed - delay, lane.Duration, lane.InverseDuration)
-                        : LoopProgress.Within(elapsed - delay, lane.Duration, lane.InverseDuration, loops, false);
-                    var e = EaseFunctions.Evaluate((Ease)lane.Ease, t);
-                    var value = e == 1f ? lane.To : e == 0f ? lane.From : lane.From + ((lane.To - lane.From) * e);
-                    lane.Elapsed = elapsed;
-                    if (mode == direct)
-                    {
-                        // A component's plain property: nothing runs that could change the lane.
-                        lane.WriteDirect(value);
-                        continue;
-                    }
-
-                    // Only a float tween's own setter is ever put in a lane without the targeted flag.
-                    Unsafe.As<Action<float>>(lane.Setter)!(value);
-                    if (lane.Mode != 0 && ReferenceEquals(lanes, _lanes))
-                    {
-                        continue;
-                    }
-
-                    // The setter grew the arrays or changed its own tween.
-                    lanes = _lanes;
-                    if (lanes[i].Mode == 0)
-                    {
-                        AfterOwnStep(i);
-                        lanes = _lanes;
-                    }
-
+                    FloatLane.WriteDirect(component, lane.Target, value);
                     continue;
                 }
+            }
+            else if (mode == plain && StepSteadily(ref lane, deltaTime, out var value))
+            {
+                // Only a float tween's own setter is ever put in a lane without the targeted flag.
+                Unsafe.As<Action<float>>(lane.Setter)!(value);
+                if (lane.Mode != 0 && ReferenceEquals(lanes, _lanes))
+                {
+                    continue;
+                }
+
+                // The setter grew the arrays or changed its own tween.
+                lanes = _lanes;
+                if (lanes[i].Mode == 0)
+                {
+                    AfterOwnStep(i);
+                    lanes = _lanes;
+                }
+
+                continue;
             }
 
             StepAny(i);
             lanes = _lanes;
         }
+    }
+
+    /// <summary>
+    /// Moves a common lane's clock on by <paramref name="deltaTime"/> and gives its value, unless
+    /// that would reach the end of its last play, which the general path decides.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool StepSteadily(ref FloatLane lane, double deltaTime, out float value)
+    {
+        var elapsed = lane.Elapsed + deltaTime;
+        var loops = lane.Loops;
+        double delay = lane.Delay;
+        if (loops >= 0 && elapsed >= delay + ((double)lane.Duration * loops))
+        {
+            value = 0f;
+            return false;
+        }
+
+        var t = loops < 0
+            ? LoopProgress.Restarting(elapsed - delay, lane.Duration, lane.InverseDuration)
+            : LoopProgress.Within(elapsed - delay, lane.Duration, lane.InverseDuration, loops, false);
+        var e = EaseFunctions.Evaluate((Ease)lane.Ease, t);
+        value = FloatTween.At(lane.From, lane.To, e);
+        lane.Elapsed = elapsed;
+        return true;
     }
 
     /// <summary>
@@ -202,7 +223,7 @@ public sealed class TweenRunner
                 {
                     var t = LoopProgress.Within(elapsed - delay, lane.Duration, lane.InverseDuration, loops, (mode & FloatLane.Yoyo) != 0);
                     var e = EaseFunctions.Evaluate((Ease)lane.Ease, t);
-                    var value = e == 1f ? lane.To : e == 0f ? lane.From : lane.From + ((lane.To - lane.From) * e);
+                    var value = FloatTween.At(lane.From, lane.To, e);
                     lane.Elapsed = elapsed;
 
                     // Only a float tween's setter of the matching kind is ever put in a lane.

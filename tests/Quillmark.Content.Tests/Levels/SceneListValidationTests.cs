@@ -37,8 +37,11 @@ public class SceneListValidationTests
     }
 
     [Theory]
-    [InlineData("{ \"scenes\": [\"A\", \"B\", \"A\"] }", "1: duplicate scene 'A' (first on line 1)")]
-    [InlineData("{ \"scenes\": [\"A\", 3] }", "1: scenes[1] must be a scene name, not a number")]
+    [InlineData("{ \"scenes\": [\"SplashScreen\", \"LevelSelector\", \"SplashScreen\"] }", "1: duplicate scene 'SplashScreen' (first on line 1)")]
+    [InlineData("{ \"scenes\": [\"SplashScreen\", 3] }", "1: scenes[1] must be a scene name, not a number")]
+    [InlineData("{ \"scenes\": [\"SplashScreen\", \"Tutorial\"] }", "1: unknown scene 'Tutorial': the list holds SplashScreen, LevelSelector and level scenes named Level followed by digits")]
+    [InlineData("{ \"scenes\": [\"LevelSelector\", \"level01\"] }", "1: unknown scene 'level01': *")]
+    [InlineData("{ \"scenes\": [\"stage\"] }", "1: unknown scene 'stage': *")]
     [InlineData("{\n  \"scenes\": [],\n  \"levels\": []\n}", "3: unknown key 'levels'")]
     [InlineData("[\"SplashScreen\"]", "1: the scene list must be a JSON object, not an array")]
     [InlineData("{ \"scenes\": [\"A\",, ] }", "1: invalid JSON: *")]
