@@ -52,6 +52,7 @@ public static class SceneCatalog
         world.Scenes.AddOffList(Blocks.BlocksDemoScene.Name, _ => Blocks.BlocksDemoScene.Build());
         world.Scenes.AddOffList(Coins, _ => Hud.CoinShowcaseScene.Build());
         world.Scenes.AddOffList(Words.WordBoardDemoScene.Name, _ => Words.WordBoardDemoScene.Build());
+        world.Scenes.AddOffList(Words.WordBoardDemoScene.WonName, _ => Words.WordBoardDemoScene.BuildWon());
         world.Scenes.AddOffList(Stage.StageScene.Name, _ => Stage.StageScene.Build());
         world.Scenes.AddOffList(Screens.ScreensDemoScene.ResultName, _ => Screens.ScreensDemoScene.BuildResult());
         world.Scenes.AddOffList(Screens.ScreensDemoScene.LevelEndName, _ => Screens.ScreensDemoScene.BuildLevelEnd());

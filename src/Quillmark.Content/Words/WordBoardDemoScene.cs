@@ -7,7 +7,7 @@ namespace Quillmark.Content.Words;
 
 /// <summary>
 /// The word board on its own, mid-game: letters S, T, O, P collected, "STOP" already found and two
-/// letters in the cells. For looking at the board in the window and in screenshots.
+/// letters in the cells; or won, every answer found. For looking at the board in the window and in screenshots.
 /// </summary>
 public static class WordBoardDemoScene
 {
@@ -20,7 +20,14 @@ public static class WordBoardDemoScene
 
     public static readonly Color Backdrop = Color.FromHex("#241C5C");
 
-    public static void Build()
+    /// <summary>The same board the moment after its last answer is found: result line, confetti over the panel.</summary>
+    public const string WonName = "words-won-demo";
+
+    public static void Build() => Build(won: false);
+
+    public static void BuildWon() => Build(won: true);
+
+    private static void Build(bool won)
     {
         var world = GameWorld.RequireCurrent();
         using var build = world.BeginBuild();
@@ -47,7 +54,8 @@ public static class WordBoardDemoScene
         {
             s.board = board;
             s.found = FoundWord;
-            s.placed = PlacedLetters;
+            s.placed = won ? string.Empty : PlacedLetters;
+            s.findAll = won;
         });
     }
 }

@@ -16,6 +16,9 @@ public sealed class WordBoardDemoScript : Component
     /// <summary>Letters then placed in the cells.</summary>
     public string placed = string.Empty;
 
+    /// <summary>After the first word, finds every other answer too, so the board ends won.</summary>
+    public bool findAll;
+
     private int _frame;
 
     protected override void Update()
@@ -31,6 +34,11 @@ public sealed class WordBoardDemoScript : Component
         {
             Place(found);
             board.AddAttempt();
+            while (findAll && board.strings.Count > 0)
+            {
+                Place(board.strings[0]);
+                board.AddAttempt();
+            }
         }
         else if (_frame == 3)
         {

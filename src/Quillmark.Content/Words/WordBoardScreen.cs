@@ -152,6 +152,8 @@ public static class WordBoardScreen
         {
             p.Kind = ParticleKind.Confetti;
             p.PlayOnEnable = false;
+            // The board's panel covers the stage; the celebration belongs in front of it.
+            p.OverInterface = true;
             p.Count = 60;
             p.Size = 1.4f;
             p.Color = Palette.Gold;

@@ -69,13 +69,27 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    private void DrawParticles(GameWorld world)
+    private static bool AnyParticlesOverInterface(GameWorld world)
+    {
+        var effects = world.Rendering.ParticleEffects;
+        for (var i = 0; i < effects.Count; i++)
+        {
+            if (effects[i] is { OverInterface: true, IsPlaying: true, IsActiveAndEnabled: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void DrawParticles(GameWorld world, bool overInterface)
     {
         var effects = world.Rendering.ParticleEffects;
         for (var i = 0; i < effects.Count; i++)
         {
             var e = effects[i];
-            if (!e.IsActiveAndEnabled || !e.IsPlaying)
+            if (!e.IsActiveAndEnabled || !e.IsPlaying || e.OverInterface != overInterface)
             {
                 continue;
             }

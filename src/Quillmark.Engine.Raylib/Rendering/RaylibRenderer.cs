@@ -35,6 +35,8 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly List<MeshRenderer> _transparent = [];
     private readonly List<MeshRenderer> _singles = [];
     private Matrix4x4 _viewProjection;
+    private Matrix4x4 _view = Matrix4x4.Identity;
+    private Matrix4x4 _projection = Matrix4x4.Identity;
     private Vector3 _cameraRight = Vector3.UnitX;
     private Vector3 _cameraPosition;
     private Vector3 _cameraForward = Vector3.UnitZ;
@@ -94,6 +96,11 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
 
         _interface.Draw(world);
         Rlgl.DrawRenderBatchActive();
+        if (camera is { IsActiveAndEnabled: true } && AnyParticlesOverInterface(world))
+        {
+            DrawParticlesOverInterface(world);
+        }
+
         if (++_frame % 120 == 0)
         {
             SweepLayouts();
@@ -130,15 +137,9 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         _focalPixels = screen.Height * 0.5f / MathF.Tan(camera.FieldOfView * (MathF.PI / 360f));
         _cameraUp = camTransform.Up;
 
-        // What BeginMode3D does, with our own matrices instead of a Raylib camera.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixProjection(ViewMatrices.ToRaylib(projection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.SetMatrixModelView(ViewMatrices.ToRaylib(view));
+        _view = view;
+        _projection = projection;
+        Begin3D();
         Rlgl.EnableDepthTest();
 
         _shader.SetViewPosition(camTransform.Position);
@@ -147,10 +148,35 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.DisableBackfaceCulling();
         DrawWorldTexts(world);
         DrawWorldSprites(world);
-        DrawParticles(world);
+        DrawParticles(world, overInterface: false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
+        RL.EndMode3D();
+    }
+
+    // What BeginMode3D does, with our own matrices (those of the last scene pass) instead of a Raylib camera.
+    private void Begin3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixProjection(ViewMatrices.ToRaylib(_projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(ViewMatrices.ToRaylib(_view));
+    }
+
+    // Through the scene's camera but with no depth test: the interface has no depth to hide them behind.
+    private void DrawParticlesOverInterface(GameWorld world)
+    {
+        Begin3D();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        DrawParticles(world, overInterface: true);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         RL.EndMode3D();
     }
 

@@ -27,6 +27,9 @@ public sealed class ParticleEffect : Component
     /// <summary>Seconds of game time since the effect began.</summary>
     public float Age { get; private set; }
 
+    /// <summary>Drawn after the canvases, over them: a celebration meant to be seen over a screen that covers the stage.</summary>
+    public bool OverInterface { get; set; }
+
     /// <summary>Varies each copy's pattern.</summary>
     public int Seed { get; set; }
 
