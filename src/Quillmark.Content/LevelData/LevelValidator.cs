@@ -68,7 +68,53 @@ public static class LevelValidator
             }
         }
 
+        if (scenes is not null)
+        {
+            CheckOrder(scenes, problems);
+        }
+
         return new LevelValidationReport(scenes, checks, problems);
+    }
+
+    // The splash hands over to the scene right after it and the selector counts levels from the scene after
+    // it; out of this order the game stalls on the title card or opens past the end of the list.
+    private static void CheckOrder(SceneList scenes, List<LevelProblem> problems)
+    {
+        var names = scenes.Names;
+        var splash = IndexOf(names, SplashScene.Name);
+        var selector = IndexOf(names, SelectorScene.Name);
+        if (splash > 0)
+        {
+            problems.Add(new LevelProblem(scenes.File, scenes.Lines[splash], $"{SplashScene.Name} must be the first scene"));
+        }
+        else if (splash == 0 && selector != 1)
+        {
+            problems.Add(new LevelProblem(scenes.File, scenes.Lines[splash], $"{SplashScene.Name} must be followed directly by {SelectorScene.Name}, which sends the player to the saved level"));
+        }
+
+        var firstLevel = -1;
+        for (var i = 0; i < names.Count && firstLevel < 0; i++)
+        {
+            firstLevel = LevelCatalog.IsLevelScene(names[i]) ? i : -1;
+        }
+
+        if (selector >= 0 && firstLevel >= 0 && selector > firstLevel)
+        {
+            problems.Add(new LevelProblem(scenes.File, scenes.Lines[selector], $"{SelectorScene.Name} must come before every level scene; '{names[firstLevel]}' is listed before it"));
+        }
+    }
+
+    private static int IndexOf(IReadOnlyList<string> names, string name)
+    {
+        for (var i = 0; i < names.Count; i++)
+        {
+            if (names[i] == name)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     /// <summary>Loads one level file and checks it (the scene list aside).</summary>

@@ -39,7 +39,7 @@ public class SceneListValidationTests
     [Theory]
     [InlineData("{ \"scenes\": [\"SplashScreen\", \"LevelSelector\", \"SplashScreen\"] }", "1: duplicate scene 'SplashScreen' (first on line 1)")]
     [InlineData("{ \"scenes\": [\"SplashScreen\", 3] }", "1: scenes[1] must be a scene name, not a number")]
-    [InlineData("{ \"scenes\": [\"SplashScreen\", \"Tutorial\"] }", "1: unknown scene 'Tutorial': the list holds SplashScreen, LevelSelector and level scenes named Level followed by digits")]
+    [InlineData("{ \"scenes\": [\"LevelSelector\", \"Tutorial\"] }", "1: unknown scene 'Tutorial': the list holds SplashScreen, LevelSelector and level scenes named Level followed by digits")]
     [InlineData("{ \"scenes\": [\"LevelSelector\", \"level01\"] }", "1: unknown scene 'level01': *")]
     [InlineData("{ \"scenes\": [\"stage\"] }", "1: unknown scene 'stage': *")]
     [InlineData("{\n  \"scenes\": [],\n  \"levels\": []\n}", "3: unknown key 'levels'")]
@@ -53,6 +53,35 @@ public class SceneListValidationTests
         var problem = Assert.Single(LevelValidator.ValidateAll(scratch.Path));
 
         DamagedLevelFileTests.AssertMatches($"{list}:{expected}", problem.ToString());
+    }
+
+    // Out of this order the game stalls on the title card, or opens a level past the end of the list.
+    [Theory]
+    [InlineData(new[] { "LevelSelector", "SplashScreen", "Level01" }, 4, "SplashScreen must be the first scene")]
+    [InlineData(new[] { "SplashScreen", "Level01" }, 3, "SplashScreen must be followed directly by LevelSelector, which sends the player to the saved level")]
+    [InlineData(new[] { "Level01", "LevelSelector" }, 4, "LevelSelector must come before every level scene; 'Level01' is listed before it")]
+    public void AnOrderTheLevelFlowCannotFollowIsReported(string[] names, int line, string message)
+    {
+        using var scratch = new ScratchDirectory();
+        var list = scratch.Write("scenes.json", Scenes(names));
+        scratch.Write("Level01.json", DamagedLevelFileTests.Good);
+
+        var problem = Assert.Single(LevelValidator.ValidateAll(scratch.Path));
+
+        Assert.Equal($"{list}:{line}: {message}", problem.ToString());
+    }
+
+    [Theory]
+    [InlineData("Level01")]
+    [InlineData("LevelSelector Level01")]
+    [InlineData("SplashScreen LevelSelector Level01")]
+    public void TheOrdersTheLevelFlowFollowsPass(string names)
+    {
+        using var scratch = new ScratchDirectory();
+        scratch.Write("scenes.json", Scenes(names.Split(' ')));
+        scratch.Write("Level01.json", DamagedLevelFileTests.Good);
+
+        Assert.Empty(LevelValidator.ValidateAll(scratch.Path));
     }
 
     [Fact]
