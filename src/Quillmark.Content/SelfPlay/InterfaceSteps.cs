@@ -171,7 +171,15 @@ public sealed class InterfaceSteps
         }
 
         var (x, y, w, h) = rt.WorldBounds();
-        var hit = _world.InterfaceObjectAt(new System.Numerics.Vector2(x + (w / 2f), y + (h / 2f)));
+        var centre = new System.Numerics.Vector2(x + (w / 2f), y + (h / 2f));
+
+        // A button still below the edge (a panel sliding up) is out of a player's reach, though a hit test finds it.
+        if (centre.X < 0f || centre.Y < 0f || centre.X > _world.Screen.Width || centre.Y > _world.Screen.Height)
+        {
+            return null;
+        }
+
+        var hit = _world.InterfaceObjectAt(centre);
         return hit is not null && hit.Transform.IsChildOf(rt) ? rt : null;
     }
 }

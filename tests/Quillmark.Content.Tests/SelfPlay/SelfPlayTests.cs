@@ -2,6 +2,7 @@ using Quillmark.Content.Levels;
 using Quillmark.Content.SelfPlay;
 using Quillmark.Engine;
 using Quillmark.Engine.Simulation;
+using Quillmark.Engine.UI;
 
 namespace Quillmark.Content.Tests.SelfPlay;
 
@@ -45,6 +46,22 @@ public sealed class SelfPlayTests
         Assert.Contains("coin", sim.World.Audio.Played);
         Assert.Contains("success", sim.World.Audio.Played);
         Assert.Contains("break", sim.World.Audio.Played);
+    }
+
+    [Fact]
+    public void The_result_screen_is_continued_only_once_its_button_is_on_screen()
+    {
+        using var sim = StartGame(out _);
+        Assert.True(sim.RunUntil(() => sim.World.FindFirst<CanvasEnd>() is { IsActiveAndEnabled: true }, 120f), "the result screen never opened");
+        var result = sim.World.FindFirst<CanvasEnd>()!;
+        var board = result.canvasPuzzle!.GameObject;
+        Assert.True(sim.RunUntil(() => board.ActiveSelf, 10f), "the result screen was never continued");
+
+        // The tap was made this frame: the button stands where the player's finger went.
+        var button = sim.World.FindAll<Button>().Single(b => b.Name == "Continue" && b.Transform.IsChildOf(result.Transform));
+        var (x, y, w, h) = button.GameObject.RectTransform!.WorldBounds();
+        var (cx, cy) = (x + (w / 2f), y + (h / 2f));
+        Assert.True(cx >= 0f && cy >= 0f && cx <= sim.World.Screen.Width && cy <= sim.World.Screen.Height, $"continue was tapped at {cx},{cy}, off the {sim.World.Screen.Width}x{sim.World.Screen.Height} screen");
     }
 
     [Fact]
