@@ -31,7 +31,9 @@ public static class LevelFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return new LevelLoadResult(null, [new LevelProblem(path, 1, "cannot read the file: " + ex.Message)]);
+            // Linux reports reading a folder as "access denied", which sends the author to the permissions.
+            var reason = Directory.Exists(path) ? "it is a folder, not a level file" : ex.Message;
+            return new LevelLoadResult(null, [new LevelProblem(path, 1, "cannot read the file: " + reason)]);
         }
 
         return Parse(bytes, path);

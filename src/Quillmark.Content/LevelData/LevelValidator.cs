@@ -19,7 +19,8 @@ public static class LevelValidator
         ArgumentNullException.ThrowIfNull(directory);
         if (!Directory.Exists(directory))
         {
-            return new LevelValidationReport(null, [], [new LevelProblem(directory, 1, "levels directory not found")]);
+            var problem = File.Exists(directory) ? "is a file, not the levels directory" : "levels directory not found";
+            return new LevelValidationReport(null, [], [new LevelProblem(directory, 1, problem)]);
         }
 
         var problems = new List<LevelProblem>();

@@ -34,6 +34,22 @@ public class LevelToolTests
             output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
+    // A folder given for a file (or the other way round) must be named as such, not as a missing path or a permission problem.
+    [Fact]
+    public void AFolderForALevelFileAndAFileForTheLevelsFolderAreNamedAsSuch()
+    {
+        using var scratch = new ScratchDirectory();
+        var file = scratch.Write("Level01.json", DamagedLevelFileTests.Good);
+        using var solveOutput = new StringWriter();
+        using var validateOutput = new StringWriter();
+
+        Assert.Equal(1, LevelTool.Solve(scratch.Path, solveOutput));
+        Assert.Equal(1, LevelTool.Validate(file, validateOutput));
+
+        Assert.Equal($"{scratch.Path}:1: cannot read the file: it is a folder, not a level file", solveOutput.ToString().Trim());
+        Assert.StartsWith($"{file}:1: is a file, not the levels directory", validateOutput.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void SolvePrintsTapsThatPlayTheLevel()
     {
