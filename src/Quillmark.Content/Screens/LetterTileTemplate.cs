@@ -3,7 +3,7 @@ using Quillmark.Engine;
 
 namespace Quillmark.Content.Screens;
 
-/// <summary>A collected letter on the result screen: block colour as frame and letter, on a white plate.</summary>
+/// <summary>A collected letter on the result screen: block colour as frame and letter, on a white plate, the letter edged in ink.</summary>
 public static class LetterTileTemplate
 {
     public static readonly Vector2 Size = new(150f, 150f);
@@ -16,6 +16,10 @@ public static class LetterTileTemplate
         plate.SizeDelta = new Vector2(-28f, -28f);
         UiParts.Image(plate, Palette.White, UiParts.Rounded);
         var text = UiParts.Text(UiParts.Stretched("Letter", rt), string.Empty, 104f, Palette.Ink);
+
+        // The letter takes its block's colour, and the light ones (spearmint, lemon green) all but vanish
+        // on the white plate without a dark edge.
+        text.OutlineColor = Palette.Ink;
         rt.GameObject.AddComponent<Letter>(l =>
         {
             l.letterText = text;

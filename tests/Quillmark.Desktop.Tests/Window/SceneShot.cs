@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmark.Engine;
+using Quillmark.Engine.UI;
 using StbImageSharp;
 
 namespace Quillmark.Desktop.Tests.Window;
@@ -96,6 +97,35 @@ public abstract class SceneShot : IDisposable
     {
         var screen = World.Rendering.MainCamera!.WorldToScreenPoint(world, World.Screen);
         return ((int)MathF.Round(screen.X), (int)MathF.Round(PictureHeight - screen.Y));
+    }
+
+    /// <summary>Fraction of the pixels inside an element's window rectangle that are near <paramref name="color"/>.</summary>
+    public double Share(RectTransform rt, Color color, int tolerance)
+    {
+        var p = Picture!;
+        var (x, y, w, h) = rt.WorldBounds();
+        var left = Math.Clamp((int)MathF.Ceiling(x), 0, PictureWidth - 1);
+        var top = Math.Clamp((int)MathF.Ceiling(PictureHeight - (y + h)), 0, PictureHeight - 1);
+        var right = Math.Clamp((int)(x + w), 0, PictureWidth);
+        var bottom = Math.Clamp((int)(PictureHeight - y), 0, PictureHeight);
+        var near = 0;
+        var total = 0;
+        for (var row = top; row < bottom; row++)
+        {
+            for (var col = left; col < right; col++)
+            {
+                total++;
+                var i = ((row * p.Width) + col) * 4;
+                if (Math.Abs(p.Data[i] - (color.R * 255f)) <= tolerance
+                    && Math.Abs(p.Data[i + 1] - (color.G * 255f)) <= tolerance
+                    && Math.Abs(p.Data[i + 2] - (color.B * 255f)) <= tolerance)
+                {
+                    near++;
+                }
+            }
+        }
+
+        return total == 0 ? 0 : near / (double)total;
     }
 
     /// <summary>The largest per-channel difference from <paramref name="expected"/>, in 0..255.</summary>
