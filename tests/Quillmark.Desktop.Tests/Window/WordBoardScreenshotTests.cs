@@ -40,6 +40,9 @@ public sealed class WordBoardScreenshotTests(WordBoardShot shot) : IClassFixture
         {
             Assert.InRange(tile, 0.3, 0.95);
             Assert.InRange(shot.Share(rect, Ink, 40), 0.04, 0.5);
+
+            // As dark as in the key row: the cell's own faint slot must not wash the placed letter out.
+            Assert.True(shot.Share(rect, Ink, 16) > 0.04, $"the letter in cell {cell} is washed out");
         }
         else
         {
