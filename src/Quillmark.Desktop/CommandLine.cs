@@ -17,13 +17,13 @@ internal static class CommandLine
     {
         var dataDir = new Option<string?>("--data-dir") { CustomParser = OptionParsers.Path("--data-dir"), Description = "Folder for saves and logs (default: the per-user data folder, e.g. ~/.local/share/quillmark).", HelpName = "DIR" };
         var seed = new Option<int?>("--seed") { CustomParser = OptionParsers.Int("--seed", int.MinValue), Description = "Seed of the shared random source, to replay a run.", HelpName = "N" };
-        var headless = new Option<bool>("--headless") { Description = "Run without a window (needs --frames)." };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (needs --frames N, or --autoplay with --levels N)." };
         var frames = new Option<int?>("--frames") { CustomParser = OptionParsers.Int("--frames", 1), Description = "Quit after N frames.", HelpName = "N" };
         var log = new Option<string?>("--log") { CustomParser = OptionParsers.Path("--log"), Description = "Also write the log to FILE, besides quillmark.log in the data folder.", HelpName = "FILE" };
         var scene = new Option<string?>("--scene") { Description = "Start on the named scene (for example 'showcase').", HelpName = "NAME" };
         var size = new Option<WindowSize?>("--size") { CustomParser = OptionParsers.Size("--size"), Description = "Window size in pixels, e.g. 540x960 (default: the last size, else 540x960 shrunk to fit).", HelpName = "WxH" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles)." };
-        var screenshot = new Option<string?>("--screenshot") { CustomParser = OptionParsers.Path("--screenshot"), Description = "Save the last frame as PNG to FILE and quit (needs --frames).", HelpName = "FILE" };
+        var screenshot = new Option<string?>("--screenshot") { CustomParser = OptionParsers.Path("--screenshot"), Description = "Save the last frame as PNG to FILE and quit (needs --frames and a window, so not --headless).", HelpName = "FILE" };
         var frameReport = new Option<bool>("--frame-report") { Description = "Print frame times (step and drawing) and allocations at exit." };
         var font = new Option<string?>("--font") { CustomParser = OptionParsers.Path("--font"), Description = "TrueType font to draw text with (default: found through fontconfig).", HelpName = "FILE" };
         var levelsDir = new Option<string?>("--levels-dir") { CustomParser = OptionParsers.Path("--levels-dir"), Description = "Play the level files and scene list of DIR instead of the installed ones.", HelpName = "DIR" };

@@ -1,6 +1,3 @@
-using Quillmark.Content.Levels;
-using Quillmark.Engine.Scenes;
-
 namespace Quillmark.Desktop;
 
 /// <summary>Runs the game without a window, as fast as the machine allows, with a fixed frame time.</summary>
@@ -26,27 +23,17 @@ internal static class HeadlessRunner
 
         using var world = GameSession.Create(options, error);
         var report = options.Autoplay ? new SoakReport(world, output) : null;
-        var levelsStarted = 0;
-        var lastLevelFrame = 0;
-        if (report is not null)
-        {
-            world.Scenes.SceneLoaded += OnLoaded;
-            if (LevelCatalog.IsLevelScene(world.Scenes.ActiveScene.Name))
-            {
-                OnLoaded(world.Scenes.ActiveScene);
-            }
-        }
-
+        var levels = report is null ? null : new LevelStartCounter(world, report.Print);
         var frameLimit = options.Frames ?? int.MaxValue;
         var stalled = false;
         while (world.Time.FrameCount < frameLimit)
         {
-            if (options.Levels is { } n && levelsStarted > n)
+            if (levels is not null && options.Levels is { } n && levels.Started > n)
             {
                 break;
             }
 
-            if (options.Autoplay && world.Time.FrameCount - lastLevelFrame > FramesPerLevelLimit)
+            if (levels is not null && world.Time.FrameCount - levels.LastStartFrame > FramesPerLevelLimit)
             {
                 stalled = true;
                 break;
@@ -63,17 +50,5 @@ internal static class HeadlessRunner
         }
 
         return 0;
-
-        void OnLoaded(Scene scene)
-        {
-            if (!LevelCatalog.IsLevelScene(scene.Name))
-            {
-                return;
-            }
-
-            levelsStarted++;
-            lastLevelFrame = world.Time.FrameCount;
-            report.Print(scene);
-        }
     }
 }

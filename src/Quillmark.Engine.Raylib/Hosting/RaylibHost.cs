@@ -161,7 +161,7 @@ public static class RaylibHost
                 renderer.LastRenderMilliseconds + Stopwatch.GetElapsedTime(stepped, end).TotalMilliseconds,
                 GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
                 renderer.LastRenderAllocatedBytes);
-            if (last)
+            if (last || (options.Done is { } done && done()))
             {
                 break;
             }

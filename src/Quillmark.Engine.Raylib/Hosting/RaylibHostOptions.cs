@@ -11,6 +11,9 @@ public sealed record RaylibHostOptions
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Asked after every frame; true ends the run the way closing the window does (self-play that has played its levels).</summary>
+    public Func<bool>? Done { get; init; }
+
     /// <summary>Save the last frame here as PNG before quitting (with <see cref="Frames"/>).</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -7,6 +7,12 @@ public sealed class PhysicalStorageFileSystem : IStorageFileSystem
 
     public byte[]? ReadAllBytes(string path, int maxLength)
     {
+        // Linux reports opening a folder as "access denied", which would send the player to the permissions.
+        if (Directory.Exists(path))
+        {
+            throw new IOException("it is a folder, not a file");
+        }
+
         FileStream stream;
         try
         {
@@ -44,7 +50,17 @@ public sealed class PhysicalStorageFileSystem : IStorageFileSystem
 
     public void Replace(string source, string destination) => File.Move(source, destination, overwrite: true);
 
-    public void MoveAside(string source, string destination) => File.Move(source, destination, overwrite: false);
+    public void MoveAside(string source, string destination)
+    {
+        // A folder in a save file's place (a copy made by hand) would block every later commit; it goes aside like a damaged file.
+        if (Directory.Exists(source))
+        {
+            Directory.Move(source, destination);
+            return;
+        }
+
+        File.Move(source, destination, overwrite: false);
+    }
 
     public void FlushDirectory(string directory)
     {
