@@ -47,8 +47,9 @@ public static class WordBoardScreen
         display.CharacterSpacing = WordBoardTemplates.CellSpacing;
         displayRt.GameObject.SetActive(false);
 
-        var description = UiParts.Text(UiParts.Centered("Description", panelRt, new Vector2(0f, 690f), new Vector2(980f, 110f)), "SPELL A WORD WITH EVERY LETTER", 64f, Palette.White);
-        var finalText = UiParts.Text(UiParts.Centered("Result", panelRt, new Vector2(0f, 690f), new Vector2(980f, 120f)), string.Empty, 84f, Palette.Gold);
+        // Low and narrow enough that a line shrunk to its width stays clear of the panel's round top corners.
+        var description = UiParts.Text(UiParts.Centered("Description", panelRt, new Vector2(0f, 670f), new Vector2(940f, 110f)), "SPELL A WORD WITH EVERY LETTER", 64f, Palette.White);
+        var finalText = UiParts.Text(UiParts.Centered("Result", panelRt, new Vector2(0f, 670f), new Vector2(940f, 120f)), string.Empty, 84f, Palette.Gold);
         finalText.GameObject.SetActive(false);
 
         var barRt = UiParts.Centered("Progress", panelRt, new Vector2(0f, 575f), new Vector2(760f, 44f));

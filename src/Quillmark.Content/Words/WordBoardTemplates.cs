@@ -36,7 +36,7 @@ public static class WordBoardTemplates
 
     /// <summary>
     /// A cell: a faint slot with a gold underline. Its row is drawn above the keys so a tap on a placed
-    /// letter reaches the cell, which takes the letters back.
+    /// letter reaches the cell, which takes the letters back; the slot fades out while a key stands in it.
     /// </summary>
     public static readonly Template Cell = new("LetterCell", parent =>
     {
@@ -45,10 +45,16 @@ public static class WordBoardTemplates
         rt.SizeDelta = TileSize;
         var text = UiParts.Stretched("Text", rt);
         UiParts.Text(text, string.Empty, 104f, Palette.Ink);
-        UiParts.Image(rt, Palette.White.WithAlpha(0.14f), UiParts.Rounded, raycast: true);
+        var slot = UiParts.Image(rt, Palette.White.WithAlpha(0.14f), UiParts.Rounded, raycast: true);
         var underline = UiParts.Centered("Underline", rt, new Vector2(0f, -(TileSize.Y / 2f) - 14f), new Vector2(TileSize.X - 16f, 10f));
         UiParts.Image(underline, Palette.Gold, UiParts.Pill);
         var cell = root.AddComponent<LetterDisplay>();
+        root.AddComponent<CellBackdrop>(b =>
+        {
+            b.cell = cell;
+            b.image = slot;
+            b.emptyColor = slot.Color;
+        });
         root.AddComponent<Button>().OnClick.AddListener(cell.OnClick);
         return root;
     });

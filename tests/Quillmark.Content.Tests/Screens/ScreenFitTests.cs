@@ -63,6 +63,28 @@ public sealed class ScreenFitTests
         }
     }
 
+    [Fact]
+    public void Turning_the_window_refits_the_board_and_turning_it_back_restores_it()
+    {
+        using var sim = new Simulator();
+        SceneCatalog.RegisterOffList(sim.World);
+        sim.World.Scenes.LoadNow(WordBoardDemoScene.Name);
+        sim.RunFor(1f);
+        var panel = PanelOf(sim.World, WordBoardDemoScene.Name);
+        Assert.Equal(1f, panel.LocalScale.X);
+
+        sim.World.Screen.Width = 1280;
+        sim.World.Screen.Height = 720;
+        sim.Step(2);
+        Assert.InRange(panel.LocalScale.X, 0.3f, 0.9f);
+        Assert.Equal(panel.LocalScale.X, panel.LocalScale.Y);
+
+        sim.World.Screen.Width = 540;
+        sim.World.Screen.Height = 960;
+        sim.Step(2);
+        Assert.Equal(1f, panel.LocalScale.X);
+    }
+
     private static RectTransform PanelOf(GameWorld world, string scene) =>
         scene == WordBoardDemoScene.Name
             ? world.FindFirst<AttemptDisplay>()!.panelBG!.RectTransform!

@@ -40,11 +40,40 @@ public sealed class WordBoardScreenshotTests(WordBoardShot shot) : IClassFixture
         {
             Assert.InRange(tile, 0.3, 0.95);
             Assert.InRange(shot.Share(rect, Ink, 40), 0.04, 0.5);
+
+            // As dark as in the key row: the cell's own faint slot must not wash the placed letter out.
+            Assert.True(shot.Share(rect, Ink, 16) > 0.04, $"the letter in cell {cell} is washed out");
         }
         else
         {
             Assert.True(tile < 0.01, $"an empty cell shows {tile:P1} of a key tile");
         }
+    }
+
+    [SkippableFact]
+    public void The_description_stays_inside_the_panels_rounded_corners()
+    {
+        shot.Require();
+        var (px, py, pw, ph) = shot.Board.panelBG!.RectTransform!.WorldBounds();
+        var radius = 0.25f * MathF.Min(pw, ph);
+        var (x, y, w, h) = shot.Board.textDescription!.GameObject.RectTransform!.WorldBounds();
+        var outside = 0;
+        for (var sy = (int)y; sy < (int)(y + h); sy++)
+        {
+            for (var sx = (int)x; sx < (int)(x + w); sx++)
+            {
+                // Distance past the rounded corner's arc, for points in a corner square.
+                var cx = Math.Clamp(sx + 0.5f, px + radius, px + pw - radius);
+                var cy = Math.Clamp(sy + 0.5f, py + radius, py + ph - radius);
+                var past = MathF.Sqrt(MathF.Pow(sx + 0.5f - cx, 2) + MathF.Pow(sy + 0.5f - cy, 2)) - radius;
+                if (past > 1f && SceneShot.Near(shot.Pixel(sx, SceneShot.Height - 1 - sy), Color.White, 60))
+                {
+                    outside++;
+                }
+            }
+        }
+
+        Assert.True(outside == 0, $"{outside} pixels of the description lie outside the panel's rounded corners");
     }
 
     [SkippableFact]
