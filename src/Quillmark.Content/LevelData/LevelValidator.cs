@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillmark.Content.Scenes;
+using Quillmark.Content.Words;
 
 namespace Quillmark.Content.Levels;
 
@@ -195,6 +196,14 @@ public static class LevelValidator
         }
 
         var letters = string.Concat(level.Letters());
+        if (letters.Length > WordBoardScreen.MaxLetters)
+        {
+            // Keys past the panel's edge leave the window on narrow screens, and a player cannot reach them.
+            Report(slotsLine, string.Create(
+                CultureInfo.InvariantCulture,
+                $"the level yields {letters.Length} letters, but the word board has room for {WordBoardScreen.MaxLetters} keys"));
+        }
+
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < level.Answers.Count; i++)
         {

@@ -19,6 +19,12 @@ public static class WordBoardScreen
     public const string EntryName = "WordBoard";
     public const int DrawOrder = 10;
 
+    /// <summary>Reference width of the board's panel, which is scaled to fit the window: what lies inside it is always on screen.</summary>
+    public const float PanelWidth = 1060f;
+
+    /// <summary>The most letters a level may yield: the row of keys (and of cells) that still fits inside the panel.</summary>
+    public static int MaxLetters => (int)((PanelWidth - WordBoardTemplates.TileSize.X) / WordBoardTemplates.Step) + 1;
+
     /// <summary>Builds the screen for a level with <paramref name="answers"/> (upper case) and returns its board.</summary>
     public static AttemptDisplay Build(IReadOnlyList<string> answers, WordBoardSettings? settings = null, Transform? parent = null)
     {
@@ -31,7 +37,7 @@ public static class WordBoardScreen
         root.AddComponent<CanvasGroup>();
         var canvas = root.GetComponent<Canvas>()!;
 
-        var panelRt = UiParts.Rect("Panel", root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(1060f, 1580f));
+        var panelRt = UiParts.Rect("Panel", root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(PanelWidth, 1580f));
         panelRt.Pivot = new Vector2(0.5f, 0f);
         var panel = UiParts.Image(panelRt, Palette.NavyPanel, UiParts.Rounded, raycast: true);
         panelRt.GameObject.AddComponent<FitToParent>(f => f.reserved = new Vector2(UiParts.SideRoom, panelRt.AnchoredPosition.Y + UiParts.TopBarRoom));

@@ -63,6 +63,18 @@ public class DamagedLevelFileTests
         { "count not a multiple", Damage("[\"A\"] },", "[\"A\", \"E\"] },"), ["5: the level has 10 blocks, not a multiple of blockPerSlot 3", "5: key 'E' has 4 blocks, not a multiple of blockPerSlot 3", "5: the block layout cannot be solved (searched all * reachable layouts)"] },
         { "key count not a multiple", Damage("[\"A\"] },", "[\"T\"] },"), ["5: key 'A' has 2 blocks, not a multiple of blockPerSlot 3", "5: key 'T' has 4 blocks, not a multiple of blockPerSlot 3", "4: answer 'EAT' is not spelled by exactly the level's letters ET", "4: answer 'TEA' is not spelled by exactly the level's letters ET", "4: answer 'ATE' is not spelled by exactly the level's letters ET", "5: the block layout cannot be solved (searched all * reachable layouts)"] },
         { "spare that locks", Damage("{ \"capacity\": 3, \"blocks\": [\"E\", \"T\"] }", "{ \"capacity\": 2, \"blocks\": [\"E\", \"T\"] }"), ["9: slots[3] has capacity 2, not blockPerSlot 3, yet could complete with 2 blocks of one key", "5: the block layout cannot be solved (searched all * reachable layouts)"] },
+        { "more letters than keys", """
+            {
+              "blockPerSlot": 2,
+              "moneyPerSlot": 50,
+              "answers": ["ABCDEFGH"],
+              "slots": [
+                { "blocks": ["A", "B"] }, { "blocks": ["B", "C"] }, { "blocks": ["C", "D"] },
+                { "blocks": ["D", "E"] }, { "blocks": ["E", "F"] }, { "blocks": ["F", "G"] },
+                { "blocks": ["G", "H"] }, { "blocks": ["H", "A"] }, { "blocks": [] }
+              ]
+            }
+            """, ["5: the level yields 8 letters, but the word board has room for 7 keys"] },
         { "unsolvable", """
             {
               "blockPerSlot": 3,
