@@ -4,7 +4,7 @@ using Quillmark.Engine.UI;
 namespace Quillmark.Content.Words;
 
 /// <summary>
-/// Shows a letter cell's faint slot only while no key stands in it. The cell row is drawn over the key
+/// Shows a letter cell's faint slot only while no key's tile stands over it. The cell row is drawn over the key
 /// row so that a tap on a placed letter reaches the cell; its slot would otherwise wash that letter out.
 /// The slot stays a tap target either way.
 /// </summary>
@@ -23,10 +23,17 @@ public sealed class CellBackdrop : Component
             return;
         }
 
-        var wanted = Alive.Is(cell.active) ? emptyColor.WithAlpha(0f) : emptyColor;
+        var wanted = Covered(cell) ? emptyColor.WithAlpha(0f) : emptyColor;
         if (image.Color != wanted)
         {
             image.Color = wanted;
         }
     }
+
+    // Hidden once the key's tile has arrived over the cell, not while it is still flying there.
+    private static bool Covered(LetterDisplay cell) =>
+        Alive.Is(cell.active)
+        && cell.active.graphics is { } tile
+        && cell.GameObject.RectTransform is { } rt
+        && rt.Contains(new System.Numerics.Vector2(tile.Position.X, tile.Position.Y));
 }

@@ -32,6 +32,21 @@ public sealed class CellBackdropTests
     }
 
     [Fact]
+    public void A_slot_stays_until_the_key_flying_to_it_has_arrived()
+    {
+        using var sim = StartDemo(out var board);
+        var cell = board.letterDisplays.First(c => c.active is null);
+        var key = board.inputButtons.First(k => board.letterDisplays.All(c => c.active != k));
+
+        sim.Tap(key.graphics!.GameObject.RectTransform!);
+        Assert.Same(key, cell.active);
+        Assert.True(SlotAlpha(cell) > 0.1f, "the slot went before the key got there");
+
+        sim.RunFor(0.4f);
+        Assert.Equal(0f, SlotAlpha(cell));
+    }
+
+    [Fact]
     public void A_tap_on_a_placed_letter_reaches_its_cell_and_takes_the_letters_back()
     {
         using var sim = StartDemo(out var board);
