@@ -95,6 +95,12 @@ internal static class CommandLine
 
     private static int Launch(LaunchOptions options, TextWriter output, TextWriter error)
     {
+        if (options.LogFile is { } logFile && LogFileProblem(logFile) is { } logProblem)
+        {
+            error.WriteLine($"quillmark: --log: cannot write '{logFile}': {logProblem}");
+            return BadUsage;
+        }
+
         using var folder = DataFolderLock.TryAcquire(options.DataDirectory);
         if (folder is null)
         {
@@ -128,6 +134,31 @@ internal static class CommandLine
 
             error.WriteLine("quillmark: the level files above must be fixed before the game can start.");
             return LevelsInvalid;
+        }
+    }
+
+    // The log would skip a file it cannot open and the run would look fine while writing nothing there.
+    private static string? LogFileProblem(string path)
+    {
+        try
+        {
+            if (Directory.Exists(path))
+            {
+                return "it is a folder";
+            }
+
+            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(directory))
+            {
+                Directory.CreateDirectory(directory);
+            }
+
+            using var probe = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
         }
     }
 

@@ -58,7 +58,7 @@ public sealed class CommandLineTests : IDisposable
 
     // Playing on would throw the run's progress away at exit (and the window used to crash on it).
     [Fact]
-    public void A_data_folder_or_picture_folder_that_cannot_be_written_is_refused_before_the_run()
+    public void A_data_folder_log_file_or_picture_folder_that_cannot_be_written_is_refused_before_the_run()
     {
         var file = Path.Combine(_dir, "not-a-folder");
         File.WriteAllText(file, "keep me");
@@ -67,6 +67,8 @@ public sealed class CommandLineTests : IDisposable
             (["--headless", "--frames", "1", "--data-dir", file], $"quillmark: --data-dir: '{file}' cannot hold the saves: it is a file, not a folder"),
             (["--headless", "--autoplay", "--levels", "1", "--data-dir", Path.Combine(file, "saves")], $"quillmark: --data-dir: '{Path.Combine(file, "saves")}' cannot hold the saves:"),
             (["--frames", "1", "--data-dir", Path.Combine(_dir, "data"), "--screenshot", Path.Combine(file, "shot.png")], $"quillmark: --screenshot: cannot write '{Path.Combine(file, "shot.png")}':"),
+            (["--headless", "--frames", "1", "--data-dir", Path.Combine(_dir, "data"), "--log", Path.Combine(file, "run.log")], $"quillmark: --log: cannot write '{Path.Combine(file, "run.log")}':"),
+            (["--headless", "--frames", "1", "--data-dir", Path.Combine(_dir, "data"), "--log", _dir], $"quillmark: --log: cannot write '{_dir}': it is a folder"),
         ];
         foreach (var (args, message) in cases)
         {
