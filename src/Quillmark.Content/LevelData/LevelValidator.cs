@@ -100,6 +100,12 @@ public static class LevelValidator
             firstLevel = LevelCatalog.IsLevelScene(names[i]) ? i : -1;
         }
 
+        if (firstLevel < 0)
+        {
+            // The game would open on an empty stage, or a selector with nowhere to send the player.
+            problems.Add(new LevelProblem(scenes.File, 1, "the scene list has no level scenes, so there is nothing to play"));
+        }
+
         if (selector >= 0 && firstLevel >= 0 && selector > firstLevel)
         {
             problems.Add(new LevelProblem(scenes.File, scenes.Lines[selector], $"{SelectorScene.Name} must come before every level scene; '{names[firstLevel]}' is listed before it"));

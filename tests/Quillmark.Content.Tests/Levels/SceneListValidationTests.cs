@@ -39,9 +39,7 @@ public class SceneListValidationTests
     [Theory]
     [InlineData("{ \"scenes\": [\"SplashScreen\", \"LevelSelector\", \"SplashScreen\"] }", "1: duplicate scene 'SplashScreen' (first on line 1)")]
     [InlineData("{ \"scenes\": [\"SplashScreen\", 3] }", "1: scenes[1] must be a scene name, not a number")]
-    [InlineData("{ \"scenes\": [\"LevelSelector\", \"Tutorial\"] }", "1: unknown scene 'Tutorial': the list holds SplashScreen, LevelSelector and level scenes named Level followed by digits")]
-    [InlineData("{ \"scenes\": [\"LevelSelector\", \"level01\"] }", "1: unknown scene 'level01': *")]
-    [InlineData("{ \"scenes\": [\"stage\"] }", "1: unknown scene 'stage': *")]
+    [InlineData("{ \"scenes\": [\"LevelSelector\"] }", "1: the scene list has no level scenes, so there is nothing to play")]
     [InlineData("{\n  \"scenes\": [],\n  \"levels\": []\n}", "3: unknown key 'levels'")]
     [InlineData("[\"SplashScreen\"]", "1: the scene list must be a JSON object, not an array")]
     [InlineData("{ \"scenes\": [\"A\",, ] }", "1: invalid JSON: *")]
@@ -55,11 +53,15 @@ public class SceneListValidationTests
         DamagedLevelFileTests.AssertMatches($"{list}:{expected}", problem.ToString());
     }
 
-    // Out of this order the game stalls on the title card, or opens a level past the end of the list.
+    // The game leaves a name it cannot build out of the order unseen; out of this order it stalls on the
+    // title card, or opens a level past the end of the list.
     [Theory]
     [InlineData(new[] { "LevelSelector", "SplashScreen", "Level01" }, 4, "SplashScreen must be the first scene")]
     [InlineData(new[] { "SplashScreen", "Level01" }, 3, "SplashScreen must be followed directly by LevelSelector, which sends the player to the saved level")]
     [InlineData(new[] { "Level01", "LevelSelector" }, 4, "LevelSelector must come before every level scene; 'Level01' is listed before it")]
+    [InlineData(new[] { "LevelSelector", "Tutorial", "Level01" }, 4, "unknown scene 'Tutorial': the list holds SplashScreen, LevelSelector and level scenes named Level followed by digits")]
+    [InlineData(new[] { "LevelSelector", "level01", "Level01" }, 4, "unknown scene 'level01': the list holds SplashScreen, LevelSelector and level scenes named Level followed by digits")]
+    [InlineData(new[] { "stage", "Level01" }, 3, "unknown scene 'stage': the list holds SplashScreen, LevelSelector and level scenes named Level followed by digits")]
     public void AnOrderTheLevelFlowCannotFollowIsReported(string[] names, int line, string message)
     {
         using var scratch = new ScratchDirectory();
