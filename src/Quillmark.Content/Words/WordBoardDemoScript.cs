@@ -34,7 +34,7 @@ public sealed class WordBoardDemoScript : Component
         {
             Place(found);
             board.AddAttempt();
-            while (findAll && board.strings.Count > 0)
+            while (findAll && board.strings.Count > 0 && !board.HasEnded)
             {
                 Place(board.strings[0]);
                 board.AddAttempt();
