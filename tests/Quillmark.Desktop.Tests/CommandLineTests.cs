@@ -24,6 +24,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--size 12x", "--size: window size '12x' is not WIDTHxHEIGHT")]
     [InlineData("--size 20x20", "--size: window size '20x20' is out of range")]
     [InlineData("--frames 1 --font /no/such/font.ttf", "--font: font file '/no/such/font.ttf' does not exist.")]
+    [InlineData("--frames 1 --font /", "--font: '/' is a folder, not a font file.")]
     [InlineData("--screenshot shot.png", "--screenshot needs --frames N")]
     [InlineData("--headless --frames 1 --screenshot shot.png", "--screenshot needs a window to draw the picture; it cannot be used with --headless.")]
     [InlineData("--frames 99999999999", "--frames: '99999999999' is too large; the most is 2147483647.")]

@@ -174,6 +174,11 @@ public static class RaylibHost
     {
         if (options.FontPath is { } font)
         {
+            if (Directory.Exists(font))
+            {
+                return $"--font: '{font}' is a folder, not a font file.";
+            }
+
             if (!File.Exists(font))
             {
                 return $"--font: font file '{font}' does not exist.";
