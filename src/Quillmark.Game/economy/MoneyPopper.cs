@@ -18,6 +18,9 @@ public sealed class MoneyPopper : SingletonComponent<MoneyPopper>
     // Below this squared length a position counts as not given.
     private const float NoPositionSquared = 9.9999994e-11f;
 
+    /// <summary>Above 2^24 a float no longer holds every whole number.</summary>
+    private const float MaxWholeAmount = 16_777_216f;
+
     /// <summary>The coin that the pool copies; its copies carry a <see cref="MoneyPopUI"/>.</summary>
     public Template? moneyPrefab;
 
@@ -60,13 +63,13 @@ public sealed class MoneyPopper : SingletonComponent<MoneyPopper>
             return;
         }
 
-        var share = moneyValue / count;
         var hasInterval = count != 1 || interval > 0f;
 
         // The range is in the coins' canvas units, so a burst spreads alike on every window size.
         var spread = scatterRange * ParentScale();
         for (var i = 0; i < count; i++)
         {
+            var share = ShareOf(moneyValue, count, i);
             if (TakeCoin(from) is not { } coin)
             {
                 // No coin to carry the share: pay it now rather than lose it.
@@ -182,6 +185,22 @@ public sealed class MoneyPopper : SingletonComponent<MoneyPopper>
     private float ParentScale() => Alive.Is(moneyPopperParent) ? moneyPopperParent.LossyScale.X : 1f;
 
     private static bool IsGiven(Vector3 position) => position.LengthSquared() >= NoPositionSquared;
+
+    /// <summary>
+    /// What coin <paramref name="index"/> of <paramref name="count"/> credits. A whole amount is split
+    /// into whole shares a unit apart (100 in three: 34, 33, 33): equal float shares left the money a
+    /// hair off the whole amount, so a price equal to the shown money was refused.
+    /// </summary>
+    private static float ShareOf(float moneyValue, int count, int index)
+    {
+        if (!(moneyValue > 0f) || moneyValue > MaxWholeAmount || moneyValue != MathF.Floor(moneyValue))
+        {
+            return moneyValue / count;
+        }
+
+        var whole = (long)moneyValue;
+        return (whole / count) + (index < whole % count ? 1 : 0);
+    }
 
     private static void Credit(float amount)
     {

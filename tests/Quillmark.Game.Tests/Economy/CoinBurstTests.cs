@@ -21,6 +21,36 @@ public sealed class CoinBurstTests
         Assert.Equal(0, scene.World.Pool.InUse);
     }
 
+    [Theory]
+    [InlineData(3, 100f, 30)] // a found word, thirty times over
+    [InlineData(10, 250f, 4)] // a result screen's pay, shares already whole
+    [InlineData(7, 1000f, 5)]
+    public void A_whole_amount_in_shares_that_do_not_divide_it_credits_whole_coins_that_add_up_exactly(int coins, float amount, int bursts)
+    {
+        using var scene = new MoneyScene();
+        for (var i = 0; i < bursts; i++)
+        {
+            scene.Burst(coins, amount);
+            scene.Sim.RunFor(2.2f);
+        }
+
+        // Equal float shares (100 / 3) left the money a hair off the whole amount after each word,
+        // so a 125 hint was refused with "125" on the counter.
+        Assert.Equal(500f + (amount * bursts), SaveData.Money);
+        Assert.Equal(coins * bursts, scene.Journal.Totals.Count);
+        Assert.All(scene.Journal.Totals, total => Assert.Equal(MathF.Round(total), total));
+    }
+
+    [Fact]
+    public void A_fractional_amount_is_shared_equally()
+    {
+        using var scene = new MoneyScene();
+        scene.Burst(2, 12.5f);
+        scene.Sim.RunFor(2.2f);
+
+        Assert.Equal([506.25f, 512.5f], scene.Journal.Totals);
+    }
+
     [Fact]
     public void A_coin_credits_when_it_reaches_the_money_icon()
     {
