@@ -127,7 +127,9 @@ public sealed class AttemptDisplay : Component
     public void AddLetter(AttemptInputButton input)
     {
         ArgumentNullException.ThrowIfNull(input);
-        if (_ended)
+        // A second tap on a key whose graphic is still on its way to a cell would stand it in two cells,
+        // and the word would use its letter twice.
+        if (_ended || IsPlaced(input))
         {
             return;
         }
@@ -255,7 +257,7 @@ public sealed class AttemptDisplay : Component
         }
     }
 
-    /// <summary>Places one letter of the first remaining answer in the first empty cell, for money.</summary>
+    /// <summary>Places one letter of the first remaining answer in the first empty cell, for money, with a key not yet in a cell.</summary>
     public void GiveHint()
     {
         if (_ended || SaveData.Money < hintCost)
@@ -480,17 +482,31 @@ public sealed class AttemptDisplay : Component
         return null;
     }
 
+    /// <summary>The first key carrying <paramref name="upper"/> that stands in no cell yet.</summary>
     private AttemptInputButton? FindKey(char upper)
     {
         foreach (var input in inputButtons)
         {
-            if (input.key.Length == 1 && char.ToUpper(input.key[0], CultureInfo.CurrentCulture) == upper)
+            if (input.key.Length == 1 && char.ToUpper(input.key[0], CultureInfo.CurrentCulture) == upper && !IsPlaced(input))
             {
                 return input;
             }
         }
 
         return null;
+    }
+
+    private bool IsPlaced(AttemptInputButton input)
+    {
+        foreach (var cell in letterDisplays)
+        {
+            if (ReferenceEquals(cell.active, input))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void MoveTo(AttemptInputButton input, LetterDisplay cell) =>
