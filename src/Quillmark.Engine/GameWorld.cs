@@ -345,12 +345,29 @@ public sealed partial class GameWorld : IDisposable
         }
 
         _disposed = true;
+        TearDown();
         Storage.Shutdown();
         Log.Dispose();
         if (_current == this)
         {
             _current = null;
         }
+    }
+
+    // Quitting removes every object, as leaving a scene does, so what components settle as they go
+    // (a coin still in flight pays its share) reaches the final save instead of being lost.
+    private void TearDown()
+    {
+        using var scope = MakeCurrent();
+        foreach (var o in _objects.ToArray())
+        {
+            if (o.IsAlive && o.Transform.Parent is null)
+            {
+                Remove(o);
+            }
+        }
+
+        ProcessRemovals();
     }
 
     private enum Phase

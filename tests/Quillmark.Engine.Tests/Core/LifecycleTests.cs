@@ -217,6 +217,31 @@ public sealed class LifecycleTests
         Assert.Contains(world.Log.Lines, l => l.StartsWith("Exception in Thrower.Update", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Quitting_disables_and_removes_every_live_component_before_the_last_save()
+    {
+        var j = new List<string>();
+        var world = new GameWorld(new WorldOptions { RethrowExceptions = true });
+        using (new Simulator(world))
+        {
+            var p = new GameObject("p");
+            p.AddComponent<Recorder>(r => { r.Journal = j; r.Label = "p"; });
+            new GameObject("c", p.Transform).AddComponent<Recorder>(r => { r.Journal = j; r.Label = "c"; });
+            var off = new GameObject("off");
+            off.AddComponent<Recorder>(r => { r.Journal = j; r.Label = "off"; });
+            off.SetActive(false);
+            var asleep = new GameObject("never active");
+            asleep.SetActive(false);
+            asleep.AddComponent<Recorder>(r => { r.Journal = j; r.Label = "asleep"; });
+            world.Step(1f / 60f);
+        }
+
+        j.Clear();
+        world.Dispose();
+
+        Assert.Equal(["c.OnDisable", "c.OnDestroy", "p.OnDisable", "p.OnDestroy", "off.OnDestroy"], j);
+    }
+
     private sealed class Adder : Component
     {
         public Action? Add { get; set; }

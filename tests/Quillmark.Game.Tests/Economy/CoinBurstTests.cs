@@ -269,6 +269,30 @@ public sealed class CoinBurstTests
     }
 
     [Fact]
+    public void Coins_still_in_flight_when_the_game_quits_are_in_its_last_save()
+    {
+        var dir = Directory.CreateTempSubdirectory("qm-quit-").FullName;
+        try
+        {
+            using (var world = new GameWorld(new WorldOptions { DataDirectory = dir, Seed = 1, RethrowExceptions = true }))
+            {
+                using var scene = new MoneyScene(world: world);
+                scene.Burst(10, 100f);
+                scene.Sim.RunFor(0.5f);
+                Assert.True(SaveData.Money < 600f);
+            }
+
+            using var reopened = new GameWorld(new WorldOptions { DataDirectory = dir });
+            using var current = reopened.MakeCurrent();
+            Assert.Equal(600f, SaveData.Money);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void Without_a_coin_template_the_burst_pays_at_once()
     {
         using var scene = new MoneyScene(withCoin: false);

@@ -12,9 +12,10 @@ public sealed class MoneyScene : IDisposable
 
     public static readonly Vector3 IconPosition = new(480f, 900f, 0f);
 
-    public MoneyScene(bool withDisplay = true, bool withCoin = true)
+    // A world of the test's own (one that saves to a folder, say) is the test's to dispose.
+    public MoneyScene(bool withDisplay = true, bool withCoin = true, GameWorld? world = null)
     {
-        Sim = new Simulator();
+        Sim = new Simulator(world);
         Coin = new Template("TestCoin", parent =>
         {
             var coin = GameObject.CreateUI("TestCoin", parent);
