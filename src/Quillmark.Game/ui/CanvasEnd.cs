@@ -27,6 +27,7 @@ public sealed class CanvasEnd : Component
     // The pay that the opening sequence promises; a continue before it ends must not lose it.
     private float _unpaid;
     private Vector3 _paySource;
+    private bool _closing;
     public Sequence moneySeq;
     public Vector3 startScale = Vector3.One;
 
@@ -46,6 +47,7 @@ public sealed class CanvasEnd : Component
 
     protected override void OnEnable()
     {
+        _closing = false;
         levelText?.SetActive(false);
         var blocks = SlotManager.Instance.CompletedBlocks;
         var c = blocks.Count;
@@ -111,6 +113,13 @@ public sealed class CanvasEnd : Component
     /// <summary>Bound to the continue button: fades this screen out and the word board in.</summary>
     public void Close()
     {
+        // A second tap on continue while the screens cross-fade would restart both fades from the start.
+        if (_closing)
+        {
+            return;
+        }
+
+        _closing = true;
         canvasPuzzle?.GameObject.SetActive(true);
         seq.Kill();
         Pay();

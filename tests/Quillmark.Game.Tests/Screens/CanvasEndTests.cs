@@ -127,6 +127,27 @@ public sealed class CanvasEndTests
     }
 
     [Fact]
+    public void A_second_continue_during_the_cross_fade_leaves_the_fades_running()
+    {
+        using var f = ResultScreenFixture.Create("CAT");
+        f.Open();
+        f.Sim.RunFor(1.5f);
+
+        f.Screen.Close();
+        f.Sim.RunFor(0.25f);
+        var screenAlpha = f.Group.Alpha;
+        var boardAlpha = f.BoardGroup.Alpha;
+        f.Screen.Close();
+        f.Sim.Step();
+
+        Assert.True(f.Group.Alpha <= screenAlpha, $"the screen came back to {f.Group.Alpha}");
+        Assert.True(f.BoardGroup.Alpha >= boardAlpha, $"the board faded back to {f.BoardGroup.Alpha}");
+        f.Sim.RunFor(0.3f);
+        Assert.False(f.Screen.GameObject.ActiveSelf);
+        Assert.Equal(1f, f.BoardGroup.Alpha);
+    }
+
+    [Fact]
     public void Opening_again_adds_a_second_set_of_tiles_and_pays_again()
     {
         using var f = ResultScreenFixture.Create("CAT");
