@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace Quillmark.Desktop.Tests.Window;
@@ -15,23 +14,11 @@ public sealed class SelfPlayWindowTests(VirtualDisplay display) : IClassFixture<
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
         var data = Path.Combine(_dir, "data");
-        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Quillmark.dll"), "--autoplay", "--levels", "1", "--data-dir", data])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.Environment["DISPLAY"] = display.Name;
-        using var game = Process.Start(start)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
-        if (!game.WaitForExit(120_000))
-        {
-            game.Kill();
-            Assert.Fail("self-play of one level did not end within two minutes");
-        }
+        var run = WindowedGame.Run(display, ["--autoplay", "--levels", "1", "--data-dir", data]);
 
-        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {stderr.Result} {stdout.Result}");
+        Assert.True(run is not null, "self-play of one level did not end within two minutes");
+        var (exitCode, stdout, stderr) = run.Value;
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {stderr} {stdout}");
         Assert.Single(File.ReadAllLines(Path.Combine(data, "quillmark.log")), l => l == "Game Finished");
         using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
         Assert.Equal(2, prefs.RootElement.GetProperty("values").GetProperty("CurrentLevel").GetProperty("i").GetInt32());

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Quillmark.Desktop.Tests.Window;
 
 /// <summary>
@@ -18,25 +16,12 @@ public sealed class UnusableDataFolderWindowTests(VirtualDisplay display) : ICla
         Skip.If(display.SkipReason is not null, display.SkipReason);
         File.WriteAllText(Path.Combine(_dir, "quillmark"), "not a folder");
 
-        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Quillmark.dll"), "--frames", "3"])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.Environment["DISPLAY"] = display.Name;
-        start.Environment["XDG_DATA_HOME"] = _dir;
-        using var game = Process.Start(start)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
-        if (!game.WaitForExit(120_000))
-        {
-            game.Kill();
-            Assert.Fail("the game did not finish three frames within two minutes");
-        }
+        var run = WindowedGame.Run(display, ["--frames", "3"], new Dictionary<string, string> { ["XDG_DATA_HOME"] = _dir });
 
-        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {stderr.Result} {stdout.Result}");
-        Assert.DoesNotContain("Unhandled exception", stderr.Result, StringComparison.Ordinal);
+        Assert.True(run is not null, "the game did not finish three frames within two minutes");
+        var (exitCode, stdout, stderr) = run.Value;
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {stderr} {stdout}");
+        Assert.DoesNotContain("Unhandled exception", stderr, StringComparison.Ordinal);
         Assert.Equal("not a folder", File.ReadAllText(Path.Combine(_dir, "quillmark")));
     }
 }
