@@ -14,6 +14,12 @@ public sealed class TribuneManager : SingletonComponent<TribuneManager>
 
     public List<Transform> fans = [];
 
+    // Where each fan sits, learnt the first time a wave finds it, and its jump in the air. A wave that
+    // comes while a fan is still up starts that fan's jump again from its seat: measured from mid-air,
+    // the later jump would end where it began and leave the fan floating above its seat for good.
+    private readonly Dictionary<Transform, Vector3> _seats = [];
+    private readonly Dictionary<Transform, Tween> _jumps = [];
+
     private Action? _wave;
 
     protected override void OnEnable()
@@ -39,22 +45,30 @@ public sealed class TribuneManager : SingletonComponent<TribuneManager>
                 continue;
             }
 
-            var start = fan.Position;
+            if (!_seats.TryGetValue(fan, out var seat))
+            {
+                seat = fan.Position;
+                _seats.Add(fan, seat);
+            }
+
             var delay = MaxDelay * World.Random.Value;
-            World.Tweens.DelayedCall(delay, () => Jump(fan, start), realTime: true);
+            World.Tweens.DelayedCall(delay, () => Jump(fan, seat), realTime: true).SetLink(this);
         }
     }
 
-    private static void Jump(Transform fan, Vector3 start)
+    private void Jump(Transform fan, Vector3 seat)
     {
         if (!Alive.Is(fan))
         {
             return;
         }
 
-        // The target is read when the jump begins, before the fan is put back where the wave found it.
-        var top = fan.Position.Y + JumpHeight;
-        fan.Position = start;
-        fan.MoveYTo(top, LegSeconds).SetLoops(Legs, LoopType.Yoyo);
+        if (_jumps.TryGetValue(fan, out var earlier))
+        {
+            earlier.Kill();
+        }
+
+        fan.Position = seat;
+        _jumps[fan] = fan.MoveYTo(seat.Y + JumpHeight, LegSeconds).SetLoops(Legs, LoopType.Yoyo);
     }
 }

@@ -97,6 +97,40 @@ public sealed class CastTests
         Assert.Equal(0, sim.World.Tweens.ActiveCount);
     }
 
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.4f)]
+    [InlineData(1.2f)]
+    public void A_wave_that_comes_while_the_fans_are_still_up_jumps_from_their_seats_and_lands_them_there(float gap)
+    {
+        using var sim = new Simulator(frameTime: 1f / 60f);
+        var fans = Enumerable.Range(0, 8).Select(i =>
+        {
+            var f = new GameObject("fan" + i).Transform;
+            f.Position = new Vector3(i, 1f, 4f);
+            return f;
+        }).ToList();
+        new GameObject("tribune").AddComponent<TribuneManager>(t => t.fans = fans);
+        sim.Step();
+
+        EventManager.TriggerEvent(EventNames.CorrectGuess);
+        sim.RunFor(gap);
+        EventManager.TriggerEvent(EventNames.CorrectGuess);
+        var highest = new float[fans.Count];
+        for (var frame = 0; frame < 150; frame++)
+        {
+            sim.Step();
+            for (var i = 0; i < fans.Count; i++)
+            {
+                highest[i] = MathF.Max(highest[i], fans[i].Position.Y);
+            }
+        }
+
+        Assert.All(highest, h => Assert.InRange(h, 1.14f, 1.1501f));
+        Assert.All(fans, f => Assert.Equal(1f, f.Position.Y, 4));
+        Assert.Equal(0, sim.World.Tweens.ActiveCount);
+    }
+
     [Fact]
     public void With_time_stopped_the_fans_wait_out_their_delay_but_do_not_move()
     {
