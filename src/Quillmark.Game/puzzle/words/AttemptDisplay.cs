@@ -67,8 +67,8 @@ public sealed class AttemptDisplay : Component
     private int _answerCount;
     private bool _ended;
 
-    /// <summary>Words found so far.</summary>
-    public int FoundCount => _answerCount - strings.Count;
+    /// <summary>Words found so far; none before the board has laid itself out (the answers are counted then).</summary>
+    public int FoundCount => Math.Max(0, _answerCount - strings.Count);
 
     /// <summary>True once the board has been won or lost.</summary>
     public bool HasEnded => _ended;
