@@ -14,6 +14,7 @@ public sealed class Lamb : Component
     public Image? image;
 
     private Action? _next;
+    private Tween _fade;
 
     protected override void Start() => SetColor();
 
@@ -25,12 +26,17 @@ public sealed class Lamb : Component
             return;
         }
 
+        // A fade still running is replaced, not doubled: two chains would each flip the colour, cancel
+        // each other out and leave the lamp stuck on one colour.
+        _fade.Kill();
         _next ??= Flip;
-        image.ColorTo(isLight ? colors[1] : colors[0], FadeSeconds).OnComplete(_next);
+        _fade = image.ColorTo(isLight ? colors[1] : colors[0], FadeSeconds).OnComplete(_next);
     }
 
     private void Flip()
     {
+        // The fade has just ended; nothing is left to replace.
+        _fade = default;
         isLight = !isLight;
         SetColor();
     }

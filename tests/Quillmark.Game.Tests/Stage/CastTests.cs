@@ -168,6 +168,32 @@ public sealed class CastTests
         Assert.Equal(Color.White, lone.Color);
     }
 
+    [Fact]
+    public void A_lamp_told_to_blink_again_while_it_blinks_keeps_one_blink_a_second()
+    {
+        using var sim = new Simulator(frameTime: 0.05f);
+        var dark = new Color(0.2f, 0.1f, 0f);
+        var bright = new Color(1f, 0.8f, 0.3f);
+        var image = GameObject.CreateUI("lamp").AddComponent<Image>(i => i.Color = bright);
+        var lamp = image.GameObject.AddComponent<Lamb>(l => { l.image = image; l.colors = [dark, bright]; });
+        sim.Step();
+        sim.RunFor(0.25f);
+        lamp.SetColor();
+
+        // The fade begun again runs its full half second towards the same colour, then the blinking goes on.
+        sim.RunFor(0.5f);
+        Assert.Equal(dark, image.Color);
+        for (var blink = 0; blink < 3; blink++)
+        {
+            sim.RunFor(0.5f);
+            Assert.Equal(bright, image.Color);
+            sim.RunFor(0.5f);
+            Assert.Equal(dark, image.Color);
+        }
+
+        Assert.Equal(1, sim.World.Tweens.ActiveCount);
+    }
+
     [Theory]
     [InlineData(HostAnimations.Talk, "Talk")]
     [InlineData(HostAnimations.No, "No")]
