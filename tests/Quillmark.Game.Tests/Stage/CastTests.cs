@@ -69,25 +69,12 @@ public sealed class CastTests
     public void A_wave_bounces_every_fan_five_times_and_ends_where_it_began()
     {
         using var sim = new Simulator(frameTime: 1f / 60f);
-        var fans = Enumerable.Range(0, 6).Select(i =>
-        {
-            var f = new GameObject("fan" + i).Transform;
-            f.Position = new Vector3(i, 1f, 4f);
-            return f;
-        }).ToList();
+        var fans = SeatedFans(6);
         var tribune = new GameObject("tribune").AddComponent<TribuneManager>(t => t.fans = fans);
         sim.Step();
 
         EventManager.TriggerEvent(EventNames.CorrectGuess);
-        var highest = new float[fans.Count];
-        for (var frame = 0; frame < 120; frame++)
-        {
-            sim.Step();
-            for (var i = 0; i < fans.Count; i++)
-            {
-                highest[i] = MathF.Max(highest[i], fans[i].Position.Y);
-            }
-        }
+        var highest = HighestDuring(sim, fans, frames: 120);
 
         Assert.All(highest, h => Assert.InRange(h, 1.14f, 1.1501f));
         Assert.All(fans, f => Assert.Equal(1f, f.Position.Y, 4));
@@ -104,27 +91,14 @@ public sealed class CastTests
     public void A_wave_that_comes_while_the_fans_are_still_up_jumps_from_their_seats_and_lands_them_there(float gap)
     {
         using var sim = new Simulator(frameTime: 1f / 60f);
-        var fans = Enumerable.Range(0, 8).Select(i =>
-        {
-            var f = new GameObject("fan" + i).Transform;
-            f.Position = new Vector3(i, 1f, 4f);
-            return f;
-        }).ToList();
+        var fans = SeatedFans(8);
         new GameObject("tribune").AddComponent<TribuneManager>(t => t.fans = fans);
         sim.Step();
 
         EventManager.TriggerEvent(EventNames.CorrectGuess);
         sim.RunFor(gap);
         EventManager.TriggerEvent(EventNames.CorrectGuess);
-        var highest = new float[fans.Count];
-        for (var frame = 0; frame < 150; frame++)
-        {
-            sim.Step();
-            for (var i = 0; i < fans.Count; i++)
-            {
-                highest[i] = MathF.Max(highest[i], fans[i].Position.Y);
-            }
-        }
+        var highest = HighestDuring(sim, fans, frames: 150);
 
         Assert.All(highest, h => Assert.InRange(h, 1.14f, 1.1501f));
         Assert.All(fans, f => Assert.Equal(1f, f.Position.Y, 4));
@@ -229,5 +203,30 @@ public sealed class CastTests
         c.MoveMainArea();
         Assert.Equal(main.Position, c.Transform.Position);
         Assert.Equal(["Think", "Win"], animator.Triggers);
+    }
+
+    /// <summary>Fans in a row, each seated at height 1.</summary>
+    private static List<Transform> SeatedFans(int count) =>
+        Enumerable.Range(0, count).Select(i =>
+        {
+            var f = new GameObject("fan" + i).Transform;
+            f.Position = new Vector3(i, 1f, 4f);
+            return f;
+        }).ToList();
+
+    /// <summary>Each fan's highest point over the next <paramref name="frames"/> frames.</summary>
+    private static float[] HighestDuring(Simulator sim, List<Transform> fans, int frames)
+    {
+        var highest = new float[fans.Count];
+        for (var frame = 0; frame < frames; frame++)
+        {
+            sim.Step();
+            for (var i = 0; i < fans.Count; i++)
+            {
+                highest[i] = MathF.Max(highest[i], fans[i].Position.Y);
+            }
+        }
+
+        return highest;
     }
 }
