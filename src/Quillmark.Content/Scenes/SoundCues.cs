@@ -16,15 +16,17 @@ public sealed class SoundCues : Component
     private Action? _finished;
     private Action? _puzzle;
     private int _lastCoinFrame = -1;
+    private float _lastMoney;
 
     protected override void OnEnable()
     {
-        _money ??= _ => Coin();
+        _money ??= Coin;
         _emotion ??= e => Play(e == "Happy" ? AudioClip.Success : e == "Sad" ? AudioClip.Break : null);
         _shuffle ??= () => Play(AudioClip.Whoosh);
         _hint ??= () => Play(AudioClip.Pop);
         _finished ??= () => Play(AudioClip.Success);
         _puzzle ??= () => Play(AudioClip.Whoosh);
+        _lastMoney = SaveData.Money;
         EventManager.StartListening(EventNames.OnMoneyChanged, _money);
         EventManager.StartListening(EventNames.OnEmotionChange, _emotion);
         EventManager.StartListening(EventNames.OnShuffle, _shuffle);
@@ -43,10 +45,13 @@ public sealed class SoundCues : Component
         EventManager.StopListening(EventNames.OnPuzzle, _puzzle!);
     }
 
+    // Only money coming in tings: paying for a hint also announces the new total.
     // Several coins landing in one frame make one ting, not a burst of noise.
-    private void Coin()
+    private void Coin(float money)
     {
-        if (World.Time.FrameCount == _lastCoinFrame)
+        var credited = money > _lastMoney;
+        _lastMoney = money;
+        if (!credited || World.Time.FrameCount == _lastCoinFrame)
         {
             return;
         }

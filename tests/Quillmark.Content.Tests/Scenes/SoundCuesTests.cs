@@ -1,0 +1,47 @@
+using Quillmark.Content.Scenes;
+using Quillmark.Engine;
+using Quillmark.Engine.Audio;
+using Quillmark.Engine.Simulation;
+
+namespace Quillmark.Content.Tests.Scenes;
+
+public sealed class SoundCuesTests
+{
+    [Theory]
+    [InlineData(50f, new[] { "coin" })]
+    [InlineData(-20f, new string[0])]
+    [InlineData(0f, new string[0])]
+    public void Only_money_coming_in_makes_a_coin_ting(float change, string[] expected)
+    {
+        using var sim = new Simulator();
+        var o = new GameObject("glue");
+        var source = o.AddComponent<AudioSource>();
+        o.AddComponent<SoundCues>(c => c.source = source);
+        sim.Step();
+
+        // A hint is paid for this way: the new, lower total is announced like any other.
+        SaveData.Money += change;
+        sim.Step();
+
+        Assert.Equal(expected, sim.World.Audio.Played);
+    }
+
+    [Fact]
+    public void Coins_after_a_payment_still_ting_once_per_frame()
+    {
+        using var sim = new Simulator();
+        var o = new GameObject("glue");
+        var source = o.AddComponent<AudioSource>();
+        o.AddComponent<SoundCues>(c => c.source = source);
+        sim.Step();
+
+        SaveData.Money -= 20f;
+        sim.Step();
+        SaveData.Money += 5f;
+        SaveData.Money += 5f;
+        sim.Step();
+        SaveData.Money += 5f;
+
+        Assert.Equal(["coin", "coin"], sim.World.Audio.Played);
+    }
+}
