@@ -15,7 +15,8 @@ public sealed class SoundCues : Component
     private Action? _hint;
     private Action? _finished;
     private Action? _puzzle;
-    private int _lastCoinFrame = -1;
+    private readonly List<AudioClip> _playedThisFrame = [];
+    private int _frame = -1;
     private float _lastMoney;
 
     protected override void OnEnable()
@@ -46,24 +47,34 @@ public sealed class SoundCues : Component
     }
 
     // Only money coming in tings: paying for a hint also announces the new total.
-    // Several coins landing in one frame make one ting, not a burst of noise.
     private void Coin(float money)
     {
         var credited = money > _lastMoney;
         _lastMoney = money;
-        if (!credited || World.Time.FrameCount == _lastCoinFrame)
+        if (credited)
+        {
+            Play(AudioClip.Coin);
+        }
+    }
+
+    // A clip sounds at most once a frame: several coins landing together make one ting, and the last
+    // slot's chord and the end of the block board (same frame) one chord, not a doubled, louder one.
+    private void Play(AudioClip? clip)
+    {
+        if (clip is null || !Alive.Is(source))
         {
             return;
         }
 
-        _lastCoinFrame = World.Time.FrameCount;
-        Play(AudioClip.Coin);
-    }
-
-    private void Play(AudioClip? clip)
-    {
-        if (clip is not null && Alive.Is(source))
+        if (World.Time.FrameCount != _frame)
         {
+            _frame = World.Time.FrameCount;
+            _playedThisFrame.Clear();
+        }
+
+        if (!_playedThisFrame.Contains(clip))
+        {
+            _playedThisFrame.Add(clip);
             source.PlayOneShot(clip);
         }
     }
