@@ -1,6 +1,3 @@
-using Quillmark.Content.Levels;
-using Quillmark.Content.Scenes;
-using Quillmark.Engine.Simulation;
 using Quillmark.Engine.UI;
 using QuillmarkGame.EventSystem;
 
@@ -8,30 +5,14 @@ namespace Quillmark.Content.Tests.Scenes;
 
 public sealed class GuessReactionsTests
 {
-    private static readonly LevelDefinition Level = new(
-        "Level01",
-        3,
-        50f,
-        [new SlotDefinition(3, ["T", "A", "A"]), new SlotDefinition(3, ["T", "E", "E"]), new SlotDefinition(3, ["A"]), new SlotDefinition(3, ["E", "T"])],
-        ["EAT", "TEA"]);
-
     [Fact]
     public void The_show_cheers_for_each_found_word_and_not_when_the_word_board_opens()
     {
-        using var sim = new Simulator();
-        sim.World.Scenes.Add("Level01", _ => LevelScene.Build(Level));
-        sim.World.Scenes.LoadNow(0);
-        sim.Step();
+        using var sim = SmallLevelPlay.Start();
         var cheers = 0;
         EventManager.StartListening(EventNames.CorrectGuess, () => cheers++);
         var competitor = sim.World.FindFirst<Competitor>()!;
-        var slots = sim.World.FindAll<Slot>();
-        foreach (var move in LevelSolver.Solve(Level).Moves)
-        {
-            sim.Tap(slots[move.From]);
-            sim.Tap(slots[move.To]);
-            sim.RunFor(1.6f);
-        }
+        SmallLevelPlay.SolveBlocks(sim);
 
         // The result screen's continue opens the word board; nothing has been found on it yet.
         var result = sim.World.FindFirst<CanvasEnd>()!;

@@ -1,4 +1,3 @@
-using Quillmark.Content.Levels;
 using Quillmark.Content.Scenes;
 using Quillmark.Engine;
 using Quillmark.Engine.Audio;
@@ -9,29 +8,13 @@ namespace Quillmark.Content.Tests.Scenes;
 
 public sealed class SoundCuesTests
 {
-    private static readonly LevelDefinition Level = new(
-        "Level01",
-        3,
-        50f,
-        [new SlotDefinition(3, ["T", "A", "A"]), new SlotDefinition(3, ["T", "E", "E"]), new SlotDefinition(3, ["A"]), new SlotDefinition(3, ["E", "T"])],
-        ["EAT", "TEA"]);
-
     [Fact]
     public void Each_completed_slot_plays_one_chord_and_the_last_one_is_not_doubled_by_the_end_of_the_board()
     {
-        using var sim = new Simulator();
-        sim.World.Scenes.Add("Level01", _ => LevelScene.Build(Level));
-        sim.World.Scenes.LoadNow(0);
-        sim.Step();
-        var slots = sim.World.FindAll<Slot>();
+        using var sim = SmallLevelPlay.Start();
         var finished = 0;
         EventManager.StartListening(EventNames.OnGameFinished, () => finished++);
-        foreach (var move in LevelSolver.Solve(Level).Moves)
-        {
-            sim.Tap(slots[move.From]);
-            sim.Tap(slots[move.To]);
-            sim.RunFor(1.6f);
-        }
+        SmallLevelPlay.SolveBlocks(sim);
 
         Assert.Equal(1, finished);
         var completed = sim.World.FindFirst<SlotManager>()!.completedSlots.Count;
