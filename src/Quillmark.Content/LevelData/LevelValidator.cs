@@ -83,8 +83,8 @@ public static class LevelValidator
     private static void CheckOrder(SceneList scenes, List<LevelProblem> problems)
     {
         var names = scenes.Names;
-        var splash = IndexOf(names, SplashScene.Name);
-        var selector = IndexOf(names, SelectorScene.Name);
+        var splash = IndexOf(names, n => n == SplashScene.Name);
+        var selector = IndexOf(names, n => n == SelectorScene.Name);
         if (splash > 0)
         {
             problems.Add(new LevelProblem(scenes.File, scenes.Lines[splash], $"{SplashScene.Name} must be the first scene"));
@@ -94,11 +94,7 @@ public static class LevelValidator
             problems.Add(new LevelProblem(scenes.File, scenes.Lines[splash], $"{SplashScene.Name} must be followed directly by {SelectorScene.Name}, which sends the player to the saved level"));
         }
 
-        var firstLevel = -1;
-        for (var i = 0; i < names.Count && firstLevel < 0; i++)
-        {
-            firstLevel = LevelCatalog.IsLevelScene(names[i]) ? i : -1;
-        }
+        var firstLevel = IndexOf(names, LevelCatalog.IsLevelScene);
 
         if (firstLevel < 0)
         {
@@ -112,11 +108,11 @@ public static class LevelValidator
         }
     }
 
-    private static int IndexOf(IReadOnlyList<string> names, string name)
+    private static int IndexOf(IReadOnlyList<string> names, Func<string, bool> match)
     {
         for (var i = 0; i < names.Count; i++)
         {
-            if (names[i] == name)
+            if (match(names[i]))
             {
                 return i;
             }
