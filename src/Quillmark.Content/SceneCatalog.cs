@@ -1,6 +1,8 @@
-using Quillmark.Content.Levels;
 using Quillmark.Content.Scenes;
+using Quillmark.Content.Words;
 using Quillmark.Engine;
+using Quillmark.Levels;
+using QuillmarkGame.LevelSystem;
 
 namespace Quillmark.Content;
 
@@ -15,6 +17,10 @@ public static class SceneCatalog
 
     /// <summary>Name of the scene that holds a coin burst in flight toward the money counter.</summary>
     public const string Coins = "coins";
+
+    /// <summary>What the levels may hold: the scenes built here in code and the word board's room for keys.</summary>
+    public static LevelRules LevelRules { get; } =
+        new(SplashScene.Name, SelectorScene.Name, [LevelManager.TutorialSceneName], WordBoardScreen.MaxLetters);
 
     /// <summary>Adds the validated scene list and the off-list scenes to the world.</summary>
     public static void Register(GameWorld world, LevelValidationReport levels)

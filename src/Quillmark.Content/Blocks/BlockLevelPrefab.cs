@@ -1,7 +1,7 @@
 using System.Numerics;
-using Quillmark.Content.Levels;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
+using Quillmark.Levels;
 
 namespace Quillmark.Content.Blocks;
 

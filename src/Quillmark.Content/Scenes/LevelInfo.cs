@@ -1,5 +1,5 @@
-using Quillmark.Content.Levels;
 using Quillmark.Engine;
+using Quillmark.Levels;
 
 namespace Quillmark.Content.Scenes;
 

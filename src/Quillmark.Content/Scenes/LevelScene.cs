@@ -1,12 +1,12 @@
 using System.Numerics;
 using Quillmark.Content.Blocks;
 using Quillmark.Content.Hud;
-using Quillmark.Content.Levels;
 using Quillmark.Content.Screens;
 using Quillmark.Content.Stage;
 using Quillmark.Engine;
 using Quillmark.Engine.Audio;
 using Quillmark.Engine.UI;
+using Quillmark.Levels;
 using QuillmarkGame.UISystem;
 
 namespace Quillmark.Content.Scenes;

@@ -1,7 +1,7 @@
-using Quillmark.Content.Levels;
 using Quillmark.Content.Words;
 using Quillmark.Engine;
 using Quillmark.Engine.UI;
+using Quillmark.Levels;
 
 namespace Quillmark.Content.Screens;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Quillmark.Content.Levels;
 using Quillmark.Content.Scenes;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.UI;
+using Quillmark.Levels;
 
 namespace Quillmark.Content.SelfPlay;
 

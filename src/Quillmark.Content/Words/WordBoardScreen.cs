@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Quillmark.Content.Levels;
 using Quillmark.Content.Screens;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.UI;
+using Quillmark.Levels;
 using QuillmarkGame.UISystem;
 
 namespace Quillmark.Content.Words;

@@ -1,8 +1,8 @@
 using Quillmark.Content.Blocks;
-using Quillmark.Content.Levels;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.Simulation;
+using Quillmark.Levels;
 
 namespace Quillmark.Content.Tests.Blocks;
 

@@ -1,6 +1,6 @@
-using Quillmark.Content.Levels;
 using Quillmark.Content.Scenes;
 using Quillmark.Engine.Simulation;
+using Quillmark.Levels;
 
 namespace Quillmark.Content.Tests.Scenes;
 

@@ -1,8 +1,8 @@
-using Quillmark.Content.Levels;
 using Quillmark.Content.SelfPlay;
 using Quillmark.Engine;
 using Quillmark.Engine.Simulation;
 using Quillmark.Engine.UI;
+using Quillmark.Levels;
 
 namespace Quillmark.Content.Tests.SelfPlay;
 
@@ -11,7 +11,7 @@ public sealed class SelfPlayTests
     private static Simulator StartGame(out InterfaceSteps steps)
     {
         var sim = new Simulator(new GameWorld(new WorldOptions { Seed = 7, RethrowExceptions = true }));
-        var report = LevelValidator.Check(LevelCatalog.DefaultDirectory);
+        var report = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
         Assert.True(report.IsValid, string.Join('\n', report.Problems));
         SceneCatalog.Register(sim.World, report);
         var host = new GameObject("Self Player");
@@ -27,7 +27,7 @@ public sealed class SelfPlayTests
     public void Self_play_through_all_twenty_levels_ends_on_level_21_with_every_payment_credited()
     {
         using var sim = StartGame(out _);
-        var report = LevelValidator.Check(LevelCatalog.DefaultDirectory);
+        var report = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
         var expected = 500f;
         foreach (var check in report.Levels)
         {
