@@ -1,6 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
-using Quillmark.Content;
+using Quillmark.Content.Scenes;
 using Quillmark.Engine.Raylib.Hosting;
 using Quillmark.Engine.Storage;
 using Quillmark.Levels;

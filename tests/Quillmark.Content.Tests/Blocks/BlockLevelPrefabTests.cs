@@ -1,4 +1,5 @@
-using Quillmark.Content.Blocks;
+using Quillmark.Content.Puzzle.Blocks;
+using Quillmark.Content.Showcase;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.Simulation;

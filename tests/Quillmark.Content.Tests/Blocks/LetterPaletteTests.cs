@@ -1,5 +1,5 @@
 using System.Text;
-using Quillmark.Content.Blocks;
+using Quillmark.Content.Puzzle.Blocks;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quillmark.Content.Hud;
+using Quillmark.Content.Economy;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.Simulation;

@@ -1,3 +1,4 @@
+using Quillmark.Content.Scenes;
 using Quillmark.Content.SelfPlay;
 using Quillmark.Engine;
 using Quillmark.Engine.Simulation;

@@ -1,4 +1,5 @@
-using Quillmark.Content.Words;
+using Quillmark.Content.Scenes;
+using Quillmark.Content.Showcase;
 using Quillmark.Engine.Simulation;
 using Quillmark.Engine.UI;
 

@@ -1,4 +1,6 @@
-using Quillmark.Content.Hud;
+
+using Quillmark.Content.Kit;
+using Quillmark.Content.Showcase;
 
 namespace Quillmark.Desktop.Tests.Hud;
 

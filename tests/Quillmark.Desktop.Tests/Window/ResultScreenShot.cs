@@ -1,5 +1,6 @@
-using Quillmark.Content;
-using Quillmark.Content.Screens;
+
+using Quillmark.Content.Scenes;
+using Quillmark.Content.Showcase;
 
 namespace Quillmark.Desktop.Tests.Window;
 

@@ -1,5 +1,6 @@
-using Quillmark.Content;
-using Quillmark.Content.Words;
+
+using Quillmark.Content.Scenes;
+using Quillmark.Content.Showcase;
 
 namespace Quillmark.Desktop.Tests.Window;
 
