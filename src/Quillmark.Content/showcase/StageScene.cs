@@ -1,3 +1,4 @@
+
 using Quillmark.Content.Stage;
 
 namespace Quillmark.Content.Showcase;

@@ -1,4 +1,3 @@
-using Quillmark.Content.Scenes;
 using Quillmark.Engine;
 using Quillmark.Engine.Audio;
 using Quillmark.Engine.Simulation;

@@ -1,6 +1,6 @@
 
+
 using Quillmark.Content.Kit;
-using Quillmark.Content.Showcase;
 
 namespace Quillmark.Desktop.Tests.Hud;
 

@@ -1,4 +1,5 @@
 
+
 using Quillmark.Content.Stage;
 
 namespace Quillmark.Desktop.Tests.Window;

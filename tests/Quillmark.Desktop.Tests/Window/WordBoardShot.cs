@@ -1,4 +1,5 @@
 
+
 using Quillmark.Content.Scenes;
 using Quillmark.Content.Showcase;
 

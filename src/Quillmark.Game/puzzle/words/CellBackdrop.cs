@@ -1,8 +1,6 @@
 using Quillmark.Engine;
 using Quillmark.Engine.UI;
 
-namespace Quillmark.Content.Puzzle.Words;
-
 /// <summary>
 /// Shows a letter cell's faint slot only while no key's tile stands over it. The cell row is drawn over the key
 /// row so that a tap on a placed letter reaches the cell; its slot would otherwise wash that letter out.

@@ -2,8 +2,6 @@ using Quillmark.Engine;
 using Quillmark.Engine.Audio;
 using QuillmarkGame.EventSystem;
 
-namespace Quillmark.Content.Scenes;
-
 /// <summary>Plays the show's short sounds on the game's events: coins, completed slots, shuffles, hints, the end of a board.</summary>
 public sealed class SoundCues : Component
 {

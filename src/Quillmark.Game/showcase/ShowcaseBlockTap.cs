@@ -3,10 +3,8 @@ using Quillmark.Engine;
 using Quillmark.Engine.Audio;
 using Quillmark.Engine.Rendering;
 
-namespace Quillmark.Content.Showcase;
-
 /// <summary>Makes a showcase block answer a tap: it hops, toggles its outline and pops.</summary>
-internal sealed class ShowcaseBlockTap : Component
+public sealed class ShowcaseBlockTap : Component
 {
     private const float HopSeconds = 0.35f;
     private Vector3 _rest;

@@ -1,7 +1,7 @@
 using Quillmark.Engine;
 using Quillmark.Engine.UI;
 
-namespace Quillmark.Content.SelfPlay;
+namespace Quillmark.Desktop.SelfPlay;
 
 /// <summary>
 /// The interface taps a player makes after the block board: continue on the result screen, then each

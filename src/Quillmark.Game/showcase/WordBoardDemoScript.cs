@@ -1,7 +1,5 @@
 using Quillmark.Engine;
 
-namespace Quillmark.Content.Showcase;
-
 /// <summary>
 /// Plays the opening moves of a word board by itself (one word found, two letters placed) so that the
 /// demo scene shows the board mid-game.

@@ -1,11 +1,11 @@
 using Quillmark.Content.Scenes;
-using Quillmark.Content.SelfPlay;
+using Quillmark.Desktop.SelfPlay;
 using Quillmark.Engine;
 using Quillmark.Engine.Simulation;
 using Quillmark.Engine.UI;
 using Quillmark.Levels;
 
-namespace Quillmark.Content.Tests.SelfPlay;
+namespace Quillmark.Desktop.Tests.SelfPlay;
 
 public sealed class SelfPlayTests
 {

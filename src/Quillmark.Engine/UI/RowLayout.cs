@@ -1,6 +1,4 @@
-using Quillmark.Engine;
-
-namespace Quillmark.Content.Kit;
+namespace Quillmark.Engine.UI;
 
 /// <summary>
 /// Lines up the active children of a row, centred, a fixed step apart (or spread over a width).

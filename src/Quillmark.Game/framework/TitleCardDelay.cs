@@ -1,7 +1,5 @@
 using Quillmark.Engine;
 
-namespace Quillmark.Content.Scenes;
-
 /// <summary>Holds the title card on screen for a moment, then lets the splash hand over (a tap skips the wait).</summary>
 public sealed class TitleCardDelay : Component
 {

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Quillmark.Engine;
 
-namespace Quillmark.Content.Economy;
-
 /// <summary>Rocks a flying coin a little about its face, each coin out of step with the others.</summary>
 public sealed class CoinSpin : Component
 {

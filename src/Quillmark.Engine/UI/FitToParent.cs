@@ -1,8 +1,6 @@
 using System.Numerics;
-using Quillmark.Engine;
-using Quillmark.Engine.UI;
 
-namespace Quillmark.Content.Kit;
+namespace Quillmark.Engine.UI;
 
 /// <summary>
 /// Shrinks an interface element uniformly, about its pivot, until it fits its parent's rectangle less a

@@ -1,7 +1,5 @@
 using Quillmark.Engine;
 
-namespace Quillmark.Content.Puzzle.Blocks;
-
 /// <summary>
 /// Picks up a slot's top run on the scene's first frame, as a first tap would, so that a still picture of
 /// the demo shows a marked run. The player's first tap then plays on from that selection.

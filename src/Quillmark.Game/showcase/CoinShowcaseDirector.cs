@@ -1,8 +1,6 @@
 using System.Numerics;
 using Quillmark.Engine;
 
-namespace Quillmark.Content.Showcase;
-
 /// <summary>
 /// Sends one burst at the counter and holds the picture with the coins halfway, for screenshots.
 /// Game time is paced at one 60th per frame, so the held moment is the same whatever the window's frame rate.

@@ -1,10 +1,8 @@
 using Quillmark.Engine;
 using Quillmark.Engine.UI;
 
-namespace Quillmark.Content.Showcase;
-
 /// <summary>Scrolls a raw image's texture rectangle sideways and runs a slider back and forth.</summary>
-internal sealed class ShowcaseScroller : Component
+public sealed class ShowcaseScroller : Component
 {
     public RawImage? Strip { get; set; }
 

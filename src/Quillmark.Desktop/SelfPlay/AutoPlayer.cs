@@ -5,7 +5,7 @@ using Quillmark.Engine.Rendering;
 using Quillmark.Engine.UI;
 using Quillmark.Levels;
 
-namespace Quillmark.Content.SelfPlay;
+namespace Quillmark.Desktop.SelfPlay;
 
 /// <summary>
 /// Plays levels by itself through real taps, as a player would: the solver's moves on the block board,
