@@ -5,7 +5,7 @@ using Quillmark.Engine.Rendering;
 using Quillmark.Engine.Simulation;
 using Quillmark.Levels;
 
-namespace Quillmark.Content.Tests.Blocks;
+namespace Quillmark.Content.Tests.Puzzle.Blocks;
 
 public sealed class BlockLevelPrefabTests
 {

@@ -3,7 +3,7 @@ using Quillmark.Content.Puzzle.Blocks;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 
-namespace Quillmark.Content.Tests.Blocks;
+namespace Quillmark.Content.Tests.Puzzle.Blocks;
 
 public sealed class LetterPaletteTests
 {

@@ -4,7 +4,7 @@ using Quillmark.Engine;
 using Quillmark.Engine.Simulation;
 using Quillmark.Engine.UI;
 
-namespace Quillmark.Content.Tests.Screens;
+namespace Quillmark.Content.Tests.Ui;
 
 /// <summary>The result screen and the word board, laid out for portrait, must fit every window shape under the top bar.</summary>
 public sealed class ScreenFitTests

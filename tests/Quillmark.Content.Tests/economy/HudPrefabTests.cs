@@ -5,7 +5,7 @@ using Quillmark.Engine.Rendering;
 using Quillmark.Engine.Simulation;
 using Quillmark.Engine.UI;
 
-namespace Quillmark.Content.Tests.Hud;
+namespace Quillmark.Content.Tests.Economy;
 
 public sealed class HudPrefabTests
 {

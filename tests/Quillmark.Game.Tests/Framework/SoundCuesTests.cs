@@ -3,7 +3,7 @@ using Quillmark.Engine.Audio;
 using Quillmark.Engine.Simulation;
 using QuillmarkGame.EventSystem;
 
-namespace Quillmark.Content.Tests.Scenes;
+namespace Quillmark.Game.Tests.Framework;
 
 public sealed class SoundCuesTests
 {

@@ -3,7 +3,7 @@ using Quillmark.Content.Showcase;
 using Quillmark.Engine.Simulation;
 using Quillmark.Engine.UI;
 
-namespace Quillmark.Content.Tests.Words;
+namespace Quillmark.Game.Tests.Words;
 
 /// <summary>The cell row lies over the keys; its faint slots fade while a key stands in them, and still catch the taps.</summary>
 public sealed class CellBackdropTests

@@ -2,7 +2,7 @@ using Quillmark.Content.Scenes;
 using Quillmark.Engine.Simulation;
 using Quillmark.Levels;
 
-namespace Quillmark.Content.Tests.Scenes;
+namespace Quillmark.Game.Tests.Framework;
 
 /// <summary>A four-slot level of EAT and TEA, started in a fresh simulator and played through real taps.</summary>
 internal static class SmallLevelPlay

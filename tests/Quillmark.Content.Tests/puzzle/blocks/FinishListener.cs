@@ -1,7 +1,7 @@
 using Quillmark.Engine;
 using QuillmarkGame.EventSystem;
 
-namespace Quillmark.Content.Tests.Blocks;
+namespace Quillmark.Content.Tests.Puzzle.Blocks;
 
 /// <summary>Counts "OnGameFinished" raises.</summary>
 internal sealed class FinishListener : Component
