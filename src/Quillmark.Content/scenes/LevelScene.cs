@@ -3,6 +3,7 @@ using Quillmark.Content.Economy;
 using Quillmark.Content.Kit;
 using Quillmark.Content.Puzzle.Blocks;
 using Quillmark.Content.Stage;
+using Quillmark.Content.Store;
 using Quillmark.Engine;
 using Quillmark.Engine.Audio;
 using Quillmark.Engine.UI;
@@ -32,8 +33,13 @@ public static class LevelScene
             i.level = level;
             i.slots = slots;
         });
-        HudPrefab.Build();
+        var hud = HudPrefab.Build();
         var caption = BuildCaption();
+        if (StoreCatalogue.Shipped is { } catalogue)
+        {
+            StorePrefab.Build(catalogue, stage, hud.Transform);
+        }
+
 
         // After the block half: "OnGameFinished" opens the result screen, which hands over to the word board.
         var (_, words) = LetterBlockScreens.Build(level, caption);

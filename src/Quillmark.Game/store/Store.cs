@@ -19,6 +19,9 @@ public sealed class Store : Component
 
     public GameObject? exitButton;
 
+    /// <summary>Shown while the store is open: takes the taps meant for the game behind it.</summary>
+    public GameObject? blocker;
+
     public GameObject? customizationPanel;
 
     public GameObject? lifeLinesPanel;
@@ -36,6 +39,7 @@ public sealed class Store : Component
     {
         Slide(0f, OpenSeconds, Ease.OutBack);
         SetShown(exitButton, true);
+        SetShown(blocker, true);
         IsOpen = true;
         EventManager.TriggerEvent(EventNames.OnStoreOpened);
     }
@@ -44,6 +48,7 @@ public sealed class Store : Component
     {
         Slide(ClosedHeight, CloseSeconds, Ease.InBack);
         SetShown(exitButton, false);
+        SetShown(blocker, false);
         IsOpen = false;
         EventManager.TriggerEvent(EventNames.OnStoreClosed);
     }
