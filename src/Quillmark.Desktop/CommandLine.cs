@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Quillmark.Content.Scenes;
+using Quillmark.Content.Store;
 using Quillmark.Engine.Raylib.Hosting;
 using Quillmark.Engine.Storage;
 using Quillmark.Levels;
@@ -84,8 +85,12 @@ internal static class CommandLine
             Arity = ArgumentArity.ZeroOrOne,
             CustomParser = OptionParsers.Path("levels validate"),
         };
-        var validate = new Command("validate", "Check every level file and the scene list; one line per problem as FILE:LINE: message, exit code 1 when there is any.") { dirArg };
-        validate.SetAction(parse => LevelTool.Validate(LevelDirectories.Resolve(parse.GetValue(dirArg)), SceneCatalog.LevelRules, output));
+        var validate = new Command("validate", "Check every level file, the scene list and the store's catalogue; one line per problem as FILE:LINE: message, exit code 1 when there is any.") { dirArg };
+        validate.SetAction(parse =>
+        {
+            var levels = LevelTool.Validate(LevelDirectories.Resolve(parse.GetValue(dirArg)), SceneCatalog.LevelRules, output);
+            return Math.Max(levels, StoreCatalogue.Validate(output));
+        });
 
         var fileArg = new Argument<string?>("FILE") { Description = "A level file.", CustomParser = OptionParsers.Path("levels solve") };
         var solve = new Command("solve", "Print a shortest solution of a level as a list of taps.") { fileArg };

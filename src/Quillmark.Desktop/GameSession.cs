@@ -1,4 +1,5 @@
 using Quillmark.Content.Scenes;
+using Quillmark.Content.Store;
 using Quillmark.Engine;
 using Quillmark.Levels;
 
@@ -14,6 +15,12 @@ internal static class GameSession
         if (!levels.IsValid)
         {
             throw new LevelsInvalidException(levels.Problems);
+        }
+
+        // The store's catalogue is authored data too, and dresses the contestant of every level.
+        if (StoreCatalogue.ShippedProblems.Count > 0)
+        {
+            throw new LevelsInvalidException(StoreCatalogue.ShippedProblems);
         }
 
         var world = new GameWorld(new WorldOptions
