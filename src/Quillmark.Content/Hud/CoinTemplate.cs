@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmark.Content.Economy;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.UI;
@@ -15,7 +16,7 @@ public static class CoinTemplate
     /// <summary>One template for the whole game, so the pool reuses coins across bursts and scenes.</summary>
     public static Template Template { get; } = new(Name, Build);
 
-    public static Sprite Sprite { get; } = Sprite.Of(SpriteKind.Coin) with { Accent = HudColors.GoldRim };
+    public static Sprite Sprite { get; } = Sprite.Of(EconomySprites.Coin) with { Accent = HudColors.GoldRim };
 
     private static GameObject Build(Transform? parent)
     {

@@ -56,7 +56,7 @@ public static class HudPrefab
         rt.SizeDelta = CounterSize;
         rt.AnchoredPosition = new Vector2(-Margin, -Margin);
 
-        var pill = Sprite.Of(SpriteKind.RoundedRect) with { Roundness = 0.5f };
+        var pill = Sprite.Of(BasicSprites.RoundedRect) with { Roundness = 0.5f };
         var border = GameObject.CreateUI("Border", counter.Transform);
         border.RectTransform!.StretchToParent();
         border.AddComponent<Image>(i =>

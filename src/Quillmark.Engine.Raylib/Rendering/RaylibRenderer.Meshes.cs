@@ -45,7 +45,7 @@ public sealed partial class RaylibRenderer
             if (r.Mesh is not (PrimitiveMesh.Plane or PrimitiveMesh.Quad))
             {
                 // Gathered per mesh and drawn with one call each, colour and ramp per instance:
-                // a stage of crowds is over a thousand primitives in a few dozen materials, and a
+                // a scene of crowds is over a thousand primitives in a few dozen materials, and a
                 // draw call apiece is the frame's biggest cost.
                 var world4 = r.Transform.LocalToWorldMatrix;
                 if (!InView(r.Mesh, world4))

@@ -1,3 +1,4 @@
+using Quillmark.Engine.Animation;
 using Quillmark.Engine.Audio;
 using Quillmark.Engine.Simulation;
 
@@ -10,16 +11,16 @@ public sealed class ModelTests
     {
         using var sim = new Simulator();
         var o = new GameObject("host");
-        var source = o.AddComponent<AudioSource>(s => s.Clip = AudioClip.Coin);
+        var source = o.AddComponent<AudioSource>(s => s.Clip = new AudioClip("coin"));
         var animator = o.AddComponent<Animator>();
         var heard = new List<string>();
         animator.TriggerSet += heard.Add;
 
         source.Play();
         source.Mute = true;
-        source.PlayOneShot(AudioClip.Pop);
+        source.PlayOneShot(new AudioClip("pop"));
         source.Mute = false;
-        source.PlayOneShot(AudioClip.Pop);
+        source.PlayOneShot(new AudioClip("pop"));
         sim.World.Haptics.LightImpact();
         sim.World.Haptics.Enabled = false;
         sim.World.Haptics.SoftImpact();
@@ -56,7 +57,7 @@ public sealed class ModelTests
                 Assert.Contains("CheckSlotCompleted: True", world.Log.Lines);
             }
 
-            Assert.Contains("CheckSlotCompleted: True", File.ReadAllLines(Path.Combine(dir, "quillmark.log")));
+            Assert.Contains("CheckSlotCompleted: True", File.ReadAllLines(Path.Combine(dir, "game.log")));
         }
         finally
         {
@@ -67,7 +68,7 @@ public sealed class ModelTests
     // Damaged saves are reported in the data folder's log, so an extra log file must not take its place.
     [Theory]
     [InlineData("elsewhere/extra.log")]
-    [InlineData("data/./quillmark.log")]
+    [InlineData("data/./game.log")]
     public void An_extra_log_file_is_written_beside_the_data_folder_log_never_instead_of_it(string extra)
     {
         var root = Directory.CreateTempSubdirectory("qm-log-").FullName;
@@ -80,7 +81,7 @@ public sealed class ModelTests
                 world.Log.Write("Game Finished");
             }
 
-            var folderLog = Path.Combine(data, "quillmark.log");
+            var folderLog = Path.Combine(data, "game.log");
             Assert.Single(File.ReadAllLines(folderLog), l => l == "Game Finished");
             Assert.Contains("Game Finished", File.ReadAllLines(extraPath));
         }

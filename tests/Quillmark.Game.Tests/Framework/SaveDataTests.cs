@@ -1,5 +1,6 @@
 using Quillmark.Engine;
 using Quillmark.Engine.Simulation;
+using Quillmark.Engine.Storage;
 using QuillmarkGame.EventSystem;
 
 namespace Quillmark.Game.Tests.Framework;
@@ -125,7 +126,8 @@ public sealed class SaveDataTests
     [InlineData(float.PositiveInfinity)]
     public void An_amount_the_store_refuses_keeps_the_money_and_announces_the_amount_still_held(float amount)
     {
-        using var sim = new Simulator();
+        using var world = new GameWorld(StorageSettings.Apply(new WorldOptions { Seed = 1, RethrowExceptions = true }));
+        using var sim = new Simulator(world);
         SaveData.Money = 80f;
         var heard = new List<float>();
         EventManager.StartListening(EventNames.OnMoneyChanged, heard.Add);
@@ -180,6 +182,32 @@ public sealed class SaveDataTests
                 Assert.Equal(1, SaveData.GetUpgradeLevel("Power"));
                 Assert.True(SaveData.GetBool("Seen"));
             }
+        }
+        finally
+        {
+            if (Directory.Exists(dir))
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+        }
+    }
+
+    [Fact]
+    public void The_game_s_storage_keeps_its_log_in_the_data_folder_and_refuses_a_negative_balance()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "quillmark-storage-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var world = new GameWorld(StorageSettings.Apply(new WorldOptions { DataDirectory = dir })))
+            {
+                var store = world.Storage.Preferences;
+                store.SetFloat(SaveData.MoneyKey, 40f);
+                store.SetFloat(SaveData.MoneyKey, -1f);
+                Assert.Equal(40f, store.GetFloat(SaveData.MoneyKey));
+            }
+
+            Assert.Contains(File.ReadAllLines(Path.Combine(dir, StorageSettings.LogFileName)), l => l.Contains("refused", StringComparison.Ordinal));
+            Assert.EndsWith(Path.DirectorySeparatorChar + StorageSettings.FolderName, GameStorage.DefaultDataDirectory(StorageSettings.FolderName), StringComparison.Ordinal);
         }
         finally
         {

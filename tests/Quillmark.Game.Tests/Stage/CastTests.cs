@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quillmark.Content.Stage;
 using Quillmark.Engine;
-using Quillmark.Engine.Audio;
+using Quillmark.Engine.Animation;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.Simulation;
 using Quillmark.Engine.UI;
@@ -10,9 +11,9 @@ namespace Quillmark.Game.Tests.Stage;
 
 public sealed class CastTests
 {
-    private static readonly Sprite IdleEyes = new("idle-eyes", SpriteKind.Eye);
-    private static readonly Sprite HappyEyes = new("happy-eyes", SpriteKind.ClosedEye);
-    private static readonly Sprite SadEyes = new("sad-eyes", SpriteKind.Eye);
+    private static readonly Sprite IdleEyes = new("idle-eyes", StageSprites.Eye);
+    private static readonly Sprite HappyEyes = new("happy-eyes", StageSprites.ClosedEye);
+    private static readonly Sprite SadEyes = new("sad-eyes", StageSprites.Eye);
 
     private static Face MakeFace()
     {
@@ -23,9 +24,9 @@ public sealed class CastTests
         {
             f.eyeRenderer = eyes;
             f.mouthRenderer = mouth;
-            f.emotes["Idle"] = new Emote(IdleEyes, Sprite.Of(SpriteKind.Mouth));
-            f.emotes["Happy"] = new Emote(HappyEyes, Sprite.Of(SpriteKind.SmileMouth));
-            f.emotes["Sad"] = new Emote(SadEyes, Sprite.Of(SpriteKind.SadMouth));
+            f.emotes["Idle"] = new Emote(IdleEyes, Sprite.Of(StageSprites.Mouth));
+            f.emotes["Happy"] = new Emote(HappyEyes, Sprite.Of(StageSprites.SmileMouth));
+            f.emotes["Sad"] = new Emote(SadEyes, Sprite.Of(StageSprites.SadMouth));
         });
     }
 

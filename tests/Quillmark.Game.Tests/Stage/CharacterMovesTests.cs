@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quillmark.Content.Stage;
 using Quillmark.Engine;
-using Quillmark.Engine.Audio;
+using Quillmark.Engine.Animation;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.Simulation;
 using Quillmark.Engine.UI;
@@ -209,12 +210,12 @@ public sealed class CharacterMovesTests
         sim.RunFor(0.5f);
         Assert.Equal(on, material.Color);
 
-        var first = new GameObject("eye").AddComponent<SpriteRenderer>(s => s.Sprite = Sprite.Of(SpriteKind.Eye));
+        var first = new GameObject("eye").AddComponent<SpriteRenderer>(s => s.Sprite = Sprite.Of(StageSprites.Eye));
         var second = new GameObject("other eye").AddComponent<SpriteRenderer>();
         second.GameObject.AddComponent<SpriteEcho>(e => e.source = first);
         sim.Step();
         Assert.Same(first.Sprite, second.Sprite);
-        first.Sprite = Sprite.Of(SpriteKind.ClosedEye);
+        first.Sprite = Sprite.Of(StageSprites.ClosedEye);
         sim.Step();
         Assert.Same(first.Sprite, second.Sprite);
     }

@@ -1,4 +1,4 @@
-namespace Quillmark.Engine.Audio;
+namespace Quillmark.Engine.Animation;
 
 /// <summary>
 /// An animation controller driven by named triggers. It records what it was told; procedural motion
