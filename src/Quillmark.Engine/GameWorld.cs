@@ -361,7 +361,7 @@ public sealed partial class GameWorld : IDisposable
     }
 
     // Quitting removes every object, as leaving a scene does, so what components settle as they go
-    // (a reward still in flight pays its share) reaches the final save instead of being lost.
+    // (a payment still in flight lands) reaches the final save instead of being lost.
     private void TearDown()
     {
         using var scope = MakeCurrent();

@@ -130,8 +130,8 @@ public sealed partial class RaylibRenderer
 
     private unsafe void DrawBatches()
     {
-        // Nearest batches first and nearest instances first within each: the crowd and the set
-        // behind the board are then mostly turned away by the depth test instead of shaded.
+        // Nearest batches first and nearest instances first within each: far objects behind near
+        // ones are then mostly turned away by the depth test instead of shaded.
         _drawOrder.Clear();
         foreach (var pair in _batches)
         {
