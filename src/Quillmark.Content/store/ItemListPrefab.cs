@@ -65,7 +65,7 @@ internal static class ItemListPrefab
     private static GameObject BuildDot(Transform? parent)
     {
         var rt = UiParts.Centered("Dot", parent, Vector2.Zero, new Vector2(34f, 34f));
-        UiParts.Image(rt, StoreLook.DotOther, Quillmark.Engine.Rendering.Sprite.Of(Quillmark.Engine.Rendering.SpriteKind.Circle));
+        UiParts.Image(rt, StoreLook.DotOther, Quillmark.Engine.Rendering.Sprite.Of(Quillmark.Engine.Rendering.BasicSprites.Circle));
         return rt.GameObject;
     }
 }

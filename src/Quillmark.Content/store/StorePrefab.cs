@@ -111,7 +111,7 @@ public static class StorePrefab
         UiParts.Image(inner, Palette.Magenta, UiParts.Pill);
         var icon = UiParts.Stretched("Icon", rt);
         icon.SizeDelta = new Vector2(-44f, -44f);
-        UiParts.Image(icon, Palette.Cream, Quillmark.Engine.Rendering.Sprite.Of(Quillmark.Engine.Rendering.SpriteKind.Shirt) with { Accent = Palette.Magenta }).PreserveAspect = true;
+        UiParts.Image(icon, Palette.Cream, Quillmark.Engine.Rendering.Sprite.Of(Quillmark.Content.Stage.StageSprites.Shirt) with { Accent = Palette.Magenta }).PreserveAspect = true;
         button.OnClick.AddListener(store.OpenStore);
     }
 }
