@@ -30,6 +30,9 @@ public sealed class Holder : Component
     /// <summary>Switched on by <see cref="Complete"/>.</summary>
     public GameObject? coffetti;
 
+    /// <summary>The cup that shows the holder's colour; the holder's own renderer when not authored.</summary>
+    public MeshRenderer? meshRenderer;
+
     private Action? _checkSlotCompleted;
 
     protected override void Start() => collider = GetComponentInChildren<BoxCollider>();
@@ -39,7 +42,7 @@ public sealed class Holder : Component
     {
         ArgumentNullException.ThrowIfNull(value);
         material = value;
-        if (GetComponent<MeshRenderer>() is { } renderer)
+        if ((meshRenderer ?? GetComponent<MeshRenderer>()) is { } renderer)
         {
             renderer.Materials.Clear();
             renderer.Materials.Add(value);
