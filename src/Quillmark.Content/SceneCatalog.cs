@@ -36,6 +36,10 @@ public static class SceneCatalog
                     {
                         world.Scenes.Add(name, _ => LevelScene.Build(level));
                     }
+                    else if (levels.FindPencilLevel(name) is { } pencils)
+                    {
+                        world.Scenes.Add(name, _ => PencilLevelScene.Build(pencils));
+                    }
 
                     break;
             }

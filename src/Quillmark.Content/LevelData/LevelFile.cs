@@ -92,7 +92,7 @@ public static class LevelFile
             source);
     }
 
-    private static Dictionary<string, LocatedJsonProperty> CheckKeys(
+    internal static Dictionary<string, LocatedJsonProperty> CheckKeys(
         LocatedJson obj,
         string[] allowed,
         string[] required,
@@ -153,7 +153,7 @@ public static class LevelFile
         return (int)value.Number;
     }
 
-    private static double? ReadNumber(
+    internal static double? ReadNumber(
         Dictionary<string, LocatedJsonProperty> members,
         string key,
         string path,

@@ -28,9 +28,19 @@ public static class LevelTool
             }
         }
 
+        foreach (var check in report.PencilLevels)
+        {
+            if (check.Solution is { IsSolved: true } solution && check.Level is { } level)
+            {
+                output.WriteLine(string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{check.File}: info: pencils, solvable in {solution.MoveCount} moves; {level.Holders.Count} holders in {level.Sets.Count} sets; pays {level.Pay}"));
+            }
+        }
+
         output.WriteLine(string.Create(
             CultureInfo.InvariantCulture,
-            $"{report.Levels.Count} level files checked, {report.Problems.Count} problems"));
+            $"{report.Levels.Count + report.PencilLevels.Count} level files checked, {report.Problems.Count} problems"));
         return report.IsValid ? 0 : 1;
     }
 
@@ -41,6 +51,11 @@ public static class LevelTool
     public static int Solve(string file, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
+        if (PencilLevelFile.TryLoad(file, out var pencils, out var pencilProblems))
+        {
+            return SolvePencils(file, pencils, pencilProblems, output);
+        }
+
         var load = LevelFile.Load(file);
         if (load.Level is not { } level)
         {
@@ -83,5 +98,27 @@ public static class LevelTool
             CultureInfo.InvariantCulture,
             $"{solution.MoveCount} moves ({solution.Taps.Count} taps); completes {string.Join(' ', solution.CompletedKeys)}"));
         return 0;
+    }
+
+    private static int SolvePencils(string file, PencilLevelDefinition? level, IReadOnlyList<LevelProblem> problems, TextWriter output)
+    {
+        var check = level is null ? null : PencilLevelValidator.Validate(level, new HashSet<string>(ExtColorToNames.Names, StringComparer.Ordinal));
+        foreach (var problem in check?.Problems ?? problems)
+        {
+            output.WriteLine(problem.ToString());
+        }
+
+        if (check?.Solution is not { IsSolved: true } solution)
+        {
+            return 1;
+        }
+
+        foreach (var tap in solution.Taps)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"tap holder {tap}"));
+        }
+
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{solution.MoveCount} moves ({solution.Taps.Count} taps); pays {check.Level!.Pay}"));
+        return check.IsValid ? 0 : 1;
     }
 }

@@ -33,8 +33,24 @@ public static class LevelValidator
         var files = LevelCatalog.LevelFiles(directory);
         var fileScenes = files.Select(path => Path.GetFileNameWithoutExtension(path)).ToHashSet(StringComparer.Ordinal);
         var checks = new List<LevelCheck>();
+        var pencilChecks = new List<PencilLevelCheck>();
+        HashSet<string>? colourNames = null;
         foreach (var file in files)
         {
+            if (PencilLevelFile.TryLoad(file, out var pencilLevel, out var pencilProblems))
+            {
+                colourNames ??= new HashSet<string>(ExtColorToNames.Names, StringComparer.Ordinal);
+                var pencilCheck = pencilLevel is null ? new PencilLevelCheck(file, null, pencilProblems, null) : PencilLevelValidator.Validate(pencilLevel, colourNames);
+                if (scenes is not null && !scenes.LevelScenes.Contains(Path.GetFileNameWithoutExtension(file)))
+                {
+                    pencilCheck = pencilCheck with { Problems = [.. pencilCheck.Problems, new LevelProblem(file, 1, $"level file is not in the scene list {sceneListPath}")] };
+                }
+
+                pencilChecks.Add(pencilCheck);
+                problems.AddRange(pencilCheck.Problems);
+                continue;
+            }
+
             var check = ValidateFile(file);
             var listed = scenes is null || scenes.LevelScenes.Contains(check.Level?.Name ?? Path.GetFileNameWithoutExtension(file));
             if (!listed)
@@ -75,7 +91,7 @@ public static class LevelValidator
             CheckOrder(scenes, problems);
         }
 
-        return new LevelValidationReport(scenes, checks, problems);
+        return new LevelValidationReport(scenes, checks, problems) { PencilLevels = pencilChecks };
     }
 
     // The splash hands over to the scene right after it and the selector counts levels from the scene after

@@ -18,13 +18,13 @@ public sealed class PencilLevelLayout
     public const float SetGap = 0.4f;
 
     /// <summary>From one row of holders to the next: a pencil and its lifted height.</summary>
-    public const float RowHeight = 2.3f;
+    public const float RowHeight = 2.4f;
 
     /// <summary>Where a lifted pencil's foot hovers above its holder: clear of the pencils beside it.</summary>
-    public const float EntryHeight = 1.75f;
+    public const float EntryHeight = 1.85f;
 
     /// <summary>Top of a resting pencil above its holder's origin.</summary>
-    public const float PencilTop = 1.5f;
+    public const float PencilTop = 1.62f;
 
     private readonly Vector3[][] _positions;
 

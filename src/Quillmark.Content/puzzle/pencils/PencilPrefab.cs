@@ -20,9 +20,13 @@ public static class PencilPrefab
     public const float Thickness = 0.36f;
 
     public const float BodyBottom = 0.05f;
-    public const float BodyTop = 1.3f;
+    public const float BodyTop = 1.36f;
     public const float TipLength = 0.24f;
-    public const float NameFontSize = 0.15f;
+    public const float NameFontSize = 0.13f;
+    public const float NumberFontSize = 0.1f;
+
+    // Name length times letter size that fits between the cup's rim and the number.
+    private const float NameRoom = 1.0f;
 
     public static Pencil Build(Transform? parent, string name, Material colour, Material wood, Material graphite)
     {
@@ -43,10 +47,13 @@ public static class PencilPrefab
         var point = Part("Point", go.Transform, PrimitiveMesh.Cone, new Vector3(0f, BodyTop + TipLength - (pointLength / 2f), 0f), new Vector3(Thickness * 0.95f * 0.34f, pointLength, Thickness * 0.95f * 0.34f));
         point.SharedMaterial = graphite;
 
-        // Labels lie on the face towards the camera and read upwards along the body.
+        // Labels lie on the face towards the camera: the name reads upwards along the body above the
+        // cup's rim, the number sits across the body under the tip.
         var face = -(Thickness / 2f * MathF.Cos(MathF.PI / 6f)) - 0.01f;
-        var text2 = Label("Name", go.Transform, new Vector3(0f, 0.7f, face), NameFontSize);
-        var text = Label("Number", go.Transform, new Vector3(0f, 1.17f, face), NameFontSize * 0.8f);
+        // A long name gets smaller letters so it stays clear of the rim.
+        var nameSize = MathF.Min(NameFontSize, NameRoom / MathF.Max(1, name.Length));
+        var text2 = Label("Name", go.Transform, new Vector3(0f, 0.82f, face), nameSize, upright: true);
+        var text = Label("Number", go.Transform, new Vector3(0f, BodyTop - 0.07f, face), NumberFontSize, upright: false);
 
         return go.AddComponent<Pencil>(p =>
         {
@@ -65,11 +72,11 @@ public static class PencilPrefab
         return go.AddComponent<MeshRenderer>(r => r.Mesh = mesh);
     }
 
-    private static WorldText Label(string name, Transform parent, Vector3 position, float size)
+    private static WorldText Label(string name, Transform parent, Vector3 position, float size, bool upright)
     {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = position;
-        go.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        go.Transform.LocalEulerAngles = upright ? new Vector3(0f, 0f, 90f) : Vector3.Zero;
         return go.AddComponent<WorldText>(t =>
         {
             t.FontSize = size;
