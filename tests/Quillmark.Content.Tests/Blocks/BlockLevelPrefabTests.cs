@@ -140,7 +140,10 @@ public sealed class BlockLevelPrefabTests
         var data = new TheoryData<string>();
         foreach (var file in LevelCatalog.LevelFiles(LevelCatalog.DefaultDirectory))
         {
-            data.Add(Path.GetFileNameWithoutExtension(file));
+            if (!PencilLevelFile.TryLoad(file, out _, out _))
+            {
+                data.Add(Path.GetFileNameWithoutExtension(file));
+            }
         }
 
         return data;

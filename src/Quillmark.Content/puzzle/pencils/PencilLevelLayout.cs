@@ -5,8 +5,8 @@ namespace Quillmark.Content.Puzzle.Pencils;
 /// <summary>
 /// Where the holders of a pencil level stand, in the board's own space: the sets after the goal set in
 /// rows of at most <see cref="MaxHoldersPerRow"/> holders (a set is never split), each set a little
-/// apart from the next, and the goal set centred on a row of its own above them. The camera looks
-/// along +Z at the board from in front.
+/// apart from the next, and the goal set centred on a row of its own above them; each row stands a
+/// step higher and further back than the one before. The camera looks along +Z at the board from in front.
 /// </summary>
 public sealed class PencilLevelLayout
 {
@@ -17,8 +17,11 @@ public sealed class PencilLevelLayout
     /// <summary>Extra room between two sets of a row, so the sets read as groups.</summary>
     public const float SetGap = 0.4f;
 
-    /// <summary>From one row of holders to the next: a pencil and its lifted height.</summary>
-    public const float RowHeight = 2.4f;
+    /// <summary>From one row of holders to the next: the next row's cups stand just above this row's pencils.</summary>
+    public const float RowHeight = 1.9f;
+
+    /// <summary>From one row to the next back: a pencil lifted in a row stands in front of the row behind it.</summary>
+    public const float RowDepth = 0.9f;
 
     /// <summary>Where a lifted pencil's foot hovers above its holder: clear of the pencils beside it.</summary>
     public const float EntryHeight = 1.85f;
@@ -50,7 +53,7 @@ public sealed class PencilLevelLayout
     /// <summary>From the lowest holder's foot to the top of a pencil lifted in the goal row.</summary>
     public float Height => ((Rows - 1) * RowHeight) + EntryHeight + PencilTop;
 
-    public Vector3 Centre => new(0f, (Height / 2f) - 0.2f, 0f);
+    public Vector3 Centre => new(0f, (Height / 2f) - 0.2f, (Rows - 1) * RowDepth / 2f);
 
     /// <summary>Where the final pencil waits: beside the goal set, on its row.</summary>
     public Vector3 FinalPencilPosition
@@ -82,12 +85,11 @@ public sealed class PencilLevelLayout
         var width = 0f;
         for (var r = 0; r < rows.Count; r++)
         {
-            width = MathF.Max(width, PlaceRow(rows[r], setSizes, r * RowHeight, 0f, positions, spans));
+            width = MathF.Max(width, PlaceRow(rows[r], setSizes, r * RowHeight, r * RowDepth, positions, spans));
         }
 
-        // The goal row stands a little back, so pencils lifted in the row below pass in front of it.
         var goalRow = rows.Count;
-        width = MathF.Max(width, PlaceRow([0], setSizes, goalRow * RowHeight, 0.4f, positions, spans) + (2f * HolderSpacing));
+        width = MathF.Max(width, PlaceRow([0], setSizes, goalRow * RowHeight, goalRow * RowDepth, positions, spans) + (2f * HolderSpacing));
         return new PencilLevelLayout(positions, spans, goalRow + 1, width + 0.3f);
     }
 

@@ -26,7 +26,7 @@ public static class PencilPrefab
     public const float NumberFontSize = 0.1f;
 
     // Name length times letter size that fits between the cup's rim and the number.
-    private const float NameRoom = 1.0f;
+    private const float NameRoom = 0.84f;
 
     public static Pencil Build(Transform? parent, string name, Material colour, Material wood, Material graphite)
     {
@@ -52,7 +52,7 @@ public static class PencilPrefab
         var face = -(Thickness / 2f * MathF.Cos(MathF.PI / 6f)) - 0.01f;
         // A long name gets smaller letters so it stays clear of the rim.
         var nameSize = MathF.Min(NameFontSize, NameRoom / MathF.Max(1, name.Length));
-        var text2 = Label("Name", go.Transform, new Vector3(0f, 0.82f, face), nameSize, upright: true);
+        var text2 = Label("Name", go.Transform, new Vector3(0f, 0.78f, face), nameSize, upright: true);
         var text = Label("Number", go.Transform, new Vector3(0f, BodyTop - 0.07f, face), NumberFontSize, upright: false);
 
         return go.AddComponent<Pencil>(p =>
