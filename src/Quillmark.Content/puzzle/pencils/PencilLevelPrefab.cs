@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Quillmark.Content.Levels;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
+using Quillmark.Levels;
 
 namespace Quillmark.Content.Puzzle.Pencils;
 
