@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmark.Engine.Audio;
 
-namespace Quillmark.Game.Tests.Pencils;
+namespace Quillmark.Game.Tests.Puzzle.Pencils;
 
 public sealed class HolderTapTests
 {

@@ -2,7 +2,7 @@ using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.Simulation;
 
-namespace Quillmark.Game.Tests.Pencils;
+namespace Quillmark.Game.Tests.Puzzle.Pencils;
 
 public sealed class PencilLabelTests
 {

@@ -3,9 +3,9 @@ using Quillmark.Engine;
 using Quillmark.Engine.Audio;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.Simulation;
-using Quillmark.Game.Tests.Blocks;
+using Quillmark.Game.Tests.Puzzle.Blocks;
 
-namespace Quillmark.Game.Tests.Pencils;
+namespace Quillmark.Game.Tests.Puzzle.Pencils;
 
 /// <summary>
 /// A pencil board built from one string per set, two characters per holder: the holder's colour letter

@@ -1,6 +1,6 @@
 using Quillmark.Engine.Audio;
 
-namespace Quillmark.Game.Tests.Pencils;
+namespace Quillmark.Game.Tests.Puzzle.Pencils;
 
 public sealed class HolderBoardTests
 {
