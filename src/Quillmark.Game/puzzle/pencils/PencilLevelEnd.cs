@@ -51,7 +51,9 @@ public sealed class PencilLevelEnd : Component
         Paid = board.moneyPerSlot * board.PaidHolders;
         if (Paid > 0f)
         {
-            MoneyPopper.Instance.Spawn(Math.Max(1, coins), Paid, board.Transform.Position, MoneyPopper.DefaultScatterRange, default, true, 0f, false);
+            // From the goal holder, where the final pencil has just landed.
+            var from = board.holderSets.Count > 0 && board.holderSets[0].holders.Count > 0 ? board.holderSets[0].holders[0].Transform.Position : board.Transform.Position;
+            MoneyPopper.Instance.Spawn(Math.Max(1, coins), Paid, from, MoneyPopper.DefaultScatterRange, default, true, 0f, false);
         }
 
         _openPanel ??= OpenPanel;

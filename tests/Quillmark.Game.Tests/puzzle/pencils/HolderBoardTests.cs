@@ -127,4 +127,32 @@ public sealed class HolderBoardTests
         Assert.Equal(1, board.Count("All Slots Completed"));
         Assert.Equal(1, board.Count("event OnGameFinished"));
     }
+
+    [Fact]
+    public void A_finished_board_pays_its_holders_outside_the_goal_set_once_however_often_the_end_is_raised()
+    {
+        using var board = PencilBoard.Build("A.", "BC CB", "DD");
+        board.Manager.moneyPerSlot = 40f;
+        var end = board.Manager.GameObject.AddComponent<PencilLevelEnd>();
+        board.Sim.Step();
+        var before = SaveData.Money;
+
+        board.Move(1, 0);
+        board.Settle();
+        board.Move(2, 1);
+        board.Settle();
+        board.Move(0, 2);
+        board.Settle();
+        board.Move(3, 0);
+        board.Settle();
+        board.Move(0, 3);
+        board.Settle();
+        Assert.Equal(1, board.Count("event OnGameFinished"));
+
+        QuillmarkGame.EventSystem.EventManager.TriggerEvent(QuillmarkGame.EventSystem.EventNames.OnGameFinished);
+        board.Settle();
+
+        Assert.Equal(40f * 3, end.Paid);
+        Assert.Equal(before + (40f * 3), SaveData.Money);
+    }
 }
