@@ -1,7 +1,5 @@
-using System.Diagnostics;
 using System.Numerics;
 using Quillmark.Content.Puzzle.Pencils;
-using StbImageSharp;
 
 namespace Quillmark.Desktop.Tests.Window;
 
@@ -41,56 +39,23 @@ public sealed class PencilLevelScreenshotTests(PencilLevelShot shot) : IClassFix
     public void A_click_on_a_holder_lifts_its_pencil_above_it()
     {
         shot.Require();
-        var xdotool = new[] { "/usr/bin/xdotool", "/usr/local/bin/xdotool" }.FirstOrDefault(File.Exists);
+        var xdotool = ClickedGame.Xdotool;
         Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool), so no clicks can be sent to the window");
 
         var holder = shot.World.FindAll<Holder>().First(h => h.pencil is not null);
         var colour = holder.pencil!.material!.Color;
-        var lifted = holder.GetEntryPoint() + new Vector3(0.075f, 0.6f, -0.16f);
-        var (lx, ly) = shot.Project(lifted);
+        var (lx, ly) = shot.Project(holder.GetEntryPoint() + new Vector3(0.075f, 0.6f, -0.16f));
         Assert.False(SceneShot.Near(shot.Pixel(lx, ly), colour, 40), "the pencil's colour already shows where it will hover");
 
-        var data = Path.Combine(_dir, "data");
-        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Quillmark.dll"), "--scene", PencilLevelShot.Level, "--size", $"{SceneShot.Width}x{SceneShot.Height}", "--data-dir", data])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.Environment["DISPLAY"] = shot.DisplayName;
-        using var game = Process.Start(start)!;
-        game.OutputDataReceived += (_, _) => { };
-        game.ErrorDataReceived += (_, _) => { };
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
-        try
-        {
-            var window = WaitFor(() => Run(xdotool!, "search", "--name", "^Quillmark$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), "the game window to appear");
-            Thread.Sleep(2500);
-            var (x, y) = shot.Project(holder.Transform.TransformPoint(new Vector3(0f, HolderPrefab.CupHeight / 2f, 0f)));
-            Run(xdotool!, "mousemove", "--window", window, $"{x}", $"{y}");
-            Hold(xdotool!, "mousedown", "mouseup", "1");
-            Thread.Sleep(1000);
-            Hold(xdotool!, "keydown", "keyup", "F12");
-            var picture = WaitFor(() => Directory.Exists(data) ? Directory.GetFiles(data, "screenshot*.png").FirstOrDefault() : null, "F12's screenshot in the data folder");
-            Thread.Sleep(300);
-            var image = ImageResult.FromMemory(File.ReadAllBytes(picture), ColorComponents.RedGreenBlueAlpha);
-            var i = ((ly * image.Width) + lx) * 4;
-            var seen = (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
-            Assert.True(SceneShot.Near(seen, colour, 70), $"after the click ({x},{y}) the pencil does not hover at ({lx},{ly}): {seen}, expected near {colour}");
-        }
-        finally
-        {
-            using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-            {
-                kill.WaitForExit();
-            }
+        using var game = ClickedGame.Start(shot.DisplayName!, xdotool, PencilLevelShot.Level, SceneShot.Width, SceneShot.Height, Path.Combine(_dir, "data"));
+        var (x, y) = shot.Project(holder.Transform.TransformPoint(new Vector3(0f, HolderPrefab.CupHeight / 2f, 0f)));
+        game.Click(x, y);
+        Thread.Sleep(1000);
+        var image = game.SavePicture();
 
-            if (!game.WaitForExit(10_000))
-            {
-                game.Kill();
-            }
-        }
+        var i = ((ly * image.Width) + lx) * 4;
+        var seen = (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+        Assert.True(SceneShot.Near(seen, colour, 70), $"after the click ({x},{y}) the pencil does not hover at ({lx},{ly}): {seen}, expected near {colour}");
     }
 
     private int LightPixelsAround(int cx, int cy, int radius)
@@ -106,39 +71,5 @@ public sealed class PencilLevelScreenshotTests(PencilLevelShot shot) : IClassFix
         }
 
         return light;
-    }
-
-    private void Hold(string xdotool, string down, string up, string what)
-    {
-        Run(xdotool, down, what);
-        Thread.Sleep(150);
-        Run(xdotool, up, what);
-    }
-
-    private static T WaitFor<T>(Func<T?> probe, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            if (probe() is { } value)
-            {
-                return value;
-            }
-
-            Thread.Sleep(100);
-        }
-
-        throw new TimeoutException($"waited 30 s for {what}");
-    }
-
-    private string Run(string program, params string[] args)
-    {
-        var start = new ProcessStartInfo(program, args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.Environment["DISPLAY"] = shot.DisplayName;
-
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEnd();
-        p.WaitForExit();
-        return output.Trim();
     }
 }
