@@ -6,7 +6,7 @@ namespace Quillmark.Content.Puzzle.Pencils;
 /// Where the holders of a pencil level stand, in the board's own space: the sets after the goal set in
 /// rows of at most <see cref="MaxHoldersPerRow"/> holders (a set is never split), each set a little
 /// apart from the next, and the goal set centred on a row of its own above them; each row stands a
-/// step higher and further back than the one before. The camera looks along +Z at the board from in front.
+/// step higher and further back than the one before. The stage's camera looks along +Z at the board from in front.
 /// </summary>
 public sealed class PencilLevelLayout
 {
@@ -91,16 +91,6 @@ public sealed class PencilLevelLayout
         var goalRow = rows.Count;
         width = MathF.Max(width, PlaceRow([0], setSizes, goalRow * RowHeight, goalRow * RowDepth, positions, spans) + (2f * HolderSpacing));
         return new PencilLevelLayout(positions, spans, goalRow + 1, width + 0.3f);
-    }
-
-    /// <summary>A camera position in the board's space from which the whole board fits the screen, looking slightly down.</summary>
-    public Vector3 CameraPosition(float aspect, float verticalFieldOfView, float margin = 1.2f)
-    {
-        var tanHalf = MathF.Tan(verticalFieldOfView * (MathF.PI / 360f));
-        var forHeight = Height * margin / 2f / tanHalf;
-        var forWidth = Width * margin / 2f / (tanHalf * MathF.Max(0.1f, aspect));
-        var distance = MathF.Max(forHeight, forWidth);
-        return Centre + new Vector3(0f, distance * 0.18f, -distance);
     }
 
     private static float PlaceRow(List<int> sets, IReadOnlyList<int> sizes, float y, float z, Vector3[][] positions, (float, float)[] spans)

@@ -77,18 +77,6 @@ public static class PencilLevelPrefab
         return PencilLevelLayout.For(level.Sets.Select(set => set.Count).ToArray());
     }
 
-    /// <summary>Puts <paramref name="camera"/> where it sees the whole board of <paramref name="root"/> on the world's screen.</summary>
-    public static void FrameCamera(Camera camera, GameObject root, PencilLevelLayout layout)
-    {
-        ArgumentNullException.ThrowIfNull(camera);
-        ArgumentNullException.ThrowIfNull(root);
-        ArgumentNullException.ThrowIfNull(layout);
-        var screen = camera.World.Screen;
-        var aspect = screen.Height > 0 ? screen.Width / (float)screen.Height : 0.5625f;
-        camera.Transform.Position = root.Transform.TransformPoint(layout.CameraPosition(aspect, camera.FieldOfView));
-        camera.Transform.LookAt(root.Transform.TransformPoint(layout.Centre));
-    }
-
     private static void BuildPlate(Transform parent, string name, float left, float right, Vector3 at, Color colour)
     {
         var plate = new GameObject(name, parent);
