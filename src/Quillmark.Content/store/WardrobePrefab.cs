@@ -36,7 +36,8 @@ internal static class WardrobePrefab
             var slot = SkinParts.Contains(part.Name) ? 1 : InkParts.Contains(part.Name) ? 2 : part.Name == "Hair" ? Customize.HairSlot : -1;
             if (slot >= 0)
             {
-                part.DrawSlotOf(torso, slot);
+                part.MaterialSource = torso;
+                part.MaterialIndex = slot;
             }
         }
 

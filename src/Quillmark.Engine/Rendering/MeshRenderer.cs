@@ -32,27 +32,23 @@ public sealed class MeshRenderer : Component
     public bool CastShadows { get; set; } = true;
 
     /// <summary>
-    /// Makes this renderer one part of a mesh whose material list <paramref name="owner"/> holds: it draws
-    /// the owner's material in <paramref name="slot"/>, so swapping that entry repaints the part.
+    /// Whose material list this part of a model draws from: another renderer's (the model's), or its own
+    /// when null. Several parts of one model so share entries, and replacing an entry recolours its part.
     /// </summary>
-    public void DrawSlotOf(MeshRenderer owner, int slot)
+    public MeshRenderer? MaterialSource { get; set; }
+
+    /// <summary>The entry of the material list this renderer draws with.</summary>
+    public int MaterialIndex { get; set; }
+
+    /// <summary>The material drawn: entry <see cref="MaterialIndex"/> of the source's list, or none.</summary>
+    public Material? DrawnMaterial
     {
-        ArgumentNullException.ThrowIfNull(owner);
-        ArgumentOutOfRangeException.ThrowIfNegative(slot);
-        MaterialOwner = owner;
-        MaterialSlot = slot;
+        get
+        {
+            var list = (MaterialSource ?? this).Materials;
+            return MaterialIndex >= 0 && MaterialIndex < list.Count ? list[MaterialIndex] : null;
+        }
     }
-
-    /// <summary>The renderer whose material list this part draws from; null when it draws its own.</summary>
-    public MeshRenderer? MaterialOwner { get; private set; }
-
-    public int MaterialSlot { get; private set; }
-
-    /// <summary>What the backend paints: the owner's slot for a part, else the first material; null when that slot is empty.</summary>
-    public Material? DrawnMaterial =>
-        MaterialOwner is { } owner
-            ? (MaterialSlot < owner.Materials.Count ? owner.Materials[MaterialSlot] : null)
-            : SharedMaterial;
 
     internal override void EngineEnable() => World.Rendering.Add(this);
 

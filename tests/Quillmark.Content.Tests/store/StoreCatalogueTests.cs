@@ -54,8 +54,8 @@ public sealed class StoreCatalogueTests
 
         var body = wardrobe.playerMesh!;
         var hair = stage.Competitor.GameObject.GetComponentsInChildren<MeshRenderer>().Single(r => r.Name == "Hair");
-        Assert.Same(body, hair.MaterialOwner);
-        Assert.Equal(Customize.HairSlot, hair.MaterialSlot);
+        Assert.Same(body, hair.MaterialSource);
+        Assert.Equal(Customize.HairSlot, hair.MaterialIndex);
         Assert.Same(wardrobe.hairMats[2], hair.DrawnMaterial);
 
         wardrobe.ChangeClothes("RedHair", isHair: true);
