@@ -35,10 +35,7 @@ public static class LevelScene
         });
         var hud = HudPrefab.Build();
         var caption = BuildCaption();
-        if (StoreCatalogue.Shipped is { } catalogue)
-        {
-            StorePrefab.Build(catalogue, stage, hud.Transform);
-        }
+        BuildStore(stage, hud);
 
 
         // After the block half: "OnGameFinished" opens the result screen, which hands over to the word board.
@@ -53,6 +50,15 @@ public static class LevelScene
         });
         var audio = glue.AddComponent<AudioSource>(a => a.Volume = 0.6f);
         glue.AddComponent<SoundCues>(c => c.source = audio);
+    }
+
+    /// <summary>The store every level carries, opened from the HUD's button.</summary>
+    internal static void BuildStore(StageRig stage, GameObject hud)
+    {
+        if (StoreCatalogue.Shipped is { } catalogue)
+        {
+            StorePrefab.Build(catalogue, stage, hud.Transform);
+        }
     }
 
     internal static GameObject BuildCaption()
