@@ -40,7 +40,7 @@ internal static class ItemSlotPrefab
                 l.slot = slot;
                 l.unlockLevel = item.UnlockLevel;
                 l.label = lockLabel;
-                l.format = StoreTexts.LevelLock;
+                l.format = StoreTexts.Format(StoreTexts.LevelLock);
             });
         }
 
@@ -54,7 +54,7 @@ internal static class ItemSlotPrefab
         var picture = UiParts.Centered("Picture Area", root.Transform, new Vector2(0f, 85f), new Vector2(StoreLook.SlotSize * 0.6f, StoreLook.SlotSize * 0.5f));
         var (sprite, images) = ItemPictures.BuildLifeline(picture, item.Colour);
         var name = UiParts.Centered("Name", root.Transform, new Vector2(0f, -42f), new Vector2(StoreLook.SlotSize - 40f, 64f));
-        UiParts.Text(name, StoreTexts.LifelineName(item.Key), 48f, Palette.Cream);
+        StoreTexts.Show(name, StoreTexts.LifelineName(item.Key), 48f, Palette.Cream);
         looks[0].Transform.SetAsLastSibling();
         var (moneyUI, moneyText) = PriceTag(root.Transform, item.Price);
 

@@ -8,7 +8,7 @@ namespace Quillmark.Content.Store;
 internal sealed class StoreCatalogueCheck(string source, Dictionary<string, int> lines, List<LevelProblem> problems)
 {
     private static readonly string[] RootMembers = ["slotsPerPage", "categories", "lifelines"];
-    private static readonly string[] CategoryMembers = ["name", "picture", "items"];
+    private static readonly string[] CategoryMembers = ["name", "tr", "picture", "items"];
     private static readonly string[] ItemMembers = ["key", "kind", "style", "price", "colour", "accent", "unlockLevel", "owned"];
     private static readonly string[] LifelineMembers = ["key", "price", "colour"];
 
@@ -46,7 +46,9 @@ internal sealed class StoreCatalogueCheck(string source, Dictionary<string, int>
                 Problem(path, $"\"picture\" must be one of {string.Join(", ", StoreCatalogue.Pictures)}, not \"{picture}\"");
             }
 
-            categories.Add(new StoreCategory(String(category, path, "name") ?? string.Empty, picture ?? string.Empty, items));
+            var name = String(category, path, "name") ?? string.Empty;
+            var turkish = category.TryGetProperty("tr", out _) ? String(category, path, "tr") ?? name : name;
+            categories.Add(new StoreCategory(name, turkish, picture ?? string.Empty, items));
         }
 
         var lifelines = new List<LifelineItem>();
