@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillmark.Shared;
 
 namespace Quillmark.Content.Levels;
 
@@ -16,6 +17,9 @@ public static class LevelFile
     public const int MaxSlots = 16;
     public const int MaxAttemptsLimit = 10;
 
+    /// <summary>Hundreds of times the largest level a board can hold; a bigger file is refused before it is parsed.</summary>
+    public const int MaxFileLength = 256 * 1024;
+
     private static readonly string[] RootKeys = ["$schema", "blockPerSlot", "moneyPerSlot", "answers", "slots", "wordBoard"];
     private static readonly string[] RequiredRootKeys = ["blockPerSlot", "moneyPerSlot", "answers", "slots"];
     private static readonly string[] SlotKeys = ["capacity", "blocks"];
@@ -27,7 +31,7 @@ public static class LevelFile
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = RegularFile.ReadAllBytes(path, MaxFileLength) ?? throw new FileNotFoundException($"Could not find file '{Path.GetFullPath(path)}'.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
