@@ -25,13 +25,18 @@ public sealed class GameStorage
     /// <param name="dataDirectory">The folder of the save files, or null to keep everything in memory.</param>
     /// <param name="log">Receives one line per problem found or met.</param>
     /// <param name="fileSystem">The disk; tests pass one that fails on demand.</param>
-    /// <param name="nonNegativeFloatKeys">Keys that only ever hold a float of zero or more; defaults to the money balance.</param>
-    public GameStorage(string? dataDirectory, Action<string> log, IStorageFileSystem? fileSystem = null, IEnumerable<string>? nonNegativeFloatKeys = null)
+    /// <param name="rules">The type and range of each known key; defaults to <see cref="DefaultRules"/>.</param>
+    public GameStorage(string? dataDirectory, Action<string> log, IStorageFileSystem? fileSystem = null, IEnumerable<PreferenceRule>? rules = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         DataDirectory = dataDirectory;
-        var nonNegative = new HashSet<string>(nonNegativeFloatKeys ?? DefaultNonNegativeFloatKeys, StringComparer.Ordinal);
-        Preferences = new PreferenceStore(log, nonNegative);
+        var known = new Dictionary<string, PreferenceRule>(StringComparer.Ordinal);
+        foreach (var rule in rules ?? DefaultRules)
+        {
+            known.Add(rule.Key, rule);
+        }
+
+        Preferences = new PreferenceStore(log, known);
         Saves = new SaveSystem(log, TimeProvider.System);
         if (dataDirectory is not null)
         {
@@ -42,8 +47,17 @@ public sealed class GameStorage
         _polledVersion = Preferences.Version;
     }
 
-    /// <summary>The money balance: a negative or non-finite amount can only come from damage.</summary>
-    public static IReadOnlyList<string> DefaultNonNegativeFloatKeys { get; } = ["money"];
+    /// <summary>
+    /// The game's fixed keys. A negative or non-finite balance, a level below the tutorial's 0, or any of
+    /// them stored with another type can only come from damage.
+    /// </summary>
+    public static IReadOnlyList<PreferenceRule> DefaultRules { get; } =
+    [
+        PreferenceRule.Float("money", min: 0f),
+        PreferenceRule.Int("CurrentLevel", min: 0),
+        PreferenceRule.Int("Tutorial"),
+        PreferenceRule.Int("FirstLaunch"),
+    ];
 
     public PreferenceStore Preferences { get; }
 

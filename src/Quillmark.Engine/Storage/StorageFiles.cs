@@ -56,9 +56,9 @@ internal sealed class StorageFiles
 
     public void Load(PreferenceStore preferences, SaveSystem saves)
     {
-        var nonNegative = preferences.NonNegativeKeys;
-        var prefsMain = Read(_prefs.MainPath, isBackup: false, nonNegative, isPrefs: true);
-        var recordsMain = Read(_records.MainPath, isBackup: false, nonNegative, isPrefs: false);
+        var rules = preferences.Rules;
+        var prefsMain = Read(_prefs.MainPath, isBackup: false, rules, isPrefs: true);
+        var recordsMain = Read(_records.MainPath, isBackup: false, rules, isPrefs: false);
         if (prefsMain.IsSound && (prefsMain.RecordsGeneration == 0
                 ? !recordsMain.Exists
                 : recordsMain.IsSound && recordsMain.Generation == prefsMain.RecordsGeneration))
@@ -71,8 +71,8 @@ internal sealed class StorageFiles
             return;
         }
 
-        var prefsBackup = Read(_prefs.BackupPath, isBackup: true, nonNegative, isPrefs: true);
-        var recordsBackup = Read(_records.BackupPath, isBackup: true, nonNegative, isPrefs: false);
+        var prefsBackup = Read(_prefs.BackupPath, isBackup: true, rules, isPrefs: true);
+        var recordsBackup = Read(_records.BackupPath, isBackup: true, rules, isPrefs: false);
         StoredCopy[] prefsCopies = prefsBackup.IsSound && prefsBackup.Generation > SoundGeneration(prefsMain)
             ? [prefsBackup, prefsMain]
             : [prefsMain, prefsBackup];
@@ -215,7 +215,7 @@ internal sealed class StorageFiles
         return _buffer.WrittenSpan;
     }
 
-    private StoredCopy Read(string path, bool isBackup, IReadOnlySet<string> nonNegativeKeys, bool isPrefs)
+    private StoredCopy Read(string path, bool isBackup, IReadOnlyDictionary<string, PreferenceRule> rules, bool isPrefs)
     {
         var copy = new StoredCopy(path, isBackup);
         byte[]? bytes;
@@ -240,7 +240,7 @@ internal sealed class StorageFiles
         if (isPrefs)
         {
             var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            copy.Problem = StorageFormat.ReadPreferences(bytes, nonNegativeKeys, values, out generation, out var recordsGeneration);
+            copy.Problem = StorageFormat.ReadPreferences(bytes, rules, values, out generation, out var recordsGeneration);
             copy.Preferences = values;
             copy.RecordsGeneration = recordsGeneration;
         }
