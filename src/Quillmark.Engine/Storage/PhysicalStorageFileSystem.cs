@@ -16,6 +16,21 @@ public sealed class PhysicalStorageFileSystem : IStorageFileSystem
         RandomAccess.FlushToDisk(handle);
     }
 
+    public void Duplicate(string source, string destination)
+    {
+        File.Delete(destination);
+        if (!OperatingSystem.IsWindows() && UnixHardLink.TryCreate(source, destination))
+        {
+            return;
+        }
+
+        File.Copy(source, destination, overwrite: true);
+        using var handle = File.OpenHandle(destination, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        RandomAccess.FlushToDisk(handle);
+    }
+
+    public bool DirectoryExists(string path) => Directory.Exists(path);
+
     public void Replace(string source, string destination) => File.Move(source, destination, overwrite: true);
 
     public void MoveAside(string source, string destination)

@@ -8,13 +8,13 @@ namespace Quillmark.Engine.Storage;
 /// Loads and commits prefs.json and records.json so that money and records written in the same frame
 /// are never saved apart.
 ///
-/// Each file is replaced the same way: write file.tmp and flush it, rename the committed copy to
-/// file.bak, rename file.tmp over the file; the folder is flushed once the commit's renames are done.
+/// Each file is replaced the same way: write file.tmp and flush it, give the committed copy a second
+/// name file.bak.tmp (a hard link, or a copy) and rename that over file.bak, then rename file.tmp over
+/// the file; the folder is flushed once the commit's renames are done.
 /// The file is only ever replaced whole, so a kill leaves the old or the new one. prefs.json is the commit point: it names
 /// the generation of the records file it belongs with. A commit whose records changed writes
 /// records.json first and prefs.json after it, so a kill in between leaves a records file that no
-/// preference file names yet, and the loader keeps to the pair that prefs.json (or, in the middle of its
-/// rename, prefs.json.bak) names. A frame that changed only preferences rewrites prefs.json alone.
+/// preference file names yet, and the loader keeps to the pair that prefs.json names. A frame that changed only preferences rewrites prefs.json alone.
 ///
 /// When no preference copy names a records copy that is there (a new player, a damaged file without a
 /// good .bak, a file restored or deleted by hand), the newest sound copy of each is used, and the first
@@ -190,13 +190,18 @@ internal sealed class StorageFiles
 
     private void Install(StorageFileSlot slot)
     {
+        // The committed copy gets its second name first and keeps its own throughout, so the file a
+        // player backs up is there at every moment, and the new copy takes its place in one rename.
         if (slot.MainIsCommitted)
         {
-            _fileSystem.Replace(slot.MainPath, slot.BackupPath);
-            slot.MainIsCommitted = false;
+            _fileSystem.Duplicate(slot.MainPath, slot.BackupTempPath);
+            _fileSystem.Replace(slot.BackupTempPath, slot.BackupPath);
         }
 
         _fileSystem.Replace(slot.TempPath, slot.MainPath);
+
+        // Committed only once the preference file names it; until then the .bak is the last good copy.
+        slot.MainIsCommitted = false;
     }
 
     private ReadOnlySpan<byte> SerializePreferences(Dictionary<string, PreferenceValue> values, long generation, long recordsGeneration)
