@@ -133,42 +133,17 @@ internal sealed class StorageFiles
     {
         try
         {
-            if (!_directoryReady)
+            try
             {
-                _fileSystem.CreateDirectory(_directory);
-                _directoryReady = true;
+                CommitOnce(values, records, recordsChanged);
             }
-
-            if (_baseline is not null)
+            catch (Exception e) when (IsDiskError(e) && SetAsideFoldersInTheWay())
             {
-                _fileSystem.WriteAndFlush(_prefs.TempPath, _baseline);
-                Install(_prefs);
-                _prefs.MainIsCommitted = true;
-                _fileSystem.FlushDirectory(_directory);
-                _baseline = null;
+                // A folder in a save file's place would refuse every commit; with it gone this one can go through.
+                CommitOnce(values, records, recordsChanged);
             }
-
-            var generation = ++_generation;
-            var recordsGeneration = _recordsGeneration;
-            if (recordsChanged)
-            {
-                _fileSystem.WriteAndFlush(_records.TempPath, SerializeRecords(records, generation));
-                Install(_records);
-                recordsGeneration = generation;
-            }
-
-            _fileSystem.WriteAndFlush(_prefs.TempPath, SerializePreferences(values, generation, recordsGeneration));
-            Install(_prefs);
-            _prefs.MainIsCommitted = true;
-            if (recordsChanged)
-            {
-                _records.MainIsCommitted = true;
-                _recordsGeneration = recordsGeneration;
-            }
-
-            _fileSystem.FlushDirectory(_directory);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException)
+        catch (Exception e) when (IsDiskError(e))
         {
             if (!_failing)
             {
@@ -186,6 +161,89 @@ internal sealed class StorageFiles
         }
 
         return true;
+    }
+
+    private static bool IsDiskError(Exception e) =>
+        e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException;
+
+    private void CommitOnce(Dictionary<string, PreferenceValue> values, Dictionary<string, string> records, bool recordsChanged)
+    {
+        if (!_directoryReady)
+        {
+            _fileSystem.CreateDirectory(_directory);
+            _directoryReady = true;
+        }
+
+        if (_baseline is not null)
+        {
+            _fileSystem.WriteAndFlush(_prefs.TempPath, _baseline);
+            Install(_prefs);
+            _prefs.MainIsCommitted = true;
+            _fileSystem.FlushDirectory(_directory);
+            _baseline = null;
+        }
+
+        var generation = ++_generation;
+        var recordsGeneration = _recordsGeneration;
+        if (recordsChanged)
+        {
+            _fileSystem.WriteAndFlush(_records.TempPath, SerializeRecords(records, generation));
+            Install(_records);
+            recordsGeneration = generation;
+        }
+
+        _fileSystem.WriteAndFlush(_prefs.TempPath, SerializePreferences(values, generation, recordsGeneration));
+        Install(_prefs);
+        _prefs.MainIsCommitted = true;
+        if (recordsChanged)
+        {
+            _records.MainIsCommitted = true;
+            _recordsGeneration = recordsGeneration;
+        }
+
+        _fileSystem.FlushDirectory(_directory);
+    }
+
+    /// <summary>Moves aside any folder where a save file or one of its twins belongs; true when there was one.</summary>
+    private bool SetAsideFoldersInTheWay()
+    {
+        var moved = false;
+        foreach (var slot in (ReadOnlySpan<StorageFileSlot>)[_prefs, _records])
+        {
+            foreach (var path in (ReadOnlySpan<string>)[slot.MainPath, slot.BackupPath, slot.TempPath, slot.BackupTempPath])
+            {
+                try
+                {
+                    if (!_fileSystem.DirectoryExists(path))
+                    {
+                        continue;
+                    }
+
+                    var aside = AsideName(path, "in-the-way");
+                    _fileSystem.MoveAside(path, aside);
+                    _log($"Storage: a folder stood where {path} goes; moved it aside to {aside}.");
+                    moved = true;
+                }
+                catch (Exception e) when (IsDiskError(e))
+                {
+                    _log($"Storage: a folder stands where {path} goes and could not be moved aside ({e.Message}).");
+                }
+            }
+        }
+
+        return moved;
+    }
+
+    private string AsideName(string path, string why)
+    {
+        var stamp = _time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var aside = $"{path}.{why}-{stamp}";
+        for (var n = 2; _fileSystem.FileExists(aside) || _fileSystem.DirectoryExists(aside); n++)
+        {
+            aside = $"{path}.{why}-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}";
+        }
+
+        return aside;
     }
 
     private void Install(StorageFileSlot slot)
@@ -265,15 +323,10 @@ internal sealed class StorageFiles
         var outcome = used is null
             ? "using the defaults"
             : used.IsBackup ? $"using the previous good copy {used.Path}" : $"using {used.Path}";
-        var stamp = _time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{copy.Path}.damaged-{stamp}";
+        var aside = copy.Path;
         try
         {
-            for (var n = 2; _fileSystem.FileExists(aside); n++)
-            {
-                aside = $"{copy.Path}.damaged-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}";
-            }
-
+            aside = AsideName(copy.Path, "damaged");
             _fileSystem.MoveAside(copy.Path, aside);
             _log($"Storage: {copy.Path} {copy.Problem}; moved it aside to {aside}; {outcome}.");
         }
