@@ -12,6 +12,7 @@ internal static class CommandLine
     public const int BadUsage = 2;
     public const int LevelsInvalid = 1;
     public const int DataFolderInUse = 1;
+    public const int ProgressNotSaved = 3;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {

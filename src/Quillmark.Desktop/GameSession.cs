@@ -23,6 +23,7 @@ internal static class GameSession
             LogFile = options.LogFile,
             EchoLogToConsole = options.Headless,
         });
+        world.Storage.CheckFolder();
         SceneCatalog.Register(world, levels);
         if (options.Autoplay)
         {

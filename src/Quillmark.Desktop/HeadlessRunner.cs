@@ -1,3 +1,5 @@
+using Quillmark.Engine;
+
 namespace Quillmark.Desktop;
 
 /// <summary>Runs the game without a window, as fast as the machine allows, with a fixed frame time.</summary>
@@ -21,7 +23,23 @@ internal static class HeadlessRunner
             throw new LaunchException("--screenshot needs a window to draw the picture; it cannot be used with --headless.");
         }
 
-        using var world = GameSession.Create(options, error);
+        var world = GameSession.Create(options, error);
+        int code;
+        try
+        {
+            code = Play(world, options, output, error);
+        }
+        finally
+        {
+            // The last commit happens here; only after it is it known whether the run's progress is on disk.
+            world.Dispose();
+        }
+
+        return UnsavedProgress.Report(world.Storage, error) && code == 0 ? CommandLine.ProgressNotSaved : code;
+    }
+
+    private static int Play(GameWorld world, LaunchOptions options, TextWriter output, TextWriter error)
+    {
         var report = options.Autoplay ? new SoakReport(world, output) : null;
         var levels = report is null ? null : new LevelStartCounter(world, report.Print);
         var frameLimit = options.Frames ?? int.MaxValue;

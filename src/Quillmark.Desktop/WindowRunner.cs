@@ -7,15 +7,27 @@ internal static class WindowRunner
 {
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
-        using var world = GameSession.Create(options, error);
-        var window = options.Window;
-        if (options.Autoplay && options.Levels is { } n)
+        var world = GameSession.Create(options, error);
+        int code;
+        try
         {
-            // Stops as the headless run does: when the level after the last one asked for starts.
-            var levels = new LevelStartCounter(world);
-            window = window with { Done = () => levels.Started > n };
+            var window = options.Window;
+            if (options.Autoplay && options.Levels is { } n)
+            {
+                // Stops as the headless run does: when the level after the last one asked for starts.
+                var levels = new LevelStartCounter(world);
+                window = window with { Done = () => levels.Started > n };
+            }
+
+            code = RaylibHost.Run(world, window, output, error);
+        }
+        finally
+        {
+            world.Dispose();
         }
 
-        return RaylibHost.Run(world, window, output, error);
+        // The player saw the banner all along; the exit code stays that of the window.
+        UnsavedProgress.Report(world.Storage, error);
+        return code;
     }
 }

@@ -66,6 +66,15 @@ public sealed class GameStorage
     /// <summary>Where the files live; null when nothing is written to disk.</summary>
     public string? DataDirectory { get; }
 
+    /// <summary>False from a refused commit (or folder check) until a commit gets through again.</summary>
+    public bool IsSaving => _files?.FailingSince is null;
+
+    /// <summary>
+    /// When saving stopped working, while something changed since is still not on disk; null when
+    /// everything is saved (or nothing is ever written to disk).
+    /// </summary>
+    public DateTimeOffset? UnsavedSince => Preferences.IsDirty || Saves.RecordsChanged ? _files?.FailingSince : null;
+
     /// <summary>True when opening found a commit that a kill cut short and used the save before it.</summary>
     internal bool RecoveredInterruptedCommit => _files?.RecoveredInterruptedCommit ?? false;
 
@@ -88,6 +97,12 @@ public sealed class GameStorage
 
         return Path.Combine(root, "quillmark");
     }
+
+    /// <summary>
+    /// Makes the data folder at once, so a run that can never save knows it from the first frame instead
+    /// of from its first change; false (and logged) when it cannot be made.
+    /// </summary>
+    public bool CheckFolder() => _files?.PrepareDirectory() ?? true;
 
     /// <summary>Commits this frame's changes; called by the world once at the end of every frame.</summary>
     internal void Commit()

@@ -38,7 +38,6 @@ internal sealed class StorageFiles
     private long _recordsGeneration;
     private byte[]? _baseline;
     private bool _directoryReady;
-    private bool _failing;
 
     public StorageFiles(IStorageFileSystem fileSystem, string directory, Action<string> log, TimeProvider time)
     {
@@ -50,6 +49,9 @@ internal sealed class StorageFiles
         _records = new StorageFileSlot(directory, GameStorage.RecordsFileName);
         _writer = new Utf8JsonWriter(_buffer, StorageFormat.WriterOptions);
     }
+
+    /// <summary>When the first commit that has not reached the disk since was refused; null while everything is saved.</summary>
+    public DateTimeOffset? FailingSince { get; private set; }
 
     /// <summary>True when the load found a commit that a kill cut short, and used the pair before it.</summary>
     public bool RecoveredInterruptedCommit { get; private set; }
@@ -145,22 +147,42 @@ internal sealed class StorageFiles
         }
         catch (Exception e) when (IsDiskError(e))
         {
-            if (!_failing)
-            {
-                _failing = true;
-                _log($"Storage: could not save to {_directory} ({e.Message}); the game keeps everything in memory and tries again.");
-            }
-
+            Failed(e);
             return false;
         }
 
-        if (_failing)
+        if (FailingSince is not null)
         {
-            _failing = false;
+            FailingSince = null;
             _log($"Storage: saving to {_directory} works again; everything is saved.");
         }
 
         return true;
+    }
+
+    /// <summary>Makes the folder now rather than at the first save; false (logged, as a failed commit) when it cannot be.</summary>
+    public bool PrepareDirectory()
+    {
+        try
+        {
+            _fileSystem.CreateDirectory(_directory);
+            _directoryReady = true;
+            return true;
+        }
+        catch (Exception e) when (IsDiskError(e))
+        {
+            Failed(e);
+            return false;
+        }
+    }
+
+    private void Failed(Exception e)
+    {
+        if (FailingSince is null)
+        {
+            FailingSince = _time.GetUtcNow();
+            _log($"Storage: could not save to {_directory} ({e.Message}); the game keeps everything in memory and tries again.");
+        }
     }
 
     private static bool IsDiskError(Exception e) =>
