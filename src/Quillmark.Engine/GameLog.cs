@@ -10,9 +10,20 @@ public sealed class GameLog : IDisposable
 
     private readonly List<string> _lines = [];
     private readonly object _gate = new();
-    private readonly List<StreamWriter> _files = [];
+    private readonly List<LogFile> _files = [];
+    private readonly Func<string, Stream> _open;
 
-    public GameLog(bool echoToConsole = false) => EchoToConsole = echoToConsole;
+    public GameLog(bool echoToConsole = false)
+        : this(echoToConsole, path => new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+    {
+    }
+
+    /// <summary>As above, with the files opened through <paramref name="open"/>; tests pass one whose disk fills up.</summary>
+    internal GameLog(bool echoToConsole, Func<string, Stream> open)
+    {
+        EchoToConsole = echoToConsole;
+        _open = open;
+    }
 
     public bool EchoToConsole { get; set; }
 
@@ -33,8 +44,8 @@ public sealed class GameLog : IDisposable
                 Directory.CreateDirectory(dir);
             }
 
-            var file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--- {DateTime.UtcNow:O}"));
+            var file = new LogFile(path, Open(path));
+            file.Writer!.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--- {DateTime.UtcNow:O}"));
             lock (_gate)
             {
                 _files.Add(file);
@@ -57,17 +68,9 @@ public sealed class GameLog : IDisposable
             }
 
             _lines.Add(line);
-            for (var i = _files.Count - 1; i >= 0; i--)
+            foreach (var file in _files)
             {
-                try
-                {
-                    _files[i].WriteLine(line);
-                }
-                catch (IOException)
-                {
-                    // A full disk must not stop the game; the console, the capture and any other file still have the line.
-                    _files.RemoveAt(i);
-                }
+                WriteTo(file, line);
             }
         }
 
@@ -76,6 +79,30 @@ public sealed class GameLog : IDisposable
             Console.Out.WriteLine(line);
         }
     }
+
+    // A full disk must not stop the game, nor silence the file for the rest of the run: the file is
+    // reopened at the next line, and says how many lines it missed in between.
+    private void WriteTo(LogFile file, string line)
+    {
+        try
+        {
+            if (file.Writer is null)
+            {
+                file.Writer = Open(file.Path);
+                file.Writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--- {DateTime.UtcNow:O}: {file.Lost} lines could not be written here"));
+                file.Lost = 0;
+            }
+
+            file.Writer.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            file.Close();
+            file.Lost++;
+        }
+    }
+
+    private StreamWriter Open(string path) => new(_open(path)) { AutoFlush = true };
 
     public bool Contains(string line)
     {
@@ -116,7 +143,7 @@ public sealed class GameLog : IDisposable
         {
             foreach (var file in _files)
             {
-                file.Dispose();
+                file.Close();
             }
 
             _files.Clear();
