@@ -133,6 +133,21 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0, Run("--headless", "--frames", "5", "--data-dir", _dir).Code);
     }
 
+    // Deleting the lock file while a copy runs must not let a second copy in to overwrite its progress.
+    [Fact]
+    public void A_deleted_lock_file_does_not_let_a_second_copy_onto_the_folder()
+    {
+        using var running = DataFolderLock.TryAcquire(_dir);
+        Assert.NotNull(running);
+        Assert.Null(running.Problem);
+        File.Delete(Path.Combine(_dir, DataFolderLock.FileName));
+
+        var (code, _, err) = Run("--headless", "--frames", "5", "--data-dir", _dir);
+
+        Assert.Equal(1, code);
+        Assert.Contains($"the data folder '{_dir}' is in use by another copy", err, StringComparison.Ordinal);
+    }
+
     private string[] FolderContents() =>
         [.. Directory.GetFiles(_dir).Where(f => Path.GetFileName(f) != DataFolderLock.FileName).Order(StringComparer.Ordinal).Select(f => $"{Path.GetFileName(f)}:{Convert.ToHexString(File.ReadAllBytes(f))}")];
 
