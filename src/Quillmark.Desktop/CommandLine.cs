@@ -20,13 +20,13 @@ internal static class CommandLine
         var seed = new Option<int?>("--seed") { CustomParser = OptionParsers.Int("--seed", int.MinValue), Description = "Seed of the shared random source, to replay a run.", HelpName = "N" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window (needs --frames N, or --autoplay with --levels N)." };
         var frames = new Option<int?>("--frames") { CustomParser = OptionParsers.Int("--frames", 1), Description = "Quit after N frames.", HelpName = "N" };
-        var log = new Option<string?>("--log") { CustomParser = OptionParsers.Path("--log"), Description = "Also write the log to FILE, besides quillmark.log in the data folder.", HelpName = "FILE" };
+        var log = new Option<string?>("--log") { CustomParser = OptionParsers.Path("--log"), Description = "Also write the log to FILE, besides quillmark.log in the data folder (its folder is made when missing).", HelpName = "FILE" };
         var scene = new Option<string?>("--scene") { Description = "Start on the named scene (for example 'showcase').", HelpName = "NAME" };
-        var size = new Option<WindowSize?>("--size") { CustomParser = OptionParsers.Size("--size"), Description = "Window size in pixels, e.g. 540x960 (default: the last size, else 540x960 shrunk to fit).", HelpName = "WxH" };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles)." };
-        var screenshot = new Option<string?>("--screenshot") { CustomParser = OptionParsers.Path("--screenshot"), Description = "Save the last frame as PNG to FILE and quit (needs --frames and a window, so not --headless).", HelpName = "FILE" };
-        var frameReport = new Option<bool>("--frame-report") { Description = "Print frame times (step and drawing) and allocations at exit." };
-        var font = new Option<string?>("--font") { CustomParser = OptionParsers.Path("--font"), Description = "TrueType font to draw text with (default: found through fontconfig).", HelpName = "FILE" };
+        var size = new Option<WindowSize?>("--size") { CustomParser = OptionParsers.Size("--size"), Description = "Window size in pixels, e.g. 540x960 (default: the last size, else 540x960 shrunk to fit; not with --headless).", HelpName = "WxH" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles; not with --headless)." };
+        var screenshot = new Option<string?>("--screenshot") { CustomParser = OptionParsers.Path("--screenshot"), Description = "Save the last frame as PNG to FILE and quit (needs --frames and a window, so not --headless; its folder is made when missing).", HelpName = "FILE" };
+        var frameReport = new Option<bool>("--frame-report") { Description = "Print frame times (step and drawing) and allocations at exit (in a window, so not --headless)." };
+        var font = new Option<string?>("--font") { CustomParser = OptionParsers.Path("--font"), Description = "TrueType font to draw text with (default: found through fontconfig; not with --headless).", HelpName = "FILE" };
         var levelsDir = new Option<string?>("--levels-dir") { CustomParser = OptionParsers.Path("--levels-dir"), Description = "Play the level files and scene list of DIR instead of the installed ones.", HelpName = "DIR" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Play by itself through real taps: the solver's moves, then the level's answers." };
         var levels = new Option<int?>("--levels") { CustomParser = OptionParsers.Int("--levels", 1), Description = "With --autoplay: stop after N levels (headless runs print a line at each level start).", HelpName = "N" };
@@ -96,6 +96,12 @@ internal static class CommandLine
 
     private static int Launch(LaunchOptions options, TextWriter output, TextWriter error)
     {
+        if (OptionPairs.Problem(options) is { } pair)
+        {
+            error.WriteLine($"quillmark: {pair}");
+            return BadUsage;
+        }
+
         if (options.LogFile is { } logFile && LogFileProblem(logFile) is { } logProblem)
         {
             error.WriteLine($"quillmark: --log: cannot write '{logFile}': {logProblem}");

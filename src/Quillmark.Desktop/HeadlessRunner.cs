@@ -17,12 +17,6 @@ internal static class HeadlessRunner
             throw new LaunchException("--headless needs --frames N (or --autoplay with --levels N) to know when to stop.");
         }
 
-        // Nothing is drawn without a window; ignoring the option would end the run "successfully" with no picture.
-        if (options.Window.ScreenshotPath is not null)
-        {
-            throw new LaunchException("--screenshot needs a window to draw the picture; it cannot be used with --headless.");
-        }
-
         var world = GameSession.Create(options, error);
         int code;
         try

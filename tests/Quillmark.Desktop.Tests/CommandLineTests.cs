@@ -30,6 +30,12 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--frames 99999999999", "--frames: '99999999999' is too large; the most is 2147483647.")]
     [InlineData("--levels 123456789012345678901234567890", "--levels: '123456789012345678901234567890' is too large; the most is 2147483647.")]
     [InlineData("--seed -99999999999", "--seed must be at least -2147483648.")]
+    [InlineData("--headless --frames 1 --font /no/such/font.ttf", "--font sets the font the window draws with; it cannot be used with --headless.")]
+    [InlineData("--headless --frames 1 --size 540x960", "--size sets the window's size; it cannot be used with --headless.")]
+    [InlineData("--headless --frames 1 --fullscreen", "--fullscreen needs a window; it cannot be used with --headless.")]
+    [InlineData("--headless --frames 1 --frame-report", "--frame-report times the window's frames; it cannot be used with --headless.")]
+    [InlineData("--headless --frames 1 --levels 2", "--levels counts the levels self-play plays; it needs --autoplay.")]
+    [InlineData("--frames 1 --levels 2", "--levels counts the levels self-play plays; it needs --autoplay.")]
     public void A_bad_value_gets_one_line_and_exit_code_2(string args, string message)
     {
         var (code, _, err) = Run([.. args.Split(' '), "--data-dir", _dir]);
