@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Quillmark.Content.Scenes;
+using Quillmark.Desktop.Replay;
 using Quillmark.Engine.Raylib.Hosting;
 using Quillmark.Engine.Storage;
 using Quillmark.Levels;
@@ -31,9 +32,11 @@ internal static class CommandLine
         var levelsDir = new Option<string?>("--levels-dir") { CustomParser = OptionParsers.Path("--levels-dir"), Description = "Play the level files and scene list of DIR instead of the installed ones.", HelpName = "DIR" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Play by itself through real taps: the solver's moves, then the level's answers." };
         var levels = new Option<int?>("--levels") { CustomParser = OptionParsers.Int("--levels", 1), Description = "With --autoplay: stop after N levels (headless runs print a line at each level start).", HelpName = "N" };
+        var record = new Option<string?>("--record") { CustomParser = OptionParsers.Path("--record"), Description = "Write the seed, the command line and every tap to FILE, to replay the run (a window then steps a fixed 1/60 s per frame).", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { CustomParser = OptionParsers.Path("--replay"), Description = "Play a recorded run back, headless or in a window, from its own seed and saves in a private folder, and check it ends with the recorded money and level.", HelpName = "FILE" };
         var root = new RootCommand("Quillmark: a quiz-show puzzle game of letter blocks and words.")
         {
-            dataDir, seed, headless, frames, log, scene, size, fullscreen, screenshot, frameReport, font, levelsDir, autoplay, levels,
+            dataDir, seed, headless, frames, log, scene, size, fullscreen, screenshot, frameReport, font, levelsDir, autoplay, levels, record, replay,
         };
 
         root.SetAction(parse =>
@@ -51,6 +54,8 @@ internal static class CommandLine
                 LevelsDirectory = parse.GetValue(levelsDir),
                 Autoplay = parse.GetValue(autoplay),
                 Levels = parse.GetValue(levels),
+                Args = args,
+                RecordFile = parse.GetValue(record),
                 Window = new RaylibHostOptions
                 {
                     Size = parse.GetValue(size),
@@ -60,9 +65,10 @@ internal static class CommandLine
                     FrameReport = parse.GetValue(frameReport),
                     FontPath = parse.GetValue(font),
                     DataDirectory = dataDirectory,
+                    FixedFrameTime = parse.GetValue(record) is not null,
                 },
             };
-            return Launch(options, output, error);
+            return parse.GetValue(replay) is { } replayFile ? ReplayLaunch.Run(options, replayFile, o => Launch(o, output, error), error) : Launch(options, output, error);
         });
 
         root.Subcommands.Add(LevelsCommand(output));

@@ -1,4 +1,5 @@
 using Quillmark.Content.Scenes;
+using Quillmark.Desktop.Replay;
 using Quillmark.Engine;
 using Quillmark.Levels;
 
@@ -7,7 +8,7 @@ namespace Quillmark.Desktop;
 /// <summary>Makes the world for a run: data folder, log, seed, scene list and the first scene.</summary>
 internal static class GameSession
 {
-    public static GameWorld Create(LaunchOptions options, TextWriter error)
+    public static GameWorld Create(LaunchOptions options, RunTape tape, TextWriter error)
     {
         // Every level is checked before anything starts, so a bad file stops the game here and never mid-level.
         var levels = LevelValidator.Check(options.LevelsDirectory ?? LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
@@ -24,6 +25,7 @@ internal static class GameSession
             EchoLogToConsole = options.Headless,
         });
         world.Storage.CheckFolder();
+        tape.Attach(world);
         SceneCatalog.Register(world, levels);
         if (options.Autoplay)
         {

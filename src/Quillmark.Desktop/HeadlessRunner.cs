@@ -1,3 +1,4 @@
+using Quillmark.Desktop.Replay;
 using Quillmark.Engine;
 
 namespace Quillmark.Desktop;
@@ -17,11 +18,12 @@ internal static class HeadlessRunner
             throw new LaunchException("--headless needs --frames N (or --autoplay with --levels N) to know when to stop.");
         }
 
-        var world = GameSession.Create(options, error);
+        var tape = new RunTape(options);
+        var world = GameSession.Create(options, tape, error);
         int code;
         try
         {
-            code = Play(world, options, output, error);
+            code = Play(world, tape, options, output, error);
         }
         finally
         {
@@ -29,10 +31,11 @@ internal static class HeadlessRunner
             world.Dispose();
         }
 
+        code = tape.Finish(world, output, error) ?? code;
         return UnsavedProgress.Report(world.Storage, error) && code == 0 ? CommandLine.ProgressNotSaved : code;
     }
 
-    private static int Play(GameWorld world, LaunchOptions options, TextWriter output, TextWriter error)
+    private static int Play(GameWorld world, RunTape tape, LaunchOptions options, TextWriter output, TextWriter error)
     {
         var report = options.Autoplay ? new SoakReport(world, output) : null;
         var levels = report is null ? null : new LevelStartCounter(world, report.Print);
@@ -51,6 +54,7 @@ internal static class HeadlessRunner
                 break;
             }
 
+            tape.BeforeStep();
             world.Step(FrameTime);
         }
 

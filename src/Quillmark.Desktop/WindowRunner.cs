@@ -1,3 +1,4 @@
+using Quillmark.Desktop.Replay;
 using Quillmark.Engine.Raylib.Hosting;
 
 namespace Quillmark.Desktop;
@@ -7,11 +8,12 @@ internal static class WindowRunner
 {
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
-        var world = GameSession.Create(options, error);
+        var tape = new RunTape(options);
+        var world = GameSession.Create(options, tape, error);
         int code;
         try
         {
-            var window = options.Window;
+            var window = options.Window with { BeforeStep = tape.BeforeStep };
             if (options.Autoplay && options.Levels is { } n)
             {
                 // Stops as the headless run does: when the level after the last one asked for starts.
@@ -25,6 +27,8 @@ internal static class WindowRunner
         {
             world.Dispose();
         }
+
+        code = tape.Finish(world, output, error) ?? code;
 
         // The player saw the banner all along; the exit code stays that of the window.
         UnsavedProgress.Report(world.Storage, error);
