@@ -34,9 +34,10 @@ internal static class CommandLine
         var levels = new Option<int?>("--levels") { CustomParser = OptionParsers.Int("--levels", 1), Description = "With --autoplay: stop after N levels (headless runs print a line at each level start).", HelpName = "N" };
         var record = new Option<string?>("--record") { CustomParser = OptionParsers.Path("--record"), Description = "Write the seed, the command line and every tap to FILE, to replay the run (a window then steps a fixed 1/60 s per frame).", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { CustomParser = OptionParsers.Path("--replay"), Description = "Play a recorded run back, headless or in a window, from its own seed and saves in a private folder, and check it ends with the recorded money and level.", HelpName = "FILE" };
+        var monkey = new Option<int?>("--monkey") { CustomParser = OptionParsers.Int("--monkey", 1), Description = "Headless: tap random points, buttons and colliders N times, checking the game after every frame; the run is recorded (to monkey.replay in the data folder unless --record says where).", HelpName = "N" };
         var root = new RootCommand("Quillmark: a quiz-show puzzle game of letter blocks and words.")
         {
-            dataDir, seed, headless, frames, log, scene, size, fullscreen, screenshot, frameReport, font, levelsDir, autoplay, levels, record, replay,
+            dataDir, seed, headless, frames, log, scene, size, fullscreen, screenshot, frameReport, font, levelsDir, autoplay, levels, record, replay, monkey,
         };
 
         root.SetAction(parse =>
@@ -55,7 +56,8 @@ internal static class CommandLine
                 Autoplay = parse.GetValue(autoplay),
                 Levels = parse.GetValue(levels),
                 Args = args,
-                RecordFile = parse.GetValue(record),
+                RecordFile = parse.GetValue(record) ?? (parse.GetValue(monkey) is null ? null : Path.Combine(dataDirectory, "monkey.replay")),
+                Monkey = parse.GetValue(monkey),
                 Window = new RaylibHostOptions
                 {
                     Size = parse.GetValue(size),
@@ -65,7 +67,7 @@ internal static class CommandLine
                     FrameReport = parse.GetValue(frameReport),
                     FontPath = parse.GetValue(font),
                     DataDirectory = dataDirectory,
-                    FixedFrameTime = parse.GetValue(record) is not null,
+                    FixedFrameTime = parse.GetValue(record) is not null || parse.GetValue(monkey) is not null,
                 },
             };
             return parse.GetValue(replay) is { } replayFile ? ReplayLaunch.Run(options, replayFile, o => Launch(o, output, error), error) : Launch(options, output, error);

@@ -1,3 +1,4 @@
+using Quillmark.Desktop.Monkey;
 using Quillmark.Desktop.Replay;
 using Quillmark.Engine;
 
@@ -13,9 +14,9 @@ internal static class HeadlessRunner
 
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
-        if (options.Frames is null && !(options.Autoplay && options.Levels is not null))
+        if (options.Frames is null && !(options.Autoplay && options.Levels is not null) && options.Monkey is null)
         {
-            throw new LaunchException("--headless needs --frames N (or --autoplay with --levels N) to know when to stop.");
+            throw new LaunchException("--headless needs --frames N (or --autoplay with --levels N, or --monkey N) to know when to stop.");
         }
 
         var tape = new RunTape(options);
@@ -39,9 +40,10 @@ internal static class HeadlessRunner
     {
         var report = options.Autoplay ? new SoakReport(world, output) : null;
         var levels = report is null ? null : new LevelStartCounter(world, report.Print);
+        var monkey = options.Monkey is { } taps ? MonkeyRun.Attach(world, taps) : null;
         var frameLimit = options.Frames ?? int.MaxValue;
         var stalled = false;
-        while (world.Time.FrameCount < frameLimit)
+        while (world.Time.FrameCount < frameLimit && monkey?.Done != true)
         {
             if (levels is not null && options.Levels is { } n && levels.Started > n)
             {
@@ -56,9 +58,15 @@ internal static class HeadlessRunner
 
             tape.BeforeStep();
             world.Step(FrameTime);
+            monkey?.AfterFrame();
         }
 
         output.WriteLine($"Ran {world.Time.FrameCount} frames headless; scene {world.Scenes.ActiveScene.Name}; {world.ObjectCount} objects alive.");
+        if (monkey?.Report(options.RecordFile, output, error) is { } failed)
+        {
+            return failed;
+        }
+
         if (stalled)
         {
             error.WriteLine($"quillmark: self-play stalled in {world.Scenes.ActiveScene.Name}; see the log.");

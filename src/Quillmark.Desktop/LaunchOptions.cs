@@ -38,6 +38,9 @@ internal sealed record LaunchOptions
     /// <summary>Record the run's seed and taps into this file.</summary>
     public string? RecordFile { get; init; }
 
+    /// <summary>Let the monkey make this many random taps, checking the game after every frame.</summary>
+    public int? Monkey { get; init; }
+
     /// <summary>The recorded run to play back.</summary>
     public ReplayFile? Replay { get; init; }
 

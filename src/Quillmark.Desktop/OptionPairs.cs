@@ -11,6 +11,19 @@ internal static class OptionPairs
             return "--levels counts the levels self-play plays; it needs --autoplay.";
         }
 
+        if (options.Monkey is not null)
+        {
+            if (!options.Headless)
+            {
+                return "--monkey runs headless; add --headless.";
+            }
+
+            if (options.Autoplay)
+            {
+                return "--monkey and --autoplay would both tap; use one of them.";
+            }
+        }
+
         if (!options.Headless)
         {
             return null;

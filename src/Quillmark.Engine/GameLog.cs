@@ -27,6 +27,9 @@ public sealed class GameLog : IDisposable
 
     public bool EchoToConsole { get; set; }
 
+    /// <summary>Raised with every line after it is kept; a watcher of the run (the monkey's checks) listens here.</summary>
+    public event Action<string>? Written;
+
     /// <summary>The captured lines, oldest first.</summary>
     public IReadOnlyList<string> Lines => _lines;
 
@@ -78,6 +81,8 @@ public sealed class GameLog : IDisposable
         {
             Console.Out.WriteLine(line);
         }
+
+        Written?.Invoke(line);
     }
 
     // A full disk must not stop the game, nor silence the file for the rest of the run: the file is

@@ -9,9 +9,10 @@ internal static class ReplayLaunch
     {
         // The recording decides these; a second say from the command line would make a different run.
         if (asked.Seed is not null || asked.Scene is not null || asked.LevelsDirectory is not null || asked.Autoplay
-            || asked.Levels is not null || asked.Frames is not null || asked.RecordFile is not null || asked.DataDirectoryChosen)
+            || asked.Levels is not null || asked.Frames is not null || asked.RecordFile is not null || asked.DataDirectoryChosen
+            || asked.Monkey is not null)
         {
-            error.WriteLine("quillmark: --replay takes the seed, scene, levels, frames and saves from its file; it cannot be used with --seed, --scene, --levels-dir, --autoplay, --levels, --frames, --record or --data-dir.");
+            error.WriteLine("quillmark: --replay takes the seed, scene, levels, frames and saves from its file; it cannot be used with --seed, --scene, --levels-dir, --autoplay, --levels, --frames, --record, --monkey or --data-dir.");
             return CommandLine.BadUsage;
         }
 
