@@ -42,7 +42,7 @@ internal static class CommandLine
 
         root.SetAction(parse =>
         {
-            var dataDirectory = Path.GetFullPath(parse.GetValue(dataDir) ?? GameStorage.DefaultDataDirectory());
+            var dataDirectory = Path.GetFullPath(parse.GetValue(dataDir) ?? GameStorage.DefaultDataDirectory(StorageSettings.FolderName));
             var options = new LaunchOptions
             {
                 DataDirectory = dataDirectory,
@@ -58,7 +58,7 @@ internal static class CommandLine
                 Args = args,
                 RecordFile = parse.GetValue(record) ?? (parse.GetValue(monkey) is null ? null : Path.Combine(dataDirectory, "monkey.replay")),
                 Monkey = parse.GetValue(monkey),
-                Window = new RaylibHostOptions
+                Window = LaunchOptions.DesktopWindow with
                 {
                     Size = parse.GetValue(size),
                     Fullscreen = parse.GetValue(fullscreen),

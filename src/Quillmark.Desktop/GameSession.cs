@@ -17,13 +17,14 @@ internal static class GameSession
             throw new LevelsInvalidException(levels.Problems);
         }
 
-        var world = new GameWorld(new WorldOptions
+        var world = new GameWorld(StorageSettings.Apply(new WorldOptions
         {
             DataDirectory = options.DataDirectory,
             Seed = options.Seed,
             LogFile = options.LogFile,
             EchoLogToConsole = options.Headless,
-        });
+        }));
+        GameAssets.Register(world);
         world.Storage.CheckFolder();
         tape.Attach(world);
         SceneCatalog.Register(world, levels);

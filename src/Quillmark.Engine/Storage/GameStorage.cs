@@ -25,13 +25,13 @@ public sealed class GameStorage
     /// <param name="dataDirectory">The folder of the save files, or null to keep everything in memory.</param>
     /// <param name="log">Receives one line per problem found or met.</param>
     /// <param name="fileSystem">The disk; tests pass one that fails on demand.</param>
-    /// <param name="rules">The type and range of each known key; defaults to <see cref="DefaultRules"/>.</param>
+    /// <param name="rules">The type and range of each key the game fixes; none by default.</param>
     public GameStorage(string? dataDirectory, Action<string> log, IStorageFileSystem? fileSystem = null, IEnumerable<PreferenceRule>? rules = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         DataDirectory = dataDirectory;
         var known = new Dictionary<string, PreferenceRule>(StringComparer.Ordinal);
-        foreach (var rule in rules ?? DefaultRules)
+        foreach (var rule in rules ?? [])
         {
             known.Add(rule.Key, rule);
         }
@@ -46,18 +46,6 @@ public sealed class GameStorage
 
         _polledVersion = Preferences.Version;
     }
-
-    /// <summary>
-    /// The game's fixed keys. A negative or non-finite balance, a level below the tutorial's 0, or any of
-    /// them stored with another type can only come from damage.
-    /// </summary>
-    public static IReadOnlyList<PreferenceRule> DefaultRules { get; } =
-    [
-        PreferenceRule.Float("money", min: 0f),
-        PreferenceRule.Int("CurrentLevel", min: 0),
-        PreferenceRule.Int("Tutorial"),
-        PreferenceRule.Int("FirstLaunch"),
-    ];
 
     public PreferenceStore Preferences { get; }
 
@@ -78,9 +66,10 @@ public sealed class GameStorage
     /// <summary>True when opening found a commit that a kill cut short and used the save before it.</summary>
     internal bool RecoveredInterruptedCommit => _files?.RecoveredInterruptedCommit ?? false;
 
-    /// <summary>The per-user folder for the save files: $XDG_DATA_HOME/quillmark (or ~/.local/share/quillmark) on Linux, the application-data folder elsewhere.</summary>
-    public static string DefaultDataDirectory()
+    /// <summary>The per-user folder <paramref name="folderName"/> for the save files: under $XDG_DATA_HOME (or ~/.local/share) on Linux, under the application-data folder elsewhere.</summary>
+    public static string DefaultDataDirectory(string folderName)
     {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folderName);
         string root;
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
@@ -95,7 +84,7 @@ public sealed class GameStorage
             root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
         }
 
-        return Path.Combine(root, "quillmark");
+        return Path.Combine(root, folderName);
     }
 
     /// <summary>

@@ -7,8 +7,8 @@ namespace Quillmark.Engine.Storage;
 /// <summary>
 /// Reads and writes the two save files. Both are one JSON object in UTF-8 without a byte-order mark:
 /// <code>
-/// prefs.json   {"format":1,"generation":8,"recordsGeneration":7,"values":{"money":{"f":512.5},"CurrentLevel":{"i":3},"Hat":{"s":"True"}}}
-/// records.json {"format":1,"generation":7,"records":{"SaveCustomize":"{\"equippedItems\":[]}"}}
+/// prefs.json   {"format":1,"generation":8,"recordsGeneration":7,"values":{"balance":{"f":512.5},"Progress":{"i":3},"Flag":{"s":"True"}}}
+/// records.json {"format":1,"generation":7,"records":{"Inventory":"{\"items\":[]}"}}
 /// </code>
 /// "i" holds a 32-bit integer, "f" a finite single-precision float written in its shortest round-trip
 /// form (so it reads back to the same bits) and "s" a string. "generation" numbers the commit that wrote

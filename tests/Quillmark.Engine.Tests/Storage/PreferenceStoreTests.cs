@@ -115,7 +115,7 @@ public sealed class PreferenceStoreTests
     {
         using var dir = new TempDirectory();
         var log = new List<string>();
-        var storage = new GameStorage(dir.Path, log.Add);
+        var storage = new GameStorage(dir.Path, log.Add, rules: GameKeyRules.All);
         storage.Preferences.SetFloat("money", 10f);
         storage.Commit();
 
@@ -125,7 +125,7 @@ public sealed class PreferenceStoreTests
 
         var line = Assert.Single(log);
         Assert.Contains("refused", line, StringComparison.Ordinal);
-        var again = new GameStorage(dir.Path, log.Add);
+        var again = new GameStorage(dir.Path, log.Add, rules: GameKeyRules.All);
         Assert.Equal(10f, again.Preferences.GetFloat("money"));
         Assert.Equal(key == "money", again.Preferences.HasKey(key));
         Assert.Single(again.Preferences.Values);
