@@ -20,7 +20,7 @@ internal static class CommandLine
     {
         var dataDir = new Option<string?>("--data-dir") { CustomParser = OptionParsers.Path("--data-dir"), Description = "Folder for saves and logs (default: the per-user data folder, e.g. ~/.local/share/quillmark).", HelpName = "DIR" };
         var seed = new Option<int?>("--seed") { CustomParser = OptionParsers.Int("--seed", int.MinValue), Description = "Seed of the shared random source, to replay a run.", HelpName = "N" };
-        var headless = new Option<bool>("--headless") { Description = "Run without a window (needs --frames N, or --autoplay with --levels N)." };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (needs --frames N, --autoplay with --levels N, or --monkey N)." };
         var frames = new Option<int?>("--frames") { CustomParser = OptionParsers.Int("--frames", 1), Description = "Quit after N frames.", HelpName = "N" };
         var log = new Option<string?>("--log") { CustomParser = OptionParsers.Path("--log"), Description = "Also write the log to FILE, besides quillmark.log in the data folder (its folder is made when missing).", HelpName = "FILE" };
         var scene = new Option<string?>("--scene") { Description = "Start on the named scene (for example 'showcase').", HelpName = "NAME" };

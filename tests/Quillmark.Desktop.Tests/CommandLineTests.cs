@@ -105,7 +105,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--log", "--scene", "--size", "--fullscreen", "--screenshot", "--frame-report", "--font", "--levels-dir", "--autoplay", "--levels", "--version" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--log", "--scene", "--size", "--fullscreen", "--screenshot", "--frame-report", "--font", "--levels-dir", "--autoplay", "--levels", "--record", "--replay", "--monkey", "--version" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }
