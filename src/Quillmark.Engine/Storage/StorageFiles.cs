@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Json;
 
 namespace Quillmark.Engine.Storage;
@@ -32,6 +31,7 @@ internal sealed class StorageFiles
     private readonly TimeProvider _time;
     private readonly StorageFileSlot _prefs;
     private readonly StorageFileSlot _records;
+    private readonly StorageAside _aside;
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private readonly Utf8JsonWriter _writer;
     private long _generation;
@@ -47,6 +47,7 @@ internal sealed class StorageFiles
         _time = time;
         _prefs = new StorageFileSlot(directory, GameStorage.PreferencesFileName);
         _records = new StorageFileSlot(directory, GameStorage.RecordsFileName);
+        _aside = new StorageAside(fileSystem, log, time);
         _writer = new Utf8JsonWriter(_buffer, StorageFormat.WriterOptions);
     }
 
@@ -108,7 +109,7 @@ internal sealed class StorageFiles
             if (copy.Problem is not null)
             {
                 damaged = true;
-                SetAside(copy, ReferenceEquals(copy, prefsMain) || ReferenceEquals(copy, prefsBackup) ? chosenPrefs : chosenRecords);
+                _aside.SetAside(copy, ReferenceEquals(copy, prefsMain) || ReferenceEquals(copy, prefsBackup) ? chosenPrefs : chosenRecords);
             }
         }
 
@@ -139,13 +140,13 @@ internal sealed class StorageFiles
             {
                 CommitOnce(values, records, recordsChanged);
             }
-            catch (Exception e) when (IsDiskError(e) && SetAsideFoldersInTheWay())
+            catch (Exception e) when (StorageAside.IsDiskError(e) && _aside.SetAsideFoldersInTheWay(_prefs, _records))
             {
                 // A folder in a save file's place would refuse every commit; with it gone this one can go through.
                 CommitOnce(values, records, recordsChanged);
             }
         }
-        catch (Exception e) when (IsDiskError(e))
+        catch (Exception e) when (StorageAside.IsDiskError(e))
         {
             Failed(e);
             return false;
@@ -169,7 +170,7 @@ internal sealed class StorageFiles
             _directoryReady = true;
             return true;
         }
-        catch (Exception e) when (IsDiskError(e))
+        catch (Exception e) when (StorageAside.IsDiskError(e))
         {
             Failed(e);
             return false;
@@ -184,9 +185,6 @@ internal sealed class StorageFiles
             _log($"Storage: could not save to {_directory} ({e.Message}); the game keeps everything in memory and tries again.");
         }
     }
-
-    private static bool IsDiskError(Exception e) =>
-        e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException;
 
     private void CommitOnce(Dictionary<string, PreferenceValue> values, Dictionary<string, string> records, bool recordsChanged)
     {
@@ -224,48 +222,6 @@ internal sealed class StorageFiles
         }
 
         _fileSystem.FlushDirectory(_directory);
-    }
-
-    /// <summary>Moves aside any folder where a save file or one of its twins belongs; true when there was one.</summary>
-    private bool SetAsideFoldersInTheWay()
-    {
-        var moved = false;
-        foreach (var slot in (ReadOnlySpan<StorageFileSlot>)[_prefs, _records])
-        {
-            foreach (var path in (ReadOnlySpan<string>)[slot.MainPath, slot.BackupPath, slot.TempPath, slot.BackupTempPath])
-            {
-                try
-                {
-                    if (!_fileSystem.DirectoryExists(path))
-                    {
-                        continue;
-                    }
-
-                    var aside = AsideName(path, "in-the-way");
-                    _fileSystem.MoveAside(path, aside);
-                    _log($"Storage: a folder stood where {path} goes; moved it aside to {aside}.");
-                    moved = true;
-                }
-                catch (Exception e) when (IsDiskError(e))
-                {
-                    _log($"Storage: a folder stands where {path} goes and could not be moved aside ({e.Message}).");
-                }
-            }
-        }
-
-        return moved;
-    }
-
-    private string AsideName(string path, string why)
-    {
-        var stamp = _time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{path}.{why}-{stamp}";
-        for (var n = 2; _fileSystem.FileExists(aside) || _fileSystem.DirectoryExists(aside); n++)
-        {
-            aside = $"{path}.{why}-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}";
-        }
-
-        return aside;
     }
 
     private void Install(StorageFileSlot slot)
@@ -308,7 +264,7 @@ internal sealed class StorageFiles
         {
             bytes = _fileSystem.ReadAllBytes(path, MaxFileLength);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException)
+        catch (Exception e) when (StorageAside.IsDiskError(e))
         {
             copy.Exists = true;
             copy.Problem = $"could not be read ({e.Message})";
@@ -338,24 +294,6 @@ internal sealed class StorageFiles
 
         copy.Generation = generation;
         return copy;
-    }
-
-    private void SetAside(StoredCopy copy, StoredCopy? used)
-    {
-        var outcome = used is null
-            ? "using the defaults"
-            : used.IsBackup ? $"using the previous good copy {used.Path}" : $"using {used.Path}";
-        var aside = copy.Path;
-        try
-        {
-            aside = AsideName(copy.Path, "damaged");
-            _fileSystem.MoveAside(copy.Path, aside);
-            _log($"Storage: {copy.Path} {copy.Problem}; moved it aside to {aside}; {outcome}.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException)
-        {
-            _log($"Storage: {copy.Path} {copy.Problem}; could not move it aside ({e.Message}); {outcome}.");
-        }
     }
 
     private static void Apply(StoredCopy? prefs, StoredCopy? records, PreferenceStore preferences, SaveSystem saves)
