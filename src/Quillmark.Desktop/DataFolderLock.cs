@@ -12,6 +12,9 @@ internal sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "quillmark.lock";
 
+    private const int InUseAttempts = 10;
+    private const int InUseRetryMilliseconds = 30;
+
     private readonly FileStream? _file;
     private readonly SafeFileHandle? _folder;
 
@@ -31,6 +34,22 @@ internal sealed class DataFolderLock : IDisposable
     /// to stop or to play on in memory, which the storage layer then reports.
     /// </summary>
     public static DataFolderLock? TryAcquire(string dataDirectory)
+    {
+        // A process being started elsewhere holds a copy of every open file until it has begun, so a lock
+        // just given up can look taken for a moment; a copy that really plays holds it for as long as it runs.
+        for (var attempt = 1; ; attempt++)
+        {
+            var taken = TryAcquireOnce(dataDirectory);
+            if (taken is not null || attempt == InUseAttempts)
+            {
+                return taken;
+            }
+
+            Thread.Sleep(InUseRetryMilliseconds);
+        }
+    }
+
+    private static DataFolderLock? TryAcquireOnce(string dataDirectory)
     {
         SafeFileHandle? folder = null;
         try
