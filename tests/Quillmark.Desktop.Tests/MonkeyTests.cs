@@ -34,6 +34,7 @@ public sealed class MonkeyTests : IDisposable
         { "scale", (_, block) => block.Transform.LocalScale = new Vector3(1f, float.PositiveInfinity, 1f), "'Block A' has a position, rotation or scale that is not finite" },
         { "lost block", (_, block) => GameObject.Destroy(block), "the level started with 2 blocks and now has 1" },
         { "made block", (_, _) => new GameObject("Block B").AddComponent<Block>(), "the level started with 2 blocks and now has 3" },
+        { "lost pencil", (w, _) => GameObject.Destroy(w.FindObject("Pencil A")!), "the level started with 1 pencils and now has 0" },
     };
 
     [Theory]
@@ -45,6 +46,7 @@ public sealed class MonkeyTests : IDisposable
         var block = new GameObject("Block A");
         block.AddComponent<Block>();
         new GameObject("Block Z").AddComponent<Block>();
+        new GameObject("Pencil A").AddComponent<Pencil>();
         var checks = new MonkeyChecks(sim.World);
         sim.Step();
         checks.AfterFrame();

@@ -8,7 +8,7 @@ namespace Quillmark.Desktop.Monkey;
 
 /// <summary>
 /// What must hold after every frame however the game is tapped: no exception logged, money finite and
-/// not negative, the level in range, the blocks of a level neither lost nor made, and every object at
+/// not negative, the level in range, the blocks and pencils of a level neither lost nor made, and every object at
 /// a finite position. The first failure is kept, with its frame.
 /// </summary>
 internal sealed class MonkeyChecks
@@ -17,6 +17,7 @@ internal sealed class MonkeyChecks
     private readonly List<GameObject> _roots = [];
     private readonly Stack<Transform> _pending = new();
     private int _levelBlocks = -1;
+    private int _levelPencils = -1;
 
     public MonkeyChecks(GameWorld world)
     {
@@ -51,6 +52,7 @@ internal sealed class MonkeyChecks
         // when the local position, rotation and scale of the object and of its parents are, and those are
         // read without multiplying the chain of matrices out for every object.
         var blocks = 0;
+        var pencils = 0;
         _roots.Clear();
         _world.GetRootObjects(_roots);
         _pending.Clear();
@@ -75,23 +77,35 @@ internal sealed class MonkeyChecks
                 blocks++;
             }
 
+            if (t.GameObject.GetComponent<Pencil>() is { IsAlive: true })
+            {
+                pencils++;
+            }
+
             for (var i = 0; i < t.ChildCount; i++)
             {
                 _pending.Push(t.GetChild(i));
             }
         }
 
-        if (_levelBlocks < 0 && blocks > 0)
+        Conserved(ref _levelBlocks, blocks, "blocks");
+        Conserved(ref _levelPencils, pencils, "pencils");
+    }
+
+    // The first frame of a level that has any sets the count; every later frame of that level must keep it.
+    private void Conserved(ref int start, int now, string what)
+    {
+        if (start < 0 && now > 0)
         {
-            _levelBlocks = blocks;
+            start = now;
         }
-        else if (_levelBlocks >= 0 && blocks != _levelBlocks)
+        else if (start >= 0 && now != start)
         {
-            Fail($"the level started with {_levelBlocks} blocks and now has {blocks}");
+            Fail($"the level started with {start} {what} and now has {now}");
         }
     }
 
-    private void OnSceneLoaded(Scene scene) => _levelBlocks = -1;
+    private void OnSceneLoaded(Scene scene) => (_levelBlocks, _levelPencils) = (-1, -1);
 
     private void OnLine(string line)
     {
