@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 namespace Quillmark.Desktop.Tests.Window;
 
 /// <summary>The store's three tabs as drawn, and the contestant in the close-up before and after a red cap and red hair.</summary>
+[Collection(StoreShotsCollection.Name)]
 public sealed class StoreScreenshotTests(StoreClothesShot clothes, StoreLifelinesShot lifelines, StoreCashShot cash, StoreDressedShot dressed, ITestOutputHelper output)
     : IClassFixture<StoreClothesShot>, IClassFixture<StoreLifelinesShot>, IClassFixture<StoreCashShot>, IClassFixture<StoreDressedShot>
 {
