@@ -12,8 +12,8 @@ internal static class ItemPictures
 {
     private static readonly Color Shadow = Color.FromHex("#0000004D");
 
-    public static (Sprite Sprite, List<Image> Images) Build(RectTransform parent, ClothesType kind, Color colour, Color accent) =>
-        Build(parent, Sprite.Of(StoreSprites.For(kind)) with { Accent = kind == ClothesType.Hair ? StagePalette.Skins[2] : accent }, colour);
+    public static (Sprite Sprite, List<Image> Images) Build(RectTransform parent, StoreItem item) =>
+        Build(parent, Sprite.Of(StoreSprites.For(item.Kind, item.Style)) with { Accent = item.IsHair ? StagePalette.Skins[2] : item.Accent }, item.Colour);
 
     public static (Sprite Sprite, List<Image> Images) BuildLifeline(RectTransform parent, Color colour) =>
         Build(parent, Sprite.Of(KitSprites.Lifeline) with { Accent = Color.White }, colour);

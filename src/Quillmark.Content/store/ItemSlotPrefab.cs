@@ -16,7 +16,7 @@ internal static class ItemSlotPrefab
     {
         var (root, looks, lockLabel) = Frame(page, at, item.Key);
         var picture = UiParts.Centered("Picture Area", root.Transform, new Vector2(0f, 34f), new Vector2(StoreLook.SlotSize * 0.78f, StoreLook.SlotSize * 0.62f));
-        var (sprite, images) = ItemPictures.Build(picture, item.Kind, item.Colour, item.Accent);
+        var (sprite, images) = ItemPictures.Build(picture, item);
         looks[0].Transform.SetAsLastSibling();
         var (moneyUI, moneyText) = PriceTag(root.Transform, item.Price);
         var slot = root.AddComponent<ItemSlot>(s =>

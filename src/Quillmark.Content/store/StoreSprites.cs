@@ -18,6 +18,27 @@ public static class StoreSprites
 
     public static readonly SpriteKind Necklace = new(nameof(Necklace), PaintNecklace);
 
+    public static readonly SpriteKind Cap = new(nameof(Cap), PaintCap);
+
+    public static readonly SpriteKind Crown = new(nameof(Crown), PaintCrown);
+
+    public static readonly SpriteKind Shades = new(nameof(Shades), PaintShades);
+
+    public static readonly SpriteKind Shorts = new(nameof(Shorts), PaintShorts);
+
+    public static readonly SpriteKind Skirt = new(nameof(Skirt), PaintSkirt);
+
+    /// <summary>The picture of a piece of <paramref name="kind"/> in <paramref name="style"/>.</summary>
+    public static SpriteKind For(ClothesType kind, string style) => (kind, style) switch
+    {
+        (ClothesType.Hat, "cap") => Cap,
+        (ClothesType.Hat, "crown") => Crown,
+        (ClothesType.Glasses, "shades") => Shades,
+        (ClothesType.Pants, "shorts") => Shorts,
+        (ClothesType.Pants, "skirt") => Skirt,
+        _ => For(kind),
+    };
+
     /// <summary>The picture of a piece of <paramref name="kind"/>.</summary>
     public static SpriteKind For(ClothesType kind) => kind switch
     {
@@ -32,7 +53,7 @@ public static class StoreSprites
 
     internal static void Register(SpriteRegistry sprites)
     {
-        foreach (var kind in (ReadOnlySpan<SpriteKind>)[Swimsuit, Hairdo, Pants, Glasses, Necklace])
+        foreach (var kind in (ReadOnlySpan<SpriteKind>)[Swimsuit, Hairdo, Pants, Glasses, Necklace, Cap, Crown, Shades, Shorts, Skirt])
         {
             sprites.Add(kind);
         }
@@ -87,5 +108,52 @@ public static class StoreSprites
         }
 
         pen.Circle(r.At(0.5f, 0.86f), bead * 1.7f, accent);
+    }
+
+    private static void PaintCap(ISpritePen pen, PaintRect r, PaintColor color, PaintColor accent, float roundness)
+    {
+        var centre = r.At(0.45f, 0.7f);
+        var radius = MathF.Min(r.Width * 0.36f, r.Height * 0.55f);
+        pen.Sector(centre, radius, 180f, 360f, 24, color);
+        pen.RoundedRectangle(new PaintRect(centre.X + (radius * 0.6f), centre.Y - (r.Height * 0.04f), r.Width * 0.36f, r.Height * 0.12f), 1f, 6, color);
+        pen.Circle(new Vector2(centre.X, centre.Y - radius), radius * 0.14f, accent);
+        pen.Circle(new Vector2(centre.X, centre.Y - (radius * 0.5f)), radius * 0.22f, accent);
+    }
+
+    private static void PaintCrown(ISpritePen pen, PaintRect r, PaintColor color, PaintColor accent, float roundness)
+    {
+        pen.Rectangle(new PaintRect(r.X + (r.Width * 0.1f), r.Y + (r.Height * 0.55f), r.Width * 0.8f, r.Height * 0.3f), color);
+        for (var i = 0; i < 3; i++)
+        {
+            var left = 0.1f + (i * 0.3f);
+            pen.Triangle(r.At(left, 0.56f), r.At(left + 0.2f, 0.56f), r.At(left + 0.1f, 0.15f), color);
+        }
+
+        pen.Triangle(r.At(0.25f, 0.56f), r.At(0.45f, 0.56f), r.At(0.35f, 0.3f), color);
+        pen.Triangle(r.At(0.55f, 0.56f), r.At(0.75f, 0.56f), r.At(0.65f, 0.3f), color);
+        pen.Circle(r.At(0.5f, 0.7f), MathF.Min(r.Width, r.Height) * 0.08f, accent);
+    }
+
+    private static void PaintShades(ISpritePen pen, PaintRect r, PaintColor color, PaintColor accent, float roundness)
+    {
+        pen.RoundedRectangle(new PaintRect(r.X + (r.Width * 0.06f), r.Y + (r.Height * 0.35f), r.Width * 0.4f, r.Height * 0.32f), 0.4f, 6, color);
+        pen.RoundedRectangle(new PaintRect(r.X + (r.Width * 0.54f), r.Y + (r.Height * 0.35f), r.Width * 0.4f, r.Height * 0.32f), 0.4f, 6, color);
+        pen.Rectangle(new PaintRect(r.X + (r.Width * 0.04f), r.Y + (r.Height * 0.3f), r.Width * 0.92f, r.Height * 0.08f), accent);
+    }
+
+    private static void PaintShorts(ISpritePen pen, PaintRect r, PaintColor color, PaintColor accent, float roundness)
+    {
+        pen.Rectangle(new PaintRect(r.X + (r.Width * 0.18f), r.Y + (r.Height * 0.2f), r.Width * 0.64f, r.Height * 0.25f), color);
+        pen.RoundedRectangle(new PaintRect(r.X + (r.Width * 0.18f), r.Y + (r.Height * 0.3f), r.Width * 0.3f, r.Height * 0.45f), 0.3f, 6, color);
+        pen.RoundedRectangle(new PaintRect(r.X + (r.Width * 0.52f), r.Y + (r.Height * 0.3f), r.Width * 0.3f, r.Height * 0.45f), 0.3f, 6, color);
+        pen.Rectangle(new PaintRect(r.X + (r.Width * 0.16f), r.Y + (r.Height * 0.2f), r.Width * 0.68f, r.Height * 0.07f), accent);
+    }
+
+    private static void PaintSkirt(ISpritePen pen, PaintRect r, PaintColor color, PaintColor accent, float roundness)
+    {
+        pen.Rectangle(new PaintRect(r.X + (r.Width * 0.3f), r.Y + (r.Height * 0.15f), r.Width * 0.4f, r.Height * 0.12f), accent);
+        pen.Triangle(r.At(0.3f, 0.25f), r.At(0.08f, 0.85f), r.At(0.92f, 0.85f), color);
+        pen.Triangle(r.At(0.3f, 0.25f), r.At(0.92f, 0.85f), r.At(0.7f, 0.25f), color);
+        pen.Rectangle(new PaintRect(r.X + (r.Width * 0.08f), r.Y + (r.Height * 0.8f), r.Width * 0.84f, r.Height * 0.07f), accent);
     }
 }
