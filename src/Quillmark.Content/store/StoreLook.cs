@@ -6,7 +6,8 @@ namespace Quillmark.Content.Store;
 /// <summary>The store's sizes (reference units) and colours.</summary>
 internal static class StoreLook
 {
-    public const int DrawOrder = 40;
+    // Over the puzzle screens and the upgrade bar, under the top bar so the money stays in sight.
+    public const int DrawOrder = 45;
     public const float PanelHeight = 1480f;
     public const float SlotSize = 400f;
     public const float SlotGap = 40f;
