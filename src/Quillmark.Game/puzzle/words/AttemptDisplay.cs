@@ -60,6 +60,11 @@ public sealed class AttemptDisplay : Component
     public List<Color> bgColors = [];
     public GameObject? buttonRefresh;
 
+    /// <summary>The line shown when the board ends; "*count*" stands for the words found. Authored in the player's language.</summary>
+    public string resultTemplate = DefaultResultTemplate;
+
+    public const string DefaultResultTemplate = "YOU FOUND *count* WORD";
+
     private readonly List<Sequence> _labelMotion = [];
     private readonly List<int> _order = [];
     private readonly StringBuilder _attempt = new();
@@ -269,7 +274,7 @@ public sealed class AttemptDisplay : Component
         var cell = FirstEmptyCell(out var j);
         if (cell is not null && strings.Count > 0 && j < strings[0].Length)
         {
-            var wanted = char.ToUpper(strings[0][j], CultureInfo.CurrentCulture);
+            var wanted = char.ToUpperInvariant(strings[0][j]);
             var input = FindKey(wanted);
             if (input is not null)
             {
@@ -416,8 +421,11 @@ public sealed class AttemptDisplay : Component
         if (textFinally is not null)
         {
             textFinally.GameObject.SetActive(true);
-            textFinally.Value = ResultLine(FoundCount);
+            textFinally.Value = ResultLine(FoundCount, resultTemplate);
         }
+
+        // The board is done: the upgrade bar may come back for what this level earned.
+        EventManager.TriggerEvent(EventNames.OnStop);
 
         Shrink(buttonHint);
         Shrink(buttonSkip);
@@ -426,8 +434,8 @@ public sealed class AttemptDisplay : Component
     }
 
     /// <summary>The line shown when the board ends; the count is written as a float in its shortest form.</summary>
-    public static string ResultLine(float found) =>
-        "YOU FOUND " + found.ToString(CultureInfo.CurrentCulture) + " WORD";
+    public static string ResultLine(float found, string template = DefaultResultTemplate) =>
+        (template ?? DefaultResultTemplate).Replace("*count*", found.ToString(CultureInfo.CurrentCulture), StringComparison.Ordinal);
 
     private void Shrink(GameObject? button)
     {
@@ -446,7 +454,8 @@ public sealed class AttemptDisplay : Component
         {
             if (Alive.Is(cell.active))
             {
-                _attempt.Append(cell.active.key.ToUpper(CultureInfo.CurrentCulture));
+                // Answers are English and compared exactly: a Turkish device must not turn an i into İ.
+                _attempt.Append(cell.active.key.ToUpperInvariant());
             }
         }
 
@@ -487,7 +496,7 @@ public sealed class AttemptDisplay : Component
     {
         foreach (var input in inputButtons)
         {
-            if (input.key.Length == 1 && char.ToUpper(input.key[0], CultureInfo.CurrentCulture) == upper && !IsPlaced(input))
+            if (input.key.Length == 1 && char.ToUpperInvariant(input.key[0]) == upper && !IsPlaced(input))
             {
                 return input;
             }
