@@ -1,3 +1,4 @@
+using Quillmark.Content.Economy;
 using Quillmark.Content.Levels;
 using Quillmark.Content.Scenes;
 using Quillmark.Engine;
@@ -16,11 +17,16 @@ public static class SceneCatalog
     /// <summary>Name of the scene that holds a coin burst in flight toward the money counter.</summary>
     public const string Coins = "coins";
 
-    /// <summary>Adds the validated scene list and the off-list scenes to the world.</summary>
-    public static void Register(GameWorld world, LevelValidationReport levels)
+    /// <summary>
+    /// Adds the validated scene list and the off-list scenes to the world; the level scenes carry the
+    /// upgrades of <paramref name="upgrades"/> (the installed ones by default), one set of records per world.
+    /// </summary>
+    public static void Register(GameWorld world, LevelValidationReport levels, UpgradeCatalog? upgrades = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(levels);
+        upgrades ??= UpgradeCatalog.Shipped;
+        var records = upgrades.IsValid ? upgrades.CreateRecords(QuillmarkGame.UISystem.TextTranslator.Language) : null;
         foreach (var name in levels.Scenes?.Names ?? [])
         {
             switch (name)
@@ -34,7 +40,7 @@ public static class SceneCatalog
                 default:
                     if (levels.FindLevel(name) is { } level)
                     {
-                        world.Scenes.Add(name, _ => LevelScene.Build(level));
+                        world.Scenes.Add(name, _ => LevelScene.Build(level, records));
                     }
 
                     break;
