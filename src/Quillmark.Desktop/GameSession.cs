@@ -1,4 +1,5 @@
 using Quillmark.Content;
+using Quillmark.Content.Economy;
 using Quillmark.Content.Levels;
 using Quillmark.Engine;
 
@@ -16,6 +17,12 @@ internal static class GameSession
             throw new LevelsInvalidException(levels.Problems);
         }
 
+        var upgrades = UpgradeCatalog.Load(options.UpgradesFile ?? UpgradeCatalog.DefaultPath);
+        if (!upgrades.IsValid)
+        {
+            throw new LevelsInvalidException(upgrades.Problems);
+        }
+
         var world = new GameWorld(new WorldOptions
         {
             DataDirectory = options.DataDirectory,
@@ -23,7 +30,7 @@ internal static class GameSession
             LogFile = options.LogFile,
             EchoLogToConsole = options.Headless,
         });
-        SceneCatalog.Register(world, levels);
+        SceneCatalog.Register(world, levels, upgrades);
         if (options.Autoplay)
         {
             SelfPlayer.Attach(world);
