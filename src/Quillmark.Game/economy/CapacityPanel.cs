@@ -20,7 +20,8 @@ public sealed class CapacityPanel : Component
             return;
         }
 
-        capacity += removeCount;
+        // A step past the maximum would show a count above it ("11/10").
+        capacity = Math.Min(capacity + removeCount, maxCapacity);
         WriteText();
         if (capacity > 0 && capacitySlider is not null && maxCapacity != 0)
         {
