@@ -1,3 +1,4 @@
+using Quillmark.Content.Economy;
 using Quillmark.Content.Levels;
 using Quillmark.Content.SelfPlay;
 using Quillmark.Engine;
@@ -8,7 +9,9 @@ namespace Quillmark.Content.Tests.SelfPlay;
 
 public sealed class SelfPlayTests
 {
-    private static Simulator StartGame(out InterfaceSteps steps)
+    private static Simulator StartGame(out InterfaceSteps steps) => StartGame(out steps, out _);
+
+    private static Simulator StartGame(out InterfaceSteps steps, out UpgradeSteps shopping)
     {
         var sim = new Simulator(new GameWorld(new WorldOptions { Seed = 7, RethrowExceptions = true }));
         var report = LevelValidator.Check(LevelCatalog.DefaultDirectory);
@@ -17,35 +20,82 @@ public sealed class SelfPlayTests
         var host = new GameObject("Self Player");
         GameObject.DontDestroyOnLoad(host);
         var s = new InterfaceSteps();
-        host.AddComponent<AutoPlayer>(p => p.UiSteps = s.Next);
+        var u = new UpgradeSteps();
+        host.AddComponent<AutoPlayer>(p =>
+        {
+            p.UiSteps = s.Next;
+            p.Shopping = u.Next;
+        });
         steps = s;
+        shopping = u;
         sim.World.Scenes.LoadNow(0);
         return sim;
     }
 
     [Fact]
-    public void Self_play_through_all_twenty_levels_ends_on_level_21_with_every_payment_credited()
+    public void Self_play_through_all_twenty_levels_buys_upgrades_and_ends_with_exactly_the_money_the_files_predict()
     {
-        using var sim = StartGame(out _);
+        using var sim = StartGame(out _, out var shopping);
         var report = LevelValidator.Check(LevelCatalog.DefaultDirectory);
-        var expected = 500f;
-        foreach (var check in report.Levels)
-        {
-            var level = check.Level!;
-            expected += (level.MoneyPerSlot * level.SlotsToComplete) + (level.WordBoard.MoneyPerCorrectGuess * level.Answers.Count);
-        }
+        var upgrades = UpgradeCatalog.Shipped;
+        var prize = upgrades.Definitions.Single(d => d.Effect.Kind == UpgradeEffect.WordPrize);
+
+        // The prize upgrade's level when each word board opens decides what its words pay.
+        var prizeLevels = new List<int>();
+        var watcher = new GameObject("Board Watcher");
+        GameObject.DontDestroyOnLoad(watcher);
+        watcher.AddComponent<PuzzleWatcher>(w => w.OnPuzzle = () => prizeLevels.Add(SaveData.GetUpgradeLevel(prize.Key)));
 
         var ok = sim.RunUntil(() => SaveData.CurrentLevel == 21, 60f * 60f);
         Assert.True(ok, $"stopped at level {SaveData.CurrentLevel} in {sim.World.Scenes.ActiveScene.Name}; log tail {string.Join(" | ", sim.Log.Lines.TakeLast(6))}");
+
+        // Read as level 21 begins: its own play (and shopping) starts at once.
+        var money = SaveData.Money;
+        var purchases = shopping.Purchases;
+        var reachedLevels = upgrades.Definitions.ToDictionary(d => d.Key, d => SaveData.GetUpgradeLevel(d.Key));
         sim.RunFor(3f);
         Assert.Equal("Level01", sim.World.Scenes.ActiveScene.Name);
-        Assert.Equal(expected, SaveData.Money, 1f);
+
+        var expected = 500f;
+        for (var i = 0; i < report.Levels.Count; i++)
+        {
+            var level = report.Levels[i].Level!;
+            var factor = ((prizeLevels[i] - 1f) / (prize.MaxLevel - 1f) * (prize.Effect.To - prize.Effect.From)) + prize.Effect.From;
+            expected += (level.MoneyPerSlot * level.SlotsToComplete) + (MathF.Round(level.WordBoard.MoneyPerCorrectGuess * factor) * level.Answers.Count);
+        }
+
+        var bought = 0;
+        foreach (var d in upgrades.Definitions)
+        {
+            var reached = reachedLevels[d.Key];
+            Assert.True(reached > 1, $"self-play never bought {d.Key}");
+            var price = new UpgradePrice { equation = d.Price };
+            for (var l = 1; l < reached; l++)
+            {
+                expected -= price.Evaluate(l - 1);
+                bought++;
+            }
+        }
+
+        Assert.Equal(bought, purchases);
+        Assert.Equal(expected, money);
         Assert.Contains("Try Again", sim.Log.Lines);
 
         // The show reacts: coin tings, the completed-slot chord, the wrong-word buzz.
         Assert.Contains("coin", sim.World.Audio.Played);
         Assert.Contains("success", sim.World.Audio.Played);
         Assert.Contains("break", sim.World.Audio.Played);
+    }
+
+    private sealed class PuzzleWatcher : Component
+    {
+        public Action? OnPuzzle { get; set; }
+
+        protected override void OnEnable() => QuillmarkGame.EventSystem.EventManager.StartListening(QuillmarkGame.EventSystem.EventNames.OnPuzzle, Heard);
+
+        protected override void OnDisable() => QuillmarkGame.EventSystem.EventManager.StopListening(QuillmarkGame.EventSystem.EventNames.OnPuzzle, Heard);
+
+        private void Heard() => OnPuzzle?.Invoke();
     }
 
     [Fact]
