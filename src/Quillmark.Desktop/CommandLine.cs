@@ -1,9 +1,10 @@
 using System.CommandLine;
 using System.Globalization;
 using Quillmark.Content.Economy;
-using Quillmark.Content.Levels;
+using Quillmark.Content.Scenes;
 using Quillmark.Engine.Raylib.Hosting;
 using Quillmark.Engine.Storage;
+using Quillmark.Levels;
 
 namespace Quillmark.Desktop;
 
@@ -92,7 +93,7 @@ internal static class CommandLine
         var validate = new Command("validate", "Check every level file, the scene list and the upgrades file; one line per problem as FILE:LINE: message, exit code 1 when there is any.") { dirArg, upgradesFile };
         validate.SetAction(parse =>
         {
-            var levelsResult = LevelTool.Validate(LevelDirectories.Resolve(parse.GetValue(dirArg)), output);
+            var levelsResult = LevelTool.Validate(LevelDirectories.Resolve(parse.GetValue(dirArg)), SceneCatalog.LevelRules, output);
             var upgradesResult = UpgradeTool.Validate(LevelDirectories.ResolveUpgrades(parse.GetValue(upgradesFile)), output);
             return Math.Max(levelsResult, upgradesResult);
         });

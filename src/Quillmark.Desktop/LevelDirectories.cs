@@ -1,12 +1,12 @@
 using Quillmark.Content.Economy;
-using Quillmark.Content.Levels;
+using Quillmark.Levels;
 
 namespace Quillmark.Desktop;
 
 /// <summary>Finds the levels folder: the one asked for, the repository's source folder, or the installed copy.</summary>
 internal static class LevelDirectories
 {
-    private static readonly string SourceFolder = Path.Combine("src", "Quillmark.Content", "levels");
+    private static readonly string SourceFolder = Path.Combine("src", "Quillmark.Levels", "levels");
     private static readonly string SourceUpgrades = Path.Combine("src", "Quillmark.Content", "data", UpgradeCatalog.FileName);
 
     /// <summary>The upgrades file: the one asked for, the repository's source file, or the installed copy.</summary>

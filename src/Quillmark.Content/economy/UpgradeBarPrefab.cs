@@ -1,6 +1,5 @@
 using System.Numerics;
-using Quillmark.Content.Screens;
-using Quillmark.Content.Ui;
+using Quillmark.Content.Kit;
 using Quillmark.Engine;
 using Quillmark.Engine.Audio;
 using Quillmark.Engine.UI;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using Quillmark.Content.Levels;
 using Quillmark.Engine.Rendering;
+using Quillmark.Levels;
 using QuillmarkGame.UpgradeSystem;
 
 namespace Quillmark.Content.Economy;

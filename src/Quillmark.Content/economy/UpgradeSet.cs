@@ -26,7 +26,7 @@ public sealed class UpgradeSet
         var records = new Dictionary<string, Upgrade>(StringComparer.Ordinal);
         foreach (var d in definitions)
         {
-            var icon = new Sprite("Upgrade " + d.Key, d.Icon) { Accent = Screens.Palette.Cream };
+            var icon = new Sprite("Upgrade " + d.Key, d.Icon) { Accent = Kit.Palette.Cream };
             records[d.Key] = new Upgrade
             {
                 key = d.Key,

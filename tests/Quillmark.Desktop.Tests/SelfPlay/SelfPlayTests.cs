@@ -1,0 +1,155 @@
+using Quillmark.Content.Economy;
+using Quillmark.Content.Scenes;
+using Quillmark.Desktop.SelfPlay;
+using Quillmark.Engine;
+using Quillmark.Engine.Simulation;
+using Quillmark.Engine.UI;
+using Quillmark.Levels;
+
+namespace Quillmark.Desktop.Tests.SelfPlay;
+
+public sealed class SelfPlayTests
+{
+    private static Simulator StartGame(out InterfaceSteps steps) => StartGame(out steps, out _);
+
+    private static Simulator StartGame(out InterfaceSteps steps, out UpgradeSteps shopping)
+    {
+        var sim = new Simulator(new GameWorld(new WorldOptions { Seed = 7, RethrowExceptions = true }));
+        var report = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
+        Assert.True(report.IsValid, string.Join('\n', report.Problems));
+        SceneCatalog.Register(sim.World, report);
+        var host = new GameObject("Self Player");
+        GameObject.DontDestroyOnLoad(host);
+        var s = new InterfaceSteps();
+        var u = new UpgradeSteps();
+        host.AddComponent<AutoPlayer>(p =>
+        {
+            p.UiSteps = s.Next;
+            p.Shopping = u.Next;
+        });
+        steps = s;
+        shopping = u;
+        sim.World.Scenes.LoadNow(0);
+        return sim;
+    }
+
+    [Fact]
+    public void Self_play_through_all_twenty_levels_buys_upgrades_and_ends_with_exactly_the_money_the_files_predict()
+    {
+        using var sim = StartGame(out _, out var shopping);
+        var report = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
+        var upgrades = UpgradeCatalog.Shipped;
+        var prize = upgrades.Definitions.Single(d => d.Effect.Kind == UpgradeEffect.WordPrize);
+
+        // The prize upgrade's level when each word board opens decides what its words pay.
+        var prizeLevels = new List<int>();
+        var watcher = new GameObject("Board Watcher");
+        GameObject.DontDestroyOnLoad(watcher);
+        watcher.AddComponent<PuzzleWatcher>(w => w.OnPuzzle = () => prizeLevels.Add(SaveData.GetUpgradeLevel(prize.Key)));
+
+        var ok = sim.RunUntil(() => SaveData.CurrentLevel == 21, 60f * 60f);
+        Assert.True(ok, $"stopped at level {SaveData.CurrentLevel} in {sim.World.Scenes.ActiveScene.Name}; log tail {string.Join(" | ", sim.Log.Lines.TakeLast(6))}");
+
+        // Read as level 21 begins: its own play (and shopping) starts at once.
+        var money = SaveData.Money;
+        var purchases = shopping.Purchases;
+        var reachedLevels = upgrades.Definitions.ToDictionary(d => d.Key, d => SaveData.GetUpgradeLevel(d.Key));
+        sim.RunFor(3f);
+        Assert.Equal("Level01", sim.World.Scenes.ActiveScene.Name);
+
+        var expected = 500f;
+        for (var i = 0; i < report.Levels.Count; i++)
+        {
+            var level = report.Levels[i].Level!;
+            var factor = ((prizeLevels[i] - 1f) / (prize.MaxLevel - 1f) * (prize.Effect.To - prize.Effect.From)) + prize.Effect.From;
+            expected += (level.MoneyPerSlot * level.SlotsToComplete) + (MathF.Round(level.WordBoard.MoneyPerCorrectGuess * factor) * level.Answers.Count);
+        }
+
+        var bought = 0;
+        foreach (var d in upgrades.Definitions)
+        {
+            var reached = reachedLevels[d.Key];
+            Assert.True(reached > 1, $"self-play never bought {d.Key}");
+            var price = new UpgradePrice { equation = d.Price };
+            for (var l = 1; l < reached; l++)
+            {
+                expected -= price.Evaluate(l - 1);
+                bought++;
+            }
+        }
+
+        Assert.Equal(bought, purchases);
+        Assert.Equal(expected, money);
+        Assert.Contains("Try Again", sim.Log.Lines);
+
+        // The show reacts: coin tings, the completed-slot chord, the wrong-word buzz.
+        Assert.Contains("coin", sim.World.Audio.Played);
+        Assert.Contains("success", sim.World.Audio.Played);
+        Assert.Contains("break", sim.World.Audio.Played);
+    }
+
+    private sealed class PuzzleWatcher : Component
+    {
+        public Action? OnPuzzle { get; set; }
+
+        protected override void OnEnable() => QuillmarkGame.EventSystem.EventManager.StartListening(QuillmarkGame.EventSystem.EventNames.OnPuzzle, Heard);
+
+        protected override void OnDisable() => QuillmarkGame.EventSystem.EventManager.StopListening(QuillmarkGame.EventSystem.EventNames.OnPuzzle, Heard);
+
+        private void Heard() => OnPuzzle?.Invoke();
+    }
+
+    [Fact]
+    public void The_result_screen_is_continued_only_once_its_button_is_on_screen()
+    {
+        using var sim = StartGame(out _);
+        Assert.True(sim.RunUntil(() => sim.World.FindFirst<CanvasEnd>() is { IsActiveAndEnabled: true }, 120f), "the result screen never opened");
+        var result = sim.World.FindFirst<CanvasEnd>()!;
+        var board = result.canvasPuzzle!.GameObject;
+        Assert.True(sim.RunUntil(() => board.ActiveSelf, 10f), "the result screen was never continued");
+
+        // The tap was made this frame: the button stands where the player's finger went.
+        var button = sim.World.FindAll<Button>().Single(b => b.Name == "Continue" && b.Transform.IsChildOf(result.Transform));
+        var (x, y, w, h) = button.GameObject.RectTransform!.WorldBounds();
+        var (cx, cy) = (x + (w / 2f), y + (h / 2f));
+        Assert.True(cx >= 0f && cy >= 0f && cx <= sim.World.Screen.Width && cy <= sim.World.Screen.Height, $"continue was tapped at {cx},{cy}, off the {sim.World.Screen.Width}x{sim.World.Screen.Height} screen");
+    }
+
+    [Fact]
+    public void A_found_word_makes_the_fans_jump_and_the_contestant_celebrate()
+    {
+        using var sim = StartGame(out _);
+        Assert.True(sim.RunUntil(() => sim.World.FindFirst<AttemptDisplay>() is { FoundCount: > 0 }, 120f));
+        var competitor = sim.World.FindFirst<Competitor>()!;
+        Assert.Contains("Win", competitor.anim!.Triggers);
+        var fans = sim.World.FindFirst<TribuneManager>()!.fans;
+        var rest = fans.Select(f => f.Position.Y).ToArray();
+        sim.RunFor(0.5f);
+        Assert.Contains(fans.Select((f, i) => f.Position.Y - rest[i]), lift => lift > 0.01f);
+    }
+
+    [Fact]
+    public void A_hundred_level_run_does_not_grow_objects_tweens_listeners_or_heap()
+    {
+        using var sim = StartGame(out _);
+        var figures = new Dictionary<int, (int Objects, int Tweens, int Listeners, long Heap)>();
+        sim.World.Scenes.SceneLoaded += scene =>
+        {
+            if (LevelCatalog.IsLevelScene(scene.Name) && SaveData.CurrentLevel is 5 or 15 or 85 or 95)
+            {
+                figures[SaveData.CurrentLevel] = (sim.World.ObjectCount, sim.World.Tweens.ActiveCount, QuillmarkGame.EventSystem.EventManager.ListenerCount(), GC.GetTotalMemory(forceFullCollection: true));
+            }
+        };
+
+        Assert.True(sim.RunUntil(() => SaveData.CurrentLevel == 96, 60f * 60f * 5f), $"stopped at level {SaveData.CurrentLevel}");
+        // Levels past twenty replay the scenes in a cycle: level 85 plays level 5's scene, 95 plays 15's.
+        foreach (var (early, late) in new[] { (5, 85), (15, 95) })
+        {
+            Assert.Equal(figures[early].Objects, figures[late].Objects);
+            Assert.Equal(figures[early].Tweens, figures[late].Tweens);
+            Assert.Equal(figures[early].Listeners, figures[late].Listeners);
+        }
+
+        Assert.True(figures[95].Heap < figures[5].Heap + (2 * 1024 * 1024), $"heap grew from {figures[5].Heap} to {figures[95].Heap} bytes");
+    }
+}
