@@ -63,6 +63,7 @@ public static class SceneCatalog
         world.Scenes.AddOffList(Showcase, _ => ShowcaseScene.Build());
         world.Scenes.AddOffList(BlocksDemoScene.Name, _ => BlocksDemoScene.Build());
         world.Scenes.AddOffList(Coins, _ => CoinShowcaseScene.Build());
+        world.Scenes.AddOffList(UpgradesDemoScene.Name, _ => UpgradesDemoScene.Build());
         world.Scenes.AddOffList(WordBoardDemoScene.Name, _ => WordBoardDemoScene.Build());
         world.Scenes.AddOffList(WordBoardDemoScene.WonName, _ => WordBoardDemoScene.BuildWon());
         world.Scenes.AddOffList(StageScene.Name, _ => StageScene.Build());
