@@ -75,6 +75,23 @@ public sealed class UpgradePlayTests : IDisposable
         sim.Tap(board.submitButton!.GameObject);
         sim.RunFor(2.5f);
         Assert.Equal(afterSlots + 150f, SaveData.Money);
+
+        // Once the board is done the bar comes back for what the level earned, clear of the next-level button.
+        foreach (var ch in "TEA")
+        {
+            sim.Tap(board.inputButtons.First(k => k.key == ch.ToString() && !board.letterDisplays.Any(c => c.active == k)).GameObject);
+        }
+
+        sim.Tap(board.submitButton!.GameObject);
+        sim.RunFor(2.5f);
+        Assert.True(board.HasEnded);
+        var (nx, ny, nw, nh) = board.nextLevelButton!.RectTransform!.WorldBounds();
+        foreach (var card in sim.World.FindAll<UpgradeButton>())
+        {
+            var (x, y, w, h) = card.GameObject.RectTransform!.WorldBounds();
+            Assert.True(y >= 0f, $"{card.Name} is still away at {y}");
+            Assert.True(y + h < ny || x + w < nx || x > nx + nw, $"{card.Name} covers the next-level button");
+        }
     }
 
     [Fact]
