@@ -40,7 +40,7 @@ internal static class CommandLine
 
         root.SetAction(parse =>
         {
-            var dataDirectory = Path.GetFullPath(parse.GetValue(dataDir) ?? GameStorage.DefaultDataDirectory());
+            var dataDirectory = Path.GetFullPath(parse.GetValue(dataDir) ?? GameStorage.DefaultDataDirectory(StorageSettings.FolderName));
             var options = new LaunchOptions
             {
                 DataDirectory = dataDirectory,
@@ -55,7 +55,7 @@ internal static class CommandLine
                 Levels = parse.GetValue(levels),
                 Language = parse.GetValue(language),
                 UpgradesFile = parse.GetValue(upgrades),
-                Window = new RaylibHostOptions
+                Window = LaunchOptions.DesktopWindow with
                 {
                     Size = parse.GetValue(size),
                     Fullscreen = parse.GetValue(fullscreen),

@@ -23,13 +23,14 @@ internal static class GameSession
             throw new LevelsInvalidException(upgrades.Problems);
         }
 
-        var world = new GameWorld(new WorldOptions
+        var world = new GameWorld(StorageSettings.Apply(new WorldOptions
         {
             DataDirectory = options.DataDirectory,
             Seed = options.Seed,
             LogFile = options.LogFile,
             EchoLogToConsole = options.Headless,
-        });
+        }));
+        GameAssets.Register(world);
         SceneCatalog.Register(world, levels, upgrades);
         if (options.Autoplay)
         {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Quillmark.Content.Kit;
 using Quillmark.Engine;
-using Quillmark.Engine.Audio;
 using Quillmark.Engine.UI;
 using QuillmarkGame.UpgradeSystem;
 
@@ -89,7 +88,7 @@ public static class UpgradeBarPrefab
                 new ColoredPart { image = parts.Icon, active = Palette.Gold, inactive = IconInactive },
             ];
             b.audioSource = parts.Audio;
-            b.moneySound = AudioClip.Click;
+            b.moneySound = ShowSounds.Click;
             b.parser = parts.Parser;
             b.levelPrefix = InterfaceTexts.UpgradeLevel.Current;
             b.fullText = InterfaceTexts.UpgradeFull.Current;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Quillmark.Content.Kit;
 using Quillmark.Engine.Rendering;
 using Quillmark.Levels;
 using QuillmarkGame.UpgradeSystem;
@@ -19,6 +20,10 @@ public sealed class UpgradeCatalog
 
     // Keys of the preference store that an upgrade must not overwrite.
     private static readonly string[] ReservedKeys = [SaveData.CurrentLevelKey, SaveData.MoneyKey, SaveData.TutorialKey, SaveData.FirstLaunchKey, "Sound", "Haptic"];
+
+    // The pictures an upgrade card can show.
+    private static readonly SpriteKind[] Icons =
+        [KitSprites.Coin, KitSprites.Heart, KitSprites.Lightbulb, KitSprites.Gear, KitSprites.Lifeline, KitSprites.Shuffle, KitSprites.Check, KitSprites.Arrow, BasicSprites.Star, BasicSprites.Circle];
 
     private static readonly Lazy<UpgradeCatalog> ShippedCatalog = new(() => Load(DefaultPath));
 
@@ -146,10 +151,18 @@ public sealed class UpgradeCatalog
                 }
             }
 
-            var icon = SpriteKind.Circle;
-            if (String(e, path, "icon") is { } iconName && !Enum.TryParse(iconName, ignoreCase: false, out icon))
+            var icon = BasicSprites.Circle;
+            if (String(e, path, "icon") is { } iconName)
             {
-                Problem(path + ".icon", $"\"{iconName}\" is not a picture the game draws");
+                var found = Array.Find(Icons, k => string.Equals(k.Name, iconName, StringComparison.Ordinal));
+                if (found is not null)
+                {
+                    icon = found;
+                }
+                else
+                {
+                    Problem(path + ".icon", $"\"{iconName}\" is not a picture the game draws; use one of {string.Join(", ", Icons.Select(k => k.Name))}");
+                }
             }
 
             var infinite = e.TryGetProperty("infinite", out var inf) && inf.ValueKind == JsonValueKind.True;

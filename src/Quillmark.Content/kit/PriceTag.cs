@@ -10,7 +10,7 @@ public static class PriceTag
 {
     public const string Template = "*price*";
 
-    private static readonly Sprite Coin = Sprite.Of(SpriteKind.Coin) with { Accent = HudColors.GoldRim };
+    private static readonly Sprite Coin = Sprite.Of(KitSprites.Coin) with { Accent = HudColors.GoldRim };
 
     public static Text Build(Transform parent, Vector2 position, Vector2 size, float fontSize = 44f)
     {

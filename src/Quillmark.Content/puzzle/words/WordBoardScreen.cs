@@ -72,7 +72,7 @@ public static class WordBoardScreen
         for (var i = 0; i < maxAttempts + extraCrosses; i++)
         {
             var x = (i - ((maxAttempts - 1) / 2f)) * 110f;
-            var cross = UiParts.Image(UiParts.Centered("Cross", crossRow, new Vector2(x, 0f), new Vector2(84f, 84f)), Palette.CrossIdle, Sprite.Of(SpriteKind.Cross));
+            var cross = UiParts.Image(UiParts.Centered("Cross", crossRow, new Vector2(x, 0f), new Vector2(84f, 84f)), Palette.CrossIdle, Sprite.Of(KitSprites.Cross));
             cross.GameObject.SetActive(i < maxAttempts);
             crosses.Add(cross);
         }
