@@ -14,9 +14,7 @@ public static class CardButtonPrefab
 {
     public static readonly Vector2 Size = new(340f, 220f);
 
-    public sealed record Parts(Button Button, ButtonParser Parser, Image Background, Image Icon, AudioSource Audio, RectTransform Card);
-
-    public static Parts Build(string name, Transform parent, Vector2 position, Color cardColor)
+    public static CardButtonParts Build(string name, Transform parent, Vector2 position, Color cardColor)
     {
         var card = UiParts.Centered(name, parent, position, Size);
         var background = UiParts.Image(card, cardColor, UiParts.Rounded, raycast: true);
@@ -35,6 +33,6 @@ public static class CardButtonPrefab
         var button = card.GameObject.AddComponent<Button>(b => b.TargetGraphic = background);
         var parser = card.GameObject.AddComponent<ButtonParser>();
         var audio = card.GameObject.AddComponent<AudioSource>(a => a.Volume = 0.7f);
-        return new Parts(button, parser, background, icon, audio, card);
+        return new CardButtonParts(button, parser, background, icon, audio, card);
     }
 }

@@ -88,17 +88,6 @@ public sealed class SelfPlayTests
         Assert.Contains("break", sim.World.Audio.Played);
     }
 
-    private sealed class PuzzleWatcher : Component
-    {
-        public Action? OnPuzzle { get; set; }
-
-        protected override void OnEnable() => QuillmarkGame.EventSystem.EventManager.StartListening(QuillmarkGame.EventSystem.EventNames.OnPuzzle, Heard);
-
-        protected override void OnDisable() => QuillmarkGame.EventSystem.EventManager.StopListening(QuillmarkGame.EventSystem.EventNames.OnPuzzle, Heard);
-
-        private void Heard() => OnPuzzle?.Invoke();
-    }
-
     [Fact]
     public void The_result_screen_is_continued_only_once_its_button_is_on_screen()
     {

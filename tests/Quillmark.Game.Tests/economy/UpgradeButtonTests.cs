@@ -1,7 +1,6 @@
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 using Quillmark.Game.Tests.Ui;
-using QuillmarkGame.EventSystem;
 using QuillmarkGame.UpgradeSystem;
 
 namespace Quillmark.Game.Tests.Economy;
@@ -153,26 +152,5 @@ public sealed class UpgradeButtonTests
         using var language = new CultureScope("tr-TR");
         using var card = new UpgradeCard(new Upgrade { key = "Hints", displayName = "Ucuz ipucu" });
         Assert.Equal("UCUZ İPUCU", card.Name.Value);
-    }
-
-    private sealed class UpgradeListener : Component
-    {
-        public List<string> Heard { get; set; } = [];
-
-        public Upgrade? Last { get; private set; }
-
-        protected override void OnEnable()
-        {
-            EventManager.StartListening(EventNames.OnUpgrade, OnUpgrade);
-            EventManager.StartListening(EventNames.OnAfterUpgrade, OnAfterUpgrade);
-        }
-
-        private void OnUpgrade(Upgrade u) => Heard.Add($"OnUpgrade {u.key} {u.level} {SaveData.Money}");
-
-        private void OnAfterUpgrade(Upgrade u)
-        {
-            Heard.Add($"OnAfterUpgrade {u.key} {u.level} {SaveData.Money}");
-            Last = u;
-        }
     }
 }
