@@ -34,10 +34,11 @@ public sealed class SelfPlayTests
     }
 
     [Fact]
-    public void Self_play_through_all_twenty_levels_buys_upgrades_and_ends_with_exactly_the_money_the_files_predict()
+    public void Self_play_through_twenty_levels_of_both_kinds_buys_upgrades_and_ends_with_exactly_the_money_the_files_and_purchases_predict()
     {
         using var sim = StartGame(out _, out var shopping);
         var report = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
+        var order = report.Scenes!.LevelScenes;
         var upgrades = UpgradeCatalog.Shipped;
         var prize = upgrades.Definitions.Single(d => d.Effect.Kind == UpgradeEffect.WordPrize);
 
@@ -47,6 +48,7 @@ public sealed class SelfPlayTests
         GameObject.DontDestroyOnLoad(watcher);
         watcher.AddComponent<PuzzleWatcher>(w => w.OnPuzzle = () => prizeLevels.Add(SaveData.GetUpgradeLevel(prize.Key)));
 
+        Assert.Contains(order.Take(20), name => report.FindPencilLevel(name) is not null);
         var ok = sim.RunUntil(() => SaveData.CurrentLevel == 21, 60f * 60f);
         Assert.True(ok, $"stopped at level {SaveData.CurrentLevel} in {sim.World.Scenes.ActiveScene.Name}; log tail {string.Join(" | ", sim.Log.Lines.TakeLast(6))}");
 
@@ -55,14 +57,22 @@ public sealed class SelfPlayTests
         var purchases = shopping.Purchases;
         var reachedLevels = upgrades.Definitions.ToDictionary(d => d.Key, d => SaveData.GetUpgradeLevel(d.Key));
         sim.RunFor(3f);
-        Assert.Equal("Level01", sim.World.Scenes.ActiveScene.Name);
+        Assert.Equal(order[20], sim.World.Scenes.ActiveScene.Name);
 
         var expected = 500f;
-        for (var i = 0; i < report.Levels.Count; i++)
+        var boards = 0;
+        foreach (var name in order.Take(20))
         {
-            var level = report.Levels[i].Level!;
-            var factor = ((prizeLevels[i] - 1f) / (prize.MaxLevel - 1f) * (prize.Effect.To - prize.Effect.From)) + prize.Effect.From;
-            expected += (level.MoneyPerSlot * level.SlotsToComplete) + (MathF.Round(level.WordBoard.MoneyPerCorrectGuess * factor) * level.Answers.Count);
+            if (report.FindLevel(name) is { } level)
+            {
+                var prizeLevel = prizeLevels[boards++];
+                var factor = ((prizeLevel - 1f) / (prize.MaxLevel - 1f) * (prize.Effect.To - prize.Effect.From)) + prize.Effect.From;
+                expected += (level.MoneyPerSlot * level.SlotsToComplete) + (MathF.Round(level.WordBoard.MoneyPerCorrectGuess * factor) * level.Answers.Count);
+            }
+            else
+            {
+                expected += report.FindPencilLevel(name)!.Pay;
+            }
         }
 
         var bought = 0;
@@ -121,24 +131,27 @@ public sealed class SelfPlayTests
     public void A_hundred_level_run_does_not_grow_objects_tweens_listeners_or_heap()
     {
         using var sim = StartGame(out _);
+        var cycle = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules).Scenes!.LevelScenes.Count;
+        int[] watched = [5, 15, 5 + (2 * cycle), 15 + (2 * cycle)];
         var figures = new Dictionary<int, (int Objects, int Tweens, int Listeners, long Heap)>();
         sim.World.Scenes.SceneLoaded += scene =>
         {
-            if (LevelCatalog.IsLevelScene(scene.Name) && SaveData.CurrentLevel is 5 or 15 or 85 or 95)
+            if (LevelCatalog.IsLevelScene(scene.Name) && watched.Contains(SaveData.CurrentLevel))
             {
                 figures[SaveData.CurrentLevel] = (sim.World.ObjectCount, sim.World.Tweens.ActiveCount, QuillmarkGame.EventSystem.EventManager.ListenerCount(), GC.GetTotalMemory(forceFullCollection: true));
             }
         };
 
         Assert.True(sim.RunUntil(() => SaveData.CurrentLevel == 96, 60f * 60f * 5f), $"stopped at level {SaveData.CurrentLevel}");
-        // Levels past twenty replay the scenes in a cycle: level 85 plays level 5's scene, 95 plays 15's.
-        foreach (var (early, late) in new[] { (5, 85), (15, 95) })
+        // Levels past the last replay the scenes in a cycle: two rounds on, levels 5 and 15 play their scenes again.
+        foreach (var (early, late) in new[] { (5, 5 + (2 * cycle)), (15, 15 + (2 * cycle)) })
         {
             Assert.Equal(figures[early].Objects, figures[late].Objects);
             Assert.Equal(figures[early].Tweens, figures[late].Tweens);
             Assert.Equal(figures[early].Listeners, figures[late].Listeners);
         }
 
-        Assert.True(figures[95].Heap < figures[5].Heap + (2 * 1024 * 1024), $"heap grew from {figures[5].Heap} to {figures[95].Heap} bytes");
+        var last = figures[15 + (2 * cycle)].Heap;
+        Assert.True(last < figures[5].Heap + (2 * 1024 * 1024), $"heap grew from {figures[5].Heap} to {last} bytes");
     }
 }
