@@ -18,7 +18,7 @@ public static class UpgradeBarPrefab
     public const int DrawOrder = 40;
 
     /// <summary>Reference units between the bottom of the screen and the cards.</summary>
-    public const float BottomMargin = 20f;
+    public const float BottomMargin = 12f;
 
     public const float Spacing = 20f;
 

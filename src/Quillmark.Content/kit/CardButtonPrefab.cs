@@ -12,7 +12,7 @@ namespace Quillmark.Content.Kit;
 /// </summary>
 public static class CardButtonPrefab
 {
-    public static readonly Vector2 Size = new(340f, 220f);
+    public static readonly Vector2 Size = new(340f, 200f);
 
     public static CardButtonParts Build(string name, Transform parent, Vector2 position, Color cardColor)
     {
@@ -22,13 +22,13 @@ public static class CardButtonPrefab
         rim.SizeDelta = new Vector2(-10f, -10f);
         UiParts.Image(rim, Palette.White.WithAlpha(0.08f), UiParts.Rounded);
 
-        var icon = UiParts.Image(UiParts.Centered("Icon", card, new Vector2(-112f, 32f), new Vector2(92f, 92f)), Palette.Gold);
+        var icon = UiParts.Image(UiParts.Centered("Icon", card, new Vector2(-112f, 28f), new Vector2(88f, 88f)), Palette.Gold);
         icon.PreserveAspect = true;
-        var title = UiParts.Text(UiParts.Centered("Name", card, new Vector2(48f, 58f), new Vector2(210f, 56f)), "*" + UpgradeButton.DisplayNameField + "*", 40f, Palette.White);
+        var title = UiParts.Text(UiParts.Centered("Name", card, new Vector2(48f, 52f), new Vector2(210f, 52f)), "*" + UpgradeButton.DisplayNameField + "*", 40f, Palette.White);
         title.Alignment = TextAlignment.Left;
-        var level = UiParts.Text(UiParts.Centered("Level", card, new Vector2(48f, 8f), new Vector2(210f, 42f)), "*" + UpgradeButton.LevelField + "*", 32f, Palette.Cream);
+        var level = UiParts.Text(UiParts.Centered("Level", card, new Vector2(48f, 6f), new Vector2(210f, 40f)), "*" + UpgradeButton.LevelField + "*", 32f, Palette.Cream);
         level.Alignment = TextAlignment.Left;
-        PriceTag.Build(card, new Vector2(0f, -62f), new Vector2(296f, 66f));
+        PriceTag.Build(card, new Vector2(0f, -56f), new Vector2(296f, 62f));
 
         var button = card.GameObject.AddComponent<Button>(b => b.TargetGraphic = background);
         var parser = card.GameObject.AddComponent<ButtonParser>();

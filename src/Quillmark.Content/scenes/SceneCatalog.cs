@@ -53,7 +53,7 @@ public static class SceneCatalog
                     }
                     else if (levels.FindPencilLevel(name) is { } pencils)
                     {
-                        world.Scenes.Add(name, _ => PencilLevelScene.Build(pencils));
+                        world.Scenes.Add(name, _ => PencilLevelScene.Build(pencils, records));
                     }
 
                     break;

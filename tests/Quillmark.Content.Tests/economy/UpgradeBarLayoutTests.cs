@@ -17,16 +17,16 @@ public sealed class UpgradeBarLayoutTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void In_every_level_the_bar_stays_below_every_block_and_slot_and_its_texts_stay_in_their_cards(int width, int height)
+    public void In_every_level_the_bar_stays_below_every_block_slot_pencil_and_holder_and_its_texts_stay_in_their_cards(int width, int height)
     {
         var report = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
-        foreach (var check in report.Levels)
+        foreach (var name in report.Scenes!.LevelScenes)
         {
             using var sim = new Simulator();
             sim.World.Screen.Width = width;
             sim.World.Screen.Height = height;
             SceneCatalog.Register(sim.World, report);
-            sim.World.Scenes.LoadNow(check.Level!.Name);
+            sim.World.Scenes.LoadNow(name);
             sim.RunFor(0.5f);
             sim.World.FitCanvases();
 
@@ -37,7 +37,8 @@ public sealed class UpgradeBarLayoutTests
             var camera = sim.World.Rendering.MainCamera!;
             foreach (var renderer in sim.World.FindAll<MeshRenderer>())
             {
-                if (renderer.GetComponentInParent<Slot>() is null && renderer.GetComponentInParent<Block>() is null)
+                if (renderer.GetComponentInParent<Slot>() is null && renderer.GetComponentInParent<Block>() is null
+                    && renderer.GetComponentInParent<Holder>() is null && renderer.GetComponentInParent<Pencil>() is null)
                 {
                     continue;
                 }
@@ -48,7 +49,8 @@ public sealed class UpgradeBarLayoutTests
                 }
             }
 
-            Assert.True(barTop < lowest, $"{check.Level.Name} at {width}x{height}: the bar reaches {barTop}, a block or slot comes down to {lowest}");
+            Assert.True(lowest < float.MaxValue, $"{name} has no board to measure");
+            Assert.True(barTop < lowest, $"{name} at {width}x{height}: the bar reaches {barTop}, a block or slot comes down to {lowest}");
             foreach (var card in cards)
             {
                 var (cx, cy, cw, ch) = card.GameObject.RectTransform!.WorldBounds();
