@@ -78,6 +78,22 @@ public sealed class UpgradeBarPiecesTests
     }
 
     [Fact]
+    public void The_bar_leaves_when_the_level_end_panel_opens()
+    {
+        using var sim = new Simulator();
+        var buttons = GameObject.CreateUI("Buttons").RectTransform!;
+        new GameObject("Bar").AddComponent<CanvasUpgrade>(c => c.buttonParents = buttons);
+        var end = GameObject.CreateUI("LevelEnd");
+        end.SetActive(false);
+        end.AddComponent<CanvasLevelEnd>();
+        sim.Step();
+
+        end.SetActive(true);
+        sim.RunFor(0.3f);
+        Assert.Equal(-800f, buttons.AnchoredPosition.Y);
+    }
+
+    [Fact]
     public void The_gauge_counts_up_by_its_step_and_never_shows_more_than_its_maximum()
     {
         using var sim = new Simulator();
