@@ -1,5 +1,6 @@
 using Quillmark.Content.Economy;
 using Quillmark.Content.Scenes;
+using Quillmark.Desktop.Replay;
 using Quillmark.Engine;
 using Quillmark.Levels;
 
@@ -8,7 +9,7 @@ namespace Quillmark.Desktop;
 /// <summary>Makes the world for a run: data folder, log, seed, scene list and the first scene.</summary>
 internal static class GameSession
 {
-    public static GameWorld Create(LaunchOptions options, TextWriter error)
+    public static GameWorld Create(LaunchOptions options, RunTape tape, TextWriter error)
     {
         // The pencils label themselves from the shipped colour table; without it they would show no names.
         if (ExtColorToNames.Problem is { } colours)
@@ -37,6 +38,8 @@ internal static class GameSession
             EchoLogToConsole = options.Headless,
         }));
         GameAssets.Register(world);
+        world.Storage.CheckFolder();
+        tape.Attach(world);
         SceneCatalog.Register(world, levels, upgrades);
         if (options.Autoplay)
         {
