@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillmark.Content.Economy;
 using Quillmark.Content.Kit;
 using Quillmark.Engine;
 using Quillmark.Engine.UI;
@@ -40,7 +39,7 @@ internal static class ItemSlotPrefab
                 l.slot = slot;
                 l.unlockLevel = item.UnlockLevel;
                 l.label = lockLabel;
-                l.format = StoreTexts.Format(StoreTexts.LevelLock);
+                l.format = StoreTexts.LevelLock.Current;
             });
         }
 
@@ -54,7 +53,7 @@ internal static class ItemSlotPrefab
         var picture = UiParts.Centered("Picture Area", root.Transform, new Vector2(0f, 85f), new Vector2(StoreLook.SlotSize * 0.6f, StoreLook.SlotSize * 0.5f));
         var (sprite, images) = ItemPictures.BuildLifeline(picture, item.Colour);
         var name = UiParts.Centered("Name", root.Transform, new Vector2(0f, -42f), new Vector2(StoreLook.SlotSize - 40f, 64f));
-        StoreTexts.Show(name, StoreTexts.LifelineName(item.Key), 48f, Palette.Cream);
+        Captions.Translate(UiParts.Text(name, string.Empty, 48f, Palette.Cream), StoreTexts.LifelineName(item.Key));
         looks[0].Transform.SetAsLastSibling();
         var (moneyUI, moneyText) = PriceTag(root.Transform, item.Price);
 
@@ -107,15 +106,9 @@ internal static class ItemSlotPrefab
 
     private static (GameObject Tag, Text Price) PriceTag(Transform slot, int price)
     {
-        var tag = UiParts.Rect("Price", slot, new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(270f, 92f));
-        UiParts.Image(tag, Palette.Ink, UiParts.Pill);
-        var coin = UiParts.Rect("Coin", tag, new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(72f, 72f));
-        UiParts.Image(coin, HudColors.Gold, CoinTemplate.Sprite).PreserveAspect = true;
-        var label = UiParts.Stretched("Value", tag);
-        label.SizeDelta = new Vector2(-110f, -10f);
-        label.AnchoredPosition = new Vector2(40f, 0f);
-        var text = UiParts.Text(label, price.ToString(System.Globalization.CultureInfo.InvariantCulture), 60f, Palette.Gold);
-        return (tag.GameObject, text);
+        var text = Kit.PriceTag.Build(slot, new Vector2(0f, (-StoreLook.SlotSize / 2f) + 62f), new Vector2(270f, 92f), 60f);
+        text.Value = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return (text.Transform.Parent!.GameObject, text);
     }
 
     private static void Wire(GameObject root, ItemSlot slot) => root.GetComponent<Button>()!.OnClick.AddListener(slot.ClickSlot);

@@ -13,7 +13,7 @@ internal static class StoreTabsPrefab
     private const float CategoriesY = 480f;
     private const float ListY = -90f;
 
-    private static readonly StoreText[] TabCaptions = [StoreTexts.ClothesTab, StoreTexts.LifelinesTab, StoreTexts.CashTab];
+    private static readonly TextPair[] TabCaptions = [StoreTexts.ClothesTab, StoreTexts.LifelinesTab, StoreTexts.CashTab];
     private static readonly string[] TabNames = [StorePrefab.ClothesTabName, StorePrefab.LifelinesTabName, StorePrefab.CashTabName];
 
     /// <summary>The tab buttons along the panel's top; the open tab's panel draws its own tab lit over its button.</summary>
@@ -22,7 +22,7 @@ internal static class StoreTabsPrefab
         var buttons = new Button[TabCaptions.Length];
         for (var i = 0; i < TabCaptions.Length; i++)
         {
-            buttons[i] = StoreTexts.Button(TabNames[i], panel, TabAt(i), TabSize, StoreLook.CategoryClosed, TabCaptions[i], 52f);
+            buttons[i] = UiParts.Button(TabNames[i], panel, TabAt(i), TabSize, StoreLook.CategoryClosed, TabCaptions[i], 52f);
         }
 
         return buttons;
@@ -51,7 +51,7 @@ internal static class StoreTabsPrefab
             var button = rt.GameObject.AddComponent<Button>(b => b.TargetGraphic = icon);
             var label = UiParts.Stretched("Label", rt);
             label.SizeDelta = new Vector2(-30f, 0f);
-            StoreTexts.Show(label, catalogue.Categories[i].Caption, 44f, Palette.White);
+            Captions.Translate(UiParts.Text(label, string.Empty, 44f, Palette.White), catalogue.Categories[i].Caption);
             var line = UiParts.Rect("Underline", rt, new Vector2(0.5f, 0f), new Vector2(0f, -14f), new Vector2(width - 60f, 10f));
             UiParts.Image(line, Palette.Gold, UiParts.Pill);
             line.GameObject.SetActive(i == 0);
@@ -83,7 +83,7 @@ internal static class StoreTabsPrefab
         }
 
         var hint = UiParts.Centered("Hint", tab, new Vector2(0f, -600f), new Vector2(900f, 80f));
-        StoreTexts.Show(hint, StoreTexts.LifelineHint, 48f, Palette.Cream);
+        Captions.Translate(UiParts.Text(hint, string.Empty, 48f, Palette.Cream), StoreTexts.LifelineHint);
         return tab.GameObject;
     }
 
@@ -93,12 +93,12 @@ internal static class StoreTabsPrefab
         var coin = UiParts.Centered("Coin", tab, new Vector2(0f, 240f), new Vector2(300f, 300f));
         UiParts.Image(coin, HudColors.Gold, CoinTemplate.Sprite).PreserveAspect = true;
         var caption = UiParts.Centered("Caption", tab, new Vector2(0f, 0f), new Vector2(900f, 90f));
-        StoreTexts.Show(caption, StoreTexts.YourCoins, 64f, Palette.Cream);
+        Captions.Translate(UiParts.Text(caption, string.Empty, 64f, Palette.Cream), StoreTexts.YourCoins);
         var total = UiParts.Centered("Total", tab, new Vector2(0f, -150f), new Vector2(900f, 170f));
         var text = UiParts.Text(total, string.Empty, 150f, Palette.Gold);
         tab.GameObject.AddComponent<CoinTotal>(c => c.textField = text);
         var note = UiParts.Centered("Note", tab, new Vector2(0f, -420f), new Vector2(900f, 80f));
-        StoreTexts.Show(note, StoreTexts.WheelSoon, 44f, Palette.Border);
+        Captions.Translate(UiParts.Text(note, string.Empty, 44f, Palette.Border), StoreTexts.WheelSoon);
         return tab.GameObject;
     }
 
@@ -114,7 +114,7 @@ internal static class StoreTabsPrefab
         UiParts.Image(lit, StoreLook.CategoryOpen, UiParts.Pill);
         var label = UiParts.Stretched("Label", lit);
         label.SizeDelta = new Vector2(-TabSize.Y * UiParts.CaptionInset, 0f);
-        StoreTexts.Show(label, TabCaptions[index], 52f, Palette.White);
+        Captions.Translate(UiParts.Text(label, string.Empty, 52f, Palette.White), TabCaptions[index]);
         return tab;
     }
 }
