@@ -105,7 +105,7 @@ internal static class CommandLine
         {
             var levelsResult = LevelTool.Validate(LevelDirectories.Resolve(parse.GetValue(dirArg)), SceneCatalog.LevelRules, output);
             var upgradesResult = UpgradeTool.Validate(LevelDirectories.ResolveUpgrades(parse.GetValue(upgradesFile)), output);
-            return Math.Max(Math.Max(levelsResult, upgradesResult), StoreCatalogue.Validate(output));
+            return Math.Max(Math.Max(levelsResult, upgradesResult), StoreCatalogue.Validate(LevelDirectories.ResolveStoreCatalogue(), output));
         });
 
         var fileArg = new Argument<string?>("FILE") { Description = "A level file.", CustomParser = OptionParsers.Path("levels solve") };

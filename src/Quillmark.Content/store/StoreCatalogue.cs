@@ -93,17 +93,22 @@ public sealed class StoreCatalogue
         return Parse(bytes, path, out problems);
     }
 
-    /// <summary>Prints the shipped catalogue's problems, one per line, and a summary; 0 when it is sound, else 1.</summary>
-    public static int Validate(TextWriter output)
+    /// <summary>
+    /// Prints the problems of the catalogue at <paramref name="path"/> (the one built into the game when null),
+    /// one per line, and a summary; 0 when it is sound, else 1.
+    /// </summary>
+    public static int Validate(string? path, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
-        foreach (var problem in ShippedProblems)
+        var problems = ShippedProblems;
+        var catalogue = path is null ? Shipped : Load(path, out problems);
+        foreach (var problem in problems)
         {
             output.WriteLine(problem.ToString());
         }
 
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{FileName}: {Shipped?.Items.Count() ?? 0} store items and {Shipped?.Lifelines.Count ?? 0} lifelines checked, {ShippedProblems.Count} problems"));
-        return ShippedProblems.Count == 0 ? 0 : 1;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{catalogue?.Items.Count() ?? 0} store items and {catalogue?.Lifelines.Count ?? 0} lifelines checked in {path ?? FileName}, {problems.Count} problems"));
+        return problems.Count == 0 ? 0 : 1;
     }
 
     internal static StoreCatalogue Create(int slotsPerPage, IReadOnlyList<StoreCategory> categories, IReadOnlyList<LifelineItem> lifelines) =>
