@@ -100,5 +100,8 @@ public class ShippedLevelsTests
                 slots.Count(slot => slot.Blocks.Distinct().Count() >= 3) * 2 > slots.Count,
                 $"{scene}: most stacks should mix three keys");
         }
+
+        // The last levels lock four blocks a slot, so a stack can mix four keys.
+        Assert.All(Scenes[^2..], scene => Assert.Contains(Check(scene).Level!.Slots, slot => slot.Blocks.Distinct().Count() == 4));
     }
 }
