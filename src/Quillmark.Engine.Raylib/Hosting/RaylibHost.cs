@@ -160,7 +160,8 @@ public static class RaylibHost
                 Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds - renderer.LastRenderMilliseconds,
                 renderer.LastRenderMilliseconds + Stopwatch.GetElapsedTime(stepped, end).TotalMilliseconds,
                 GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
-                renderer.LastRenderAllocatedBytes);
+                renderer.LastRenderAllocatedBytes,
+                renderer.LastMeshDrawCalls);
             if (last || (options.Done is { } done && done()))
             {
                 break;

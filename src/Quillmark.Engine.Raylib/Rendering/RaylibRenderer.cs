@@ -22,9 +22,6 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly ToonShader _shader;
     private readonly ToonShader _instanced;
     private readonly ToonShader _instancedSmall;
-    // At most one batch per mesh, size and lit or unlit: a few dozen, made once and kept.
-    private readonly Dictionary<InstanceBatchKey, InstanceBatch> _batches = [];
-    private readonly List<InstanceBatch> _drawOrder = [];
     private readonly PrimitiveMeshes _meshes;
     private readonly FontSet _fonts;
     private readonly TextDrawer _text;
@@ -32,8 +29,6 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly InterfaceRenderer _interface;
     private readonly Dictionary<Component, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Component> _deadLayouts = [];
-    private readonly List<MeshRenderer> _transparent = [];
-    private readonly List<MeshRenderer> _singles = [];
     private Matrix4x4 _viewProjection;
     private Matrix4x4 _view = Matrix4x4.Identity;
     private Matrix4x4 _projection = Matrix4x4.Identity;
