@@ -7,15 +7,46 @@ internal static class WindowRunner
 {
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
-        using var world = GameSession.Create(options, error);
+        // The window opens with the working directory pointed at the data folder (for F12 pictures),
+        // so the world, made meanwhile on another thread, gets its paths whole.
+        options = options with
+        {
+            DataDirectory = options.DataDirectory.Length > 0 ? Path.GetFullPath(options.DataDirectory) : options.DataDirectory,
+            LevelsDirectory = options.LevelsDirectory is { } levels ? Path.GetFullPath(levels) : null,
+            LogFile = options.LogFile is { } log ? Path.GetFullPath(log) : null,
+        };
+        LevelStartCounter? counter = null;
         var window = options.Window;
         if (options.Autoplay && options.Levels is { } n)
         {
             // Stops as the headless run does: when the level after the last one asked for starts.
-            var levels = new LevelStartCounter(world);
-            window = window with { Done = () => levels.Started > n };
+            window = window with { Done = () => counter?.Started > n };
         }
 
-        return RaylibHost.Run(world, window, output, error);
+        // Checking the levels and building the first scene take as long as opening the window and
+        // loading the shaders and the font: the two run side by side.
+        var making = Task.Run(() =>
+        {
+            var world = GameSession.Create(options, error);
+            if (options.Autoplay && options.Levels is not null)
+            {
+                counter = new LevelStartCounter(world);
+            }
+
+            return world;
+        });
+        try
+        {
+            return RaylibHost.Run(making, window, output, error);
+        }
+        finally
+        {
+            // The host has waited for the world on every way out but a crash of its own.
+            ((IAsyncResult)making).AsyncWaitHandle.WaitOne();
+            if (making.IsCompletedSuccessfully)
+            {
+                making.Result.Dispose();
+            }
+        }
     }
 }
