@@ -39,29 +39,28 @@ public sealed class TapShowcaseTests(ShowcaseShot twin) : IClassFixture<Showcase
         game.BeginErrorReadLine();
         try
         {
-            var window = WaitFor(() => Run(xdotool!, "search", "--name", "^Quillmark$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), "the game window to appear");
-            // The window opens before the font and sprites load; a click before the first frames
-            // is a press and release in one poll, which Raylib reports as neither.
-            Thread.Sleep(2500);
+            // Only once it is shown: the window opens hidden while the game loads.
+            var window = WaitFor(() => Run(xdotool!, "search", "--onlyvisible", "--name", "^Quillmark$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), "the game window to appear");
             var (x, y) = twin.Project(twin.Find(Target).Transform.Position);
             Run(xdotool!, "mousemove", "--window", window, $"{x}", $"{y}");
-            Hold(xdotool!, "mousedown", "mouseup", "1");
 
-            // Let the hop finish, then F12; keys are held over a frame or Raylib misses them.
-            Thread.Sleep(1200);
-            Hold(xdotool!, "keydown", "keyup", "F12");
-            var picture = WaitFor(() => Directory.Exists(data) ? Directory.GetFiles(data, "screenshot*.png").FirstOrDefault() : null, "F12's screenshot in the data folder");
-            Thread.Sleep(300);
-            var image = ImageResult.FromMemory(File.ReadAllBytes(picture), ColorComponents.RedGreenBlueAlpha);
+            // No sleeps sized for an idle machine: each F12 picture proves a frame ran after the input
+            // before it, so the click is pressed across one frame and released across another, however
+            // slowly the frames come.
+            Screenshot(xdotool!, data);
+            Run(xdotool!, "mousedown", "1");
+            Screenshot(xdotool!, data);
+            Run(xdotool!, "mouseup", "1");
+            Screenshot(xdotool!, data);
 
+            // The block hops first; the rim is looked for at its resting place until the hop is over.
             var (x1, _) = twin.Project(twin.Find(Target).Transform.Position + new Vector3(1.2f, 0f, 0f));
             var longest = 0;
-            var run = 0;
-            for (var px = x; px <= Math.Min(x1, image.Width - 1); px++)
+            var clock = Stopwatch.StartNew();
+            while (longest < 2 && clock.Elapsed < TimeSpan.FromSeconds(30))
             {
-                var i = ((y * image.Width) + px) * 4;
-                run = ShowcaseShot.Near((image.Data[i], image.Data[i + 1], image.Data[i + 2]), ShowcaseScene.OutlineColor, 30) ? run + 1 : 0;
-                longest = Math.Max(longest, run);
+                var image = Screenshot(xdotool!, data);
+                longest = LongestRun(image, x, x1, y);
             }
 
             Assert.True(longest >= 2, $"after the click {Target} shows no outline rim right of ({x}, {y})");
@@ -83,11 +82,66 @@ public sealed class TapShowcaseTests(ShowcaseShot twin) : IClassFixture<Showcase
         Assert.True(File.Exists(Path.Combine(data, "window.json")), "the window placement was not saved on quitting");
     }
 
-    private void Hold(string xdotool, string down, string up, string what)
+    private static int LongestRun(ImageResult image, int x, int x1, int y)
     {
-        Run(xdotool, down, what);
-        Thread.Sleep(150);
-        Run(xdotool, up, what);
+        var longest = 0;
+        var run = 0;
+        for (var px = x; px <= Math.Min(x1, image.Width - 1); px++)
+        {
+            var i = ((y * image.Width) + px) * 4;
+            run = ShowcaseShot.Near((image.Data[i], image.Data[i + 1], image.Data[i + 2]), ShowcaseScene.OutlineColor, 30) ? run + 1 : 0;
+            longest = Math.Max(longest, run);
+        }
+
+        return longest;
+    }
+
+    /// <summary>
+    /// Holds F12 until a new picture is in the data folder and reads it once whole. Raylib sees a key
+    /// only when a frame polls it down and a later one up, so a press that no frame saw is let go and
+    /// made again.
+    /// </summary>
+    private ImageResult Screenshot(string xdotool, string data)
+    {
+        var before = Pictures(data).Length;
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Run(xdotool, "keydown", "F12");
+            string? picture = null;
+            var held = Stopwatch.StartNew();
+            while (picture is null && held.Elapsed < TimeSpan.FromSeconds(1))
+            {
+                Thread.Sleep(50);
+                picture = Pictures(data).Skip(before).FirstOrDefault();
+            }
+
+            Run(xdotool, "keyup", "F12");
+            if (picture != null)
+            {
+                return WaitFor(() => TryRead(picture), $"{picture} to be written whole");
+            }
+
+            Thread.Sleep(100);
+        }
+
+        throw new TimeoutException("waited 30 s for F12 to save a picture");
+    }
+
+    private static string[] Pictures(string data) =>
+        Directory.Exists(data) ? [.. Directory.GetFiles(data, "screenshot*.png").Order(StringComparer.Ordinal)] : [];
+
+    // Raylib writes the file at the end of the frame; until it is complete it does not decode.
+    private static ImageResult? TryRead(string path)
+    {
+        try
+        {
+            return ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+        {
+            return null;
+        }
     }
 
     private static T WaitFor<T>(Func<T?> probe, string what)
