@@ -40,7 +40,7 @@ internal sealed unsafe class BareScene : IDisposable
         _instanced = new ToonShader(instanced: true);
         _instancedSmall = new ToonShader(instanced: true, highlight: false);
         _meshes = new PrimitiveMeshes();
-        _sprites = new SpriteTextures();
+        _sprites = new SpriteTextures(snapshot.SpriteShapes);
         if (fontPath != null)
         {
             var codepoints = FontCodepoints.Build();
@@ -194,7 +194,7 @@ internal sealed unsafe class BareScene : IDisposable
         foreach (var e in _snapshot.Particles)
         {
             var age = _time % e.Duration;
-            var texture = e.Kind == ParticleKind.Confetti ? Rlgl.GetTextureIdDefault() : _sprites.Texture(SpriteKind.Star).Id;
+            var texture = e.Kind == ParticleKind.Confetti ? Rlgl.GetTextureIdDefault() : _sprites.Texture(BasicSprites.Star).Id;
             for (var i = 0; i < e.Count; i++)
             {
                 var p = ParticleMotion.Sample(e.Kind, e.Seed, i, age, e.Duration, e.Size);

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Quillmark.Content;
-using Quillmark.Content.Levels;
+using Quillmark.Content.Scenes;
 using Quillmark.Engine;
 using Quillmark.Engine.Raylib.Rendering;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.UI;
+using Quillmark.Levels;
 using RlColor = Raylib_cs.Color;
 using RlRectangle = Raylib_cs.Rectangle;
 
@@ -40,13 +40,17 @@ internal sealed class BareSnapshot
 
     public List<BareHull> Hulls { get; } = [];
 
+    /// <summary>The shapes the game registered, painted into textures as the game's renderer does.</summary>
+    public SpriteRegistry SpriteShapes { get; private set; } = new();
+
     /// <summary>The scene's picture after <paramref name="frames"/> frames of 1/60 s, as a screenshot run would show it.</summary>
     public static BareSnapshot Take(string scene, int frames, int width, int height)
     {
         using var world = new GameWorld(new WorldOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "quillmark-bare") });
         world.Screen.Width = width;
         world.Screen.Height = height;
-        var levels = LevelValidator.Check(LevelCatalog.DefaultDirectory);
+        GameAssets.Register(world);
+        var levels = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
         SceneCatalog.Register(world, levels);
         if (!world.Scenes.Contains(scene))
         {
@@ -64,7 +68,7 @@ internal sealed class BareSnapshot
             world.FitCanvases();
         }
 
-        var snapshot = new BareSnapshot();
+        var snapshot = new BareSnapshot { SpriteShapes = world.Sprites };
         snapshot.Read(world, width, height);
         return snapshot;
     }

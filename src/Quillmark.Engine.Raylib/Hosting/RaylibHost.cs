@@ -49,7 +49,7 @@ public static class RaylibHost
         if (message != null)
         {
             making.GetAwaiter().GetResult();
-            error.WriteLine($"quillmark: {message}");
+            error.WriteLine($"{options.ProgramName}: {message}");
             return code;
         }
 
@@ -71,7 +71,7 @@ public static class RaylibHost
         if (!OpenWindow(options, remembered))
         {
             making.GetAwaiter().GetResult();
-            error.WriteLine("quillmark: the window could not be opened (no usable display or OpenGL 3.3 driver).");
+            error.WriteLine($"{options.ProgramName}: the window could not be opened (no usable display or OpenGL 3.3 driver).");
             return Failed;
         }
 
@@ -82,10 +82,11 @@ public static class RaylibHost
         var status = Ok;
         try
         {
-            renderer = new RaylibRenderer(font, log.Write);
+            // Shaders, meshes and the font load before the sprites' textures, which need the world's registry.
+            renderer = new RaylibRenderer(font, log.Write, () => making.GetAwaiter().GetResult().Sprites);
             world = making.GetAwaiter().GetResult();
             log.Attach(world.Log.Write);
-            audio = RaylibAudioBackend.TryOpen(log.Write);
+            audio = RaylibAudioBackend.TryOpen(log.Write, world.Sounds);
             world.Audio.Backend = audio;
             world.Renderer = renderer;
             RL.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -175,7 +176,7 @@ public static class RaylibHost
             var stepped = Stopwatch.GetTimestamp();
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
-            if (last && screenshot != null && !SaveScreenshot(screenshot, error))
+            if (last && screenshot != null && !SaveScreenshot(screenshot, options.ProgramName, error))
             {
                 RL.EndDrawing();
                 return Failed;
@@ -262,7 +263,7 @@ public static class RaylibHost
         return true;
     }
 
-    private static bool SaveScreenshot(string path, TextWriter error)
+    private static bool SaveScreenshot(string path, string programName, TextWriter error)
     {
         // Read the back buffer before the swap: after EndDrawing its contents are undefined.
         Rlgl.DrawRenderBatchActive();
@@ -271,7 +272,7 @@ public static class RaylibHost
         RL.UnloadImage(image);
         if (!saved)
         {
-            error.WriteLine($"quillmark: --screenshot: could not write '{path}'.");
+            error.WriteLine($"{programName}: --screenshot: could not write '{path}'.");
         }
 
         return saved;

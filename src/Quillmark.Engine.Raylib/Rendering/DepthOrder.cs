@@ -10,8 +10,8 @@ namespace Quillmark.Engine.Raylib.Rendering;
 internal static class DepthOrder
 {
     /// <summary>
-    /// The depth of the object's farthest point along the view. A long floor or a riser reaching from
-    /// the camera to the back wall then sorts behind what stands on it, where its centre (or its
+    /// The depth of the object's farthest point along the view. A long floor or platform reaching
+    /// from the camera to the back then sorts behind what stands on it, where its centre (or its
     /// nearest point) would put it in front of everything it passes under.
     /// </summary>
     public static float FarDepth(PrimitiveMesh mesh, in Matrix4x4 world, Vector3 cameraPosition, Vector3 forward)

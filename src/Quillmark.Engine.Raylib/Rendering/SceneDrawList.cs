@@ -12,9 +12,9 @@ namespace Quillmark.Engine.Raylib.Rendering;
 /// <remarks>Lists and batches are kept frame to frame; building the list allocates nothing in steady state.</remarks>
 internal sealed class SceneDrawList
 {
-    // The opaque set is drawn in this many slices of depth, each slice nearest mesh first: enough to
-    // draw the crowd before the back wall it hides and the board before the riser, few enough that
-    // a mesh takes a handful of calls, not one per object.
+    // Opaque meshes are drawn in this many slices of depth, each slice nearest mesh first: enough
+    // that a crowd of small objects goes before the wall it stands against, few enough that a mesh
+    // takes a handful of calls, not one per object.
     public const int DepthSlices = 4;
 
     // Round primitives smaller than these on screen (pixels across) are drawn with fewer facets,
@@ -89,7 +89,7 @@ internal sealed class SceneDrawList
             }
 
             // Gathered per mesh and drawn with a few calls each, colour and ramp per instance: a
-            // stage of crowds is over a thousand primitives in a few dozen materials, and a draw
+            // scene of crowds is over a thousand primitives in a few dozen materials, and a draw
             // call apiece is the frame's biggest cost.
             var key = new InstanceBatchKey(r.Mesh, DetailFor(r, world), material.Unlit);
             var data = ToonShader.InstanceData(ViewMatrices.ToRaylib(world), ColorConvert.ToRaylib(material.Color), material.GetFloat(Material.RampThreshold), material.GetFloat(Material.RampSmoothing));
