@@ -136,7 +136,7 @@ internal sealed class BareSnapshot
                 continue;
             }
 
-            var material = r.SharedMaterial!;
+            var material = r.DrawnMaterial!;
             Meshes.Add(new BareMesh(
                 r.Mesh,
                 ViewMatrices.ToRaylib(model),

@@ -1,3 +1,4 @@
+using Quillmark.Desktop.Replay;
 using Quillmark.Engine.Raylib.Hosting;
 
 namespace Quillmark.Desktop;
@@ -14,9 +15,11 @@ internal static class WindowRunner
             DataDirectory = options.DataDirectory.Length > 0 ? Path.GetFullPath(options.DataDirectory) : options.DataDirectory,
             LevelsDirectory = options.LevelsDirectory is { } levels ? Path.GetFullPath(levels) : null,
             LogFile = options.LogFile is { } log ? Path.GetFullPath(log) : null,
+            RecordFile = options.RecordFile is { } record ? Path.GetFullPath(record) : null,
         };
+        var tape = new RunTape(options);
         LevelStartCounter? counter = null;
-        var window = options.Window;
+        var window = options.Window with { BeforeStep = tape.BeforeStep };
         if (options.Autoplay && options.Levels is { } n)
         {
             // Stops as the headless run does: when the level after the last one asked for starts.
@@ -27,17 +30,18 @@ internal static class WindowRunner
         // loading the shaders and the font: the two run side by side.
         var making = Task.Run(() =>
         {
-            var world = GameSession.Create(options, error);
+            var made = GameSession.Create(options, tape, error);
             if (options.Autoplay && options.Levels is not null)
             {
-                counter = new LevelStartCounter(world);
+                counter = new LevelStartCounter(made);
             }
 
-            return world;
+            return made;
         });
+        int code;
         try
         {
-            return RaylibHost.Run(making, window, output, error);
+            code = RaylibHost.Run(making, window, output, error);
         }
         finally
         {
@@ -48,5 +52,13 @@ internal static class WindowRunner
                 making.Result.Dispose();
             }
         }
+
+        // Reached only when the world was made: a failure to make it is rethrown by the host.
+        var world = making.Result;
+        code = tape.Finish(world, output, error) ?? code;
+
+        // The player saw the banner all along; the exit code stays that of the window.
+        UnsavedProgress.Report(world.Storage, error);
+        return code;
     }
 }

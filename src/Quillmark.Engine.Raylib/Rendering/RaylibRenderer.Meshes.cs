@@ -36,13 +36,13 @@ public sealed partial class RaylibRenderer
         var singles = _drawList.Singles;
         for (var i = 0; i < singles.Count; i++)
         {
-            calls += DrawLit(singles[i], singles[i].SharedMaterial!) ? 1 : 0;
+            calls += DrawLit(singles[i], singles[i].DrawnMaterial!) ? 1 : 0;
         }
 
         var transparent = _drawList.Transparent;
         for (var i = 0; i < transparent.Count; i++)
         {
-            calls += DrawLit(transparent[i], transparent[i].SharedMaterial!) ? 1 : 0;
+            calls += DrawLit(transparent[i], transparent[i].DrawnMaterial!) ? 1 : 0;
         }
 
         // Last, so each hull's inside faces (behind the object they ring) fail the depth test against

@@ -63,7 +63,7 @@ internal sealed class SceneDrawList
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.SharedMaterial is not { } material || !r.IsActiveAndEnabled)
+            if (r.DrawnMaterial is not { } material || !r.IsActiveAndEnabled)
             {
                 continue;
             }

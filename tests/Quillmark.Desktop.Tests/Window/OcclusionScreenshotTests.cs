@@ -21,7 +21,7 @@ public sealed class OcclusionScreenshotTests(ShowcaseShot shot) : IClassFixture<
     {
         shot.Require();
         var near = shot.Find(front);
-        var colour = near.GetComponent<MeshRenderer>()!.SharedMaterial!.Color;
+        var colour = near.GetComponent<MeshRenderer>()!.DrawnMaterial!.Color;
         var camera = shot.World.Rendering.MainCamera!.Transform.Position;
         var (left, top, right, bottom) = InnerRect(near);
         var covered = 0;
@@ -36,7 +36,7 @@ public sealed class OcclusionScreenshotTests(ShowcaseShot shot) : IClassFixture<
             Assert.True(Vector3.Distance(fan.Transform.Position, camera) > Vector3.Distance(near.Transform.Position, camera), $"{fan.GameObject.Name} is not behind {front}");
             var pixel = shot.Pixel(x, y);
             Assert.True(ShowcaseShot.Near(pixel, colour, 12), $"at ({x}, {y}), behind {front}, the picture is {pixel}, not {front}'s {colour}");
-            Assert.False(ShowcaseShot.Near(pixel, fan.SharedMaterial!.Color, 12), $"{fan.GameObject.Name} shows through {front} at ({x}, {y})");
+            Assert.False(ShowcaseShot.Near(pixel, fan.DrawnMaterial!.Color, 12), $"{fan.GameObject.Name} shows through {front} at ({x}, {y})");
             covered++;
         }
 
