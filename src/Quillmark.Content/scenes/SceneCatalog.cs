@@ -71,6 +71,7 @@ public static class SceneCatalog
         world.Scenes.AddOffList(BlocksDemoScene.Name, _ => BlocksDemoScene.Build());
         world.Scenes.AddOffList(Coins, _ => CoinShowcaseScene.Build());
         world.Scenes.AddOffList(UpgradesDemoScene.Name, _ => UpgradesDemoScene.Build());
+        world.Scenes.AddOffList(MoneyShowcaseScene.Name, _ => MoneyShowcaseScene.Build());
         world.Scenes.AddOffList(WordBoardDemoScene.Name, _ => WordBoardDemoScene.Build());
         world.Scenes.AddOffList(WordBoardDemoScene.WonName, _ => WordBoardDemoScene.BuildWon());
         world.Scenes.AddOffList(StageScene.Name, _ => StageScene.Build());

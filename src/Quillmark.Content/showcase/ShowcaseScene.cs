@@ -328,7 +328,7 @@ public static class ShowcaseScene
         return ui;
     }
 
-    private static GameObject Mesh(string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Material material)
+    internal static GameObject Mesh(string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Material material)
     {
         var go = new GameObject(name);
         go.Transform.Position = position;
