@@ -17,8 +17,11 @@ public sealed class TapShowcaseTests(ShowcaseShot twin) : IClassFixture<Showcase
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    [SkippableFact]
-    public void A_click_on_a_block_taps_it_and_F12_saves_the_picture_into_the_data_folder()
+    /// <summary>0 ms is a press and release within one frame, as a touchpad tap is.</summary>
+    [SkippableTheory]
+    [InlineData(0)]
+    [InlineData(150)]
+    public void A_click_on_a_block_taps_it_and_F12_saves_the_picture_into_the_data_folder(int holdMilliseconds)
     {
         twin.Require();
         var xdotool = new[] { "/usr/bin/xdotool", "/usr/local/bin/xdotool" }.FirstOrDefault(File.Exists);
@@ -40,16 +43,22 @@ public sealed class TapShowcaseTests(ShowcaseShot twin) : IClassFixture<Showcase
         try
         {
             var window = WaitFor(() => Run(xdotool!, "search", "--name", "^Quillmark$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), "the game window to appear");
-            // The window opens before the font and sprites load; a click before the first frames
-            // is a press and release in one poll, which Raylib reports as neither.
+            // The window opens before the font and sprites load.
             Thread.Sleep(2500);
             var (x, y) = twin.Project(twin.Find(Target).Transform.Position);
             Run(xdotool!, "mousemove", "--window", window, $"{x}", $"{y}");
-            Hold(xdotool!, "mousedown", "mouseup", "1");
+            if (holdMilliseconds == 0)
+            {
+                Run(xdotool!, "click", "1");
+            }
+            else
+            {
+                Hold(xdotool!, "mousedown", "mouseup", "1", holdMilliseconds);
+            }
 
             // Let the hop finish, then F12; keys are held over a frame or Raylib misses them.
             Thread.Sleep(1200);
-            Hold(xdotool!, "keydown", "keyup", "F12");
+            Hold(xdotool!, "keydown", "keyup", "F12", 150);
             var picture = WaitFor(() => Directory.Exists(data) ? Directory.GetFiles(data, "screenshot*.png").FirstOrDefault() : null, "F12's screenshot in the data folder");
             Thread.Sleep(300);
             var image = ImageResult.FromMemory(File.ReadAllBytes(picture), ColorComponents.RedGreenBlueAlpha);
@@ -83,10 +92,10 @@ public sealed class TapShowcaseTests(ShowcaseShot twin) : IClassFixture<Showcase
         Assert.True(File.Exists(Path.Combine(data, "window.json")), "the window placement was not saved on quitting");
     }
 
-    private void Hold(string xdotool, string down, string up, string what)
+    private void Hold(string xdotool, string down, string up, string what, int milliseconds)
     {
         Run(xdotool, down, what);
-        Thread.Sleep(150);
+        Thread.Sleep(milliseconds);
         Run(xdotool, up, what);
     }
 
