@@ -20,6 +20,10 @@ namespace Quillmark.Engine.Raylib.Rendering;
 internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
 {
     private const float TextOutlinePixels = 2f;
+    private const float PressedScale = 0.94f;
+    private const float PressedShade = 0.78f;
+    private const float HoverShade = 1.12f;
+    private const float DimmedShade = 0.55f;
 
     private float _screenHeight;
     private Slider? _slider;
@@ -34,7 +38,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
             var canvas = canvases[i];
             if (canvas.IsActiveAndEnabled)
             {
-                DrawNode(canvas.Transform, 1f);
+                DrawNode(canvas.Transform, 1f, 1f);
             }
         }
 
@@ -42,7 +46,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawNode(Transform node, float alpha)
+    private void DrawNode(Transform node, float alpha, float shade)
     {
         var go = node.GameObject;
         if (!go.ActiveInHierarchy)
@@ -66,20 +70,53 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
             _slider = slider;
         }
 
+        // A button's look covers its label too: dimmed when it cannot be pressed, lighter under the
+        // pointer, smaller and darker while held.
+        var squeezed = false;
+        if (go.GetComponent<Button>() is { Enabled: true } button && go.RectTransform is { } buttonRect)
+        {
+            if (!button.Interactable)
+            {
+                shade *= DimmedShade;
+                alpha *= 0.85f;
+            }
+            else if (button.IsPressed)
+            {
+                shade *= PressedShade;
+                var centre = Place(buttonRect).Centre;
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(centre.X, centre.Y, 0f);
+                Rlgl.Scalef(PressedScale, PressedScale, 1f);
+                Rlgl.Translatef(-centre.X, -centre.Y, 0f);
+                squeezed = true;
+            }
+            else if (button.IsHovered)
+            {
+                shade *= HoverShade;
+            }
+        }
+
         if (go.RectTransform is { } rt)
         {
-            DrawGraphics(go, rt, alpha);
+            DrawGraphics(go, rt, alpha, shade);
         }
 
         for (var i = 0; i < node.ChildCount; i++)
         {
-            DrawNode(node.GetChild(i), alpha);
+            DrawNode(node.GetChild(i), alpha, shade);
+        }
+
+        if (squeezed)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
         }
 
         _slider = outerSlider;
     }
 
-    private void DrawGraphics(GameObject go, RectTransform rt, float alpha)
+    private void DrawGraphics(GameObject go, RectTransform rt, float alpha, float shade)
     {
         for (var i = 0; i < go.ComponentCount; i++)
         {
@@ -94,7 +131,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
                 return;
             }
 
-            var color = Tint(go, graphic, alpha);
+            var color = Tint(graphic, alpha, shade);
             var rotated = MathF.Abs(placement.Angle) > 0.01f;
             Rectangle rect;
             if (rotated)
@@ -209,14 +246,12 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
         text.DrawInRect(layout, rect, scale, spacing, label.Alignment, color);
     }
 
-    private static RlColor Tint(GameObject go, Graphic graphic, float alpha)
+    private static RlColor Tint(Graphic graphic, float alpha, float shade)
     {
         var c = graphic.Color;
-
-        // A button that cannot be pressed shows its graphic dimmed.
-        if (go.GetComponent<Button>() is { Interactable: false } button && ReferenceEquals(button.TargetGraphic ?? graphic, graphic))
+        if (shade != 1f)
         {
-            c = new Color(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f, c.A * 0.8f);
+            c = new Color(Math.Min(c.R * shade, 1f), Math.Min(c.G * shade, 1f), Math.Min(c.B * shade, 1f), c.A);
         }
 
         return ColorConvert.ToRaylib(c, alpha);
