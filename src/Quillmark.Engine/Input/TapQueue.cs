@@ -35,6 +35,12 @@ public sealed class TapQueue
     /// <summary>Whether the primary button is down, as of the last event delivered.</summary>
     public bool IsHeld { get; internal set; }
 
+    /// <summary>The primary button went down during this frame's input.</summary>
+    public bool PressedThisFrame { get; internal set; }
+
+    /// <summary>The primary button came up during this frame's input.</summary>
+    public bool ReleasedThisFrame { get; internal set; }
+
     /// <summary>A whole tap at one point: a press and its release.</summary>
     public void QueueTap(Vector2 screenPoint)
     {

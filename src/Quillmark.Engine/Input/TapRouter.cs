@@ -20,6 +20,8 @@ internal sealed class TapRouter(GameWorld world)
     public void DeliverPending()
     {
         var pending = world.Input.Pending;
+        world.Input.PressedThisFrame = false;
+        world.Input.ReleasedThisFrame = false;
         if (pending.Count > 0)
         {
             _batch.Clear();
@@ -48,6 +50,7 @@ internal sealed class TapRouter(GameWorld world)
     private void Press(Vector2 point)
     {
         _pressPoint = point;
+        world.Input.PressedThisFrame = true;
         _pressedUi = HitInterface(point);
         _pressedHandler = _pressedUi is null ? null : FindClickHandler(_pressedUi);
         world.Input.IsHeld = true;
@@ -63,6 +66,7 @@ internal sealed class TapRouter(GameWorld world)
         }
 
         world.Input.IsHeld = false;
+        world.Input.ReleasedThisFrame = true;
         var pressedUi = _pressedUi;
         var armed = _pressedHandler;
         _pressedUi = null;
