@@ -14,7 +14,13 @@ using QuillmarkGame.LevelSystem;
 /// </summary>
 public sealed class AttemptDisplay : Component
 {
+    public const string TryAgainText = "TRY AGAIN";
+    public const string AlreadyFoundText = "ALREADY FOUND";
+
     private const float LabelSeconds = 0.5f;
+
+    /// <summary>How long a refused row stands, shaking, before its cells clear.</summary>
+    private const float RefusedRowSeconds = 0.3f;
     private static readonly Color CrossRed = new(1f, 0f, 0f, 1f);
 
     public int maxAttempts = 3;
@@ -60,12 +66,21 @@ public sealed class AttemptDisplay : Component
     public List<Color> bgColors = [];
     public GameObject? buttonRefresh;
 
+    /// <summary>Raised with <see cref="TryAgainText"/> or <see cref="AlreadyFoundText"/> while a refused row still stands in its cells.</summary>
+    public readonly GameEvent<string> OnWrongWord = new();
+
+    /// <summary>Raised once when the board ends: true when every word was found.</summary>
+    public readonly GameEvent<bool> OnBoardEnded = new();
+
+    private readonly HashSet<string> _found = new(StringComparer.Ordinal);
     private readonly List<Sequence> _labelMotion = [];
     private readonly List<int> _order = [];
     private readonly StringBuilder _attempt = new();
     private Tween _sliderTween;
     private int _answerCount;
     private bool _ended;
+    private Tween _clearRefusedRow;
+    private Action? _shuffle;
 
     /// <summary>Words found so far; none before the board has laid itself out (the answers are counted then).</summary>
     public int FoundCount => Math.Max(0, _answerCount - strings.Count);
@@ -127,6 +142,7 @@ public sealed class AttemptDisplay : Component
     public void AddLetter(AttemptInputButton input)
     {
         ArgumentNullException.ThrowIfNull(input);
+        ClearRefusedRowNow();
         // A second tap on a key whose graphic is still on its way to a cell would stand it in two cells,
         // and the word would use its letter twice.
         if (_ended || IsPlaced(input))
@@ -147,6 +163,7 @@ public sealed class AttemptDisplay : Component
     /// <summary>Takes back the letters of <paramref name="letterDisplay"/> and every later cell.</summary>
     public void OnLetterClicked(LetterDisplay letterDisplay)
     {
+        ClearRefusedRowNow();
         var from = letterDisplays.IndexOf(letterDisplay);
         if (_ended || from < 0)
         {
@@ -182,15 +199,17 @@ public sealed class AttemptDisplay : Component
             return;
         }
 
+        ClearRefusedRowNow();
         var attempt = FormAttempt();
         var index = strings.IndexOf(attempt);
         if (index < 0)
         {
-            WrongAttempt();
+            WrongAttempt(attempt);
             return;
         }
 
         strings.RemoveAt(index);
+        _found.Add(attempt);
         var p = RowCentre();
         AddFoundWord(attempt, p);
         foreach (var cell in letterDisplays)
@@ -217,6 +236,7 @@ public sealed class AttemptDisplay : Component
     /// <summary>Empties the cells and moves every key to another key's place.</summary>
     public void ShuffleInputButtons()
     {
+        _clearRefusedRow.Kill();
         if (_ended)
         {
             return;
@@ -260,6 +280,7 @@ public sealed class AttemptDisplay : Component
     /// <summary>Places one letter of the first remaining answer in the first empty cell, for money, with a key not yet in a cell.</summary>
     public void GiveHint()
     {
+        ClearRefusedRowNow();
         if (_ended || SaveData.Money < hintCost)
         {
             return;
@@ -297,8 +318,9 @@ public sealed class AttemptDisplay : Component
         }
     }
 
-    private void WrongAttempt()
+    private void WrongAttempt(string attempt)
     {
+        OnWrongWord.Invoke(_found.Contains(attempt) ? AlreadyFoundText : TryAgainText);
         failCount++;
         var k = failCount - 1;
         if (k < crosses.Count && crosses[k] is { } cross)
@@ -313,7 +335,9 @@ public sealed class AttemptDisplay : Component
 
         if (failCount < maxAttempts)
         {
-            ShuffleInputButtons();
+            // The refused row stays a moment so it can be seen shaking; any input clears it at once.
+            _shuffle ??= ShuffleInputButtons;
+            _clearRefusedRow = World.Tweens.DelayedCall(RefusedRowSeconds, _shuffle, realTime: true).SetLink(this);
             World.Log.Write("Try Again");
             return;
         }
@@ -423,11 +447,20 @@ public sealed class AttemptDisplay : Component
         Shrink(buttonSkip);
         Shrink(buttonRefresh);
         inputsParent?.GameObject.SetActive(false);
+        OnBoardEnded.Invoke(won);
+    }
+
+    private void ClearRefusedRowNow()
+    {
+        if (_clearRefusedRow.IsActive)
+        {
+            ShuffleInputButtons();
+        }
     }
 
     /// <summary>The line shown when the board ends; the count is written as a float in its shortest form.</summary>
     public static string ResultLine(float found) =>
-        "YOU FOUND " + found.ToString(CultureInfo.CurrentCulture) + " WORD";
+        "YOU FOUND " + found.ToString(CultureInfo.CurrentCulture) + (found == 1f ? " WORD" : " WORDS");
 
     private void Shrink(GameObject? button)
     {

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Quillmark.Engine;
+using Quillmark.Engine.Tweens;
+using Quillmark.Engine.UI;
+using QuillmarkGame.EventSystem;
+
+/// <summary>
+/// Shows why a row was refused: its letters shake where they stand and a short message says
+/// "TRY AGAIN" or "ALREADY FOUND", then fades.
+/// </summary>
+public sealed class WrongWordFeedback : Component
+{
+    public AttemptDisplay? board;
+
+    /// <summary>Where the reason is written; hidden while nothing is refused.</summary>
+    public Text? message;
+
+    /// <summary>Peak sideways swing of the letters, in canvas units.</summary>
+    public float shakeDistance = 18f;
+
+    public float shakeSeconds = 0.3f;
+
+    /// <summary>How long the message stays before it fades.</summary>
+    public float messageSeconds = 1.1f;
+
+    private readonly List<Transform> _shaken = [];
+    private readonly List<Vector3> _rest = [];
+    private Action<string>? _onWrong;
+    private Action? _onShuffle;
+    private float _shakeLeft;
+    private Sequence _messageMotion;
+
+    protected override void OnEnable()
+    {
+        _onWrong ??= OnWrongWord;
+        _onShuffle ??= StopShake;
+        board?.OnWrongWord.AddListener(_onWrong);
+        EventManager.StartListening(EventNames.OnShuffle, _onShuffle);
+        message?.GameObject.SetActive(false);
+    }
+
+    protected override void OnDisable()
+    {
+        board?.OnWrongWord.RemoveListener(_onWrong!);
+        EventManager.StopListening(EventNames.OnShuffle, _onShuffle!);
+        StopShake();
+    }
+
+    protected override void Update()
+    {
+        if (_shakeLeft <= 0f)
+        {
+            return;
+        }
+
+        _shakeLeft = MathF.Max(0f, _shakeLeft - World.Time.UnscaledDeltaTime);
+        if (_shakeLeft <= 0f)
+        {
+            StopShake();
+            return;
+        }
+
+        var elapsed = shakeSeconds - _shakeLeft;
+        var dx = shakeDistance * (_shakeLeft / shakeSeconds) * MathF.Sin(elapsed * 2f * MathF.PI * 12f);
+        for (var i = 0; i < _shaken.Count; i++)
+        {
+            if (Alive.Is(_shaken[i]))
+            {
+                _shaken[i].LocalPosition = _rest[i] + new Vector3(dx, 0f, 0f);
+            }
+        }
+    }
+
+    private void OnWrongWord(string reason)
+    {
+        StopShake();
+        if (board is not null)
+        {
+            foreach (var cell in board.letterDisplays)
+            {
+                Hold(cell.Transform);
+                if (Alive.Is(cell.active) && cell.active.graphics is { } g)
+                {
+                    Hold(g);
+                }
+            }
+        }
+
+        _shakeLeft = shakeSeconds;
+        ShowMessage(reason);
+    }
+
+    private void Hold(Transform t)
+    {
+        _shaken.Add(t);
+        _rest.Add(t.LocalPosition);
+    }
+
+    /// <summary>Puts every shaken piece back where it stood, before the row's keys start home from there.</summary>
+    private void StopShake()
+    {
+        for (var i = 0; i < _shaken.Count; i++)
+        {
+            if (Alive.Is(_shaken[i]))
+            {
+                _shaken[i].LocalPosition = _rest[i];
+            }
+        }
+
+        _shaken.Clear();
+        _rest.Clear();
+        _shakeLeft = 0f;
+    }
+
+    private void ShowMessage(string reason)
+    {
+        if (!Alive.Is(message))
+        {
+            return;
+        }
+
+        _messageMotion.Kill();
+        message.Value = reason;
+        message.Color = message.Color.WithAlpha(1f);
+        message.Transform.LocalScale = new Vector3(0.6f);
+        message.GameObject.SetActive(true);
+        _messageMotion = World.Tweens.CreateSequence().SetLink(this)
+            .Append(message.Transform.ScaleTo(1f, 0.25f).SetEase(Ease.OutBack))
+            .AppendInterval(messageSeconds)
+            .Append(message.FadeTo(0f, 0.3f))
+            .AppendCallback(() => message.GameObject.SetActive(false));
+    }
+}
