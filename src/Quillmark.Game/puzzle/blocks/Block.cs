@@ -36,6 +36,9 @@ public sealed class Block : Component
 
     public Color color = Color.Clear;
 
+    /// <summary>Raised when the block takes the completed look.</summary>
+    public readonly GameEvent<Block> OnCompleted = new();
+
     /// <summary>Raised when a flight ends in the block's new place.</summary>
     public readonly GameEvent<Block> OnLanded = new();
 
@@ -106,6 +109,8 @@ public sealed class Block : Component
         {
             return;
         }
+
+        OnCompleted.Invoke(this);
 
         if (Alive.Is(meshRenderer))
         {

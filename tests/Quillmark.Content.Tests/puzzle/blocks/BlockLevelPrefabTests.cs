@@ -36,6 +36,9 @@ public sealed class BlockLevelPrefabTests
         Assert.Equal(slots, manager.slots);
         Assert.Equal(4, manager.blocks.Count);
         Assert.NotNull(sim.World.FindFirst<BlockFollower>());
+
+        // The demo's opening selection lifts a marked run; let it go to see the places themselves.
+        slots.ForEach(s => s.ClearMarkedBlocks());
         foreach (var slot in slots)
         {
             for (var i = 0; i < slot.blocks.Count; i++)
