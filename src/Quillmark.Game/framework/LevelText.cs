@@ -1,8 +1,9 @@
 using System.Globalization;
 using Quillmark.Engine;
 using Quillmark.Engine.UI;
+using QuillmarkGame.LevelSystem;
 
-/// <summary>Shows "LEVEL " and the saved level number once, on its first frame.</summary>
+/// <summary>Shows "LEVEL " and the number of the level being played once, on its first frame.</summary>
 public sealed class LevelText : Component
 {
     public Text? textField;
@@ -18,6 +19,7 @@ public sealed class LevelText : Component
             return;
         }
 
-        textField.Value = "LEVEL " + SaveData.CurrentLevel.ToString(CultureInfo.InvariantCulture);
+        var level = LevelManager.Instance.PlayedLevel;
+        textField.Value = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
     }
 }
