@@ -81,6 +81,20 @@ public sealed class AttemptDisplayTests
         Assert.Equal(1, f.Board.failCount);
     }
 
+    [Fact]
+    public void A_second_submit_while_a_refused_row_stands_clears_it_without_costing_another_cross()
+    {
+        using var f = WordBoardFixture.Create("AET", EatTeaAte);
+        f.Spell("TAE");
+        f.Sim.Tap(f.Submit.GameObject.RectTransform!);
+        f.Board.AddAttempt();
+
+        Assert.Equal(1, f.Board.failCount);
+        Assert.Equal("...", f.Row());
+        f.Sim.RunFor(0.6f);
+        Assert.Equal(1, f.Board.failCount);
+    }
+
     [Theory]
     [InlineData(0f, "YOU FOUND 0 WORDS")]
     [InlineData(1f, "YOU FOUND 1 WORD")]

@@ -205,7 +205,13 @@ public sealed class AttemptDisplay : Component
             return;
         }
 
-        ClearRefusedRowNow();
+        // A second tap on submit while a refused row stands only clears it: the emptied row is no attempt.
+        if (_clearRefusedRow.IsActive)
+        {
+            ShuffleInputButtons();
+            return;
+        }
+
         var attempt = FormAttempt();
         var index = strings.IndexOf(attempt);
         if (index < 0)
