@@ -24,11 +24,24 @@ public static class WordBoardDemoScene
     /// <summary>The same board the moment after its last answer is found: result line, confetti over the panel.</summary>
     public const string WonName = "words-won-demo";
 
+    /// <summary>The board just after a wrong word: its row shaking, the reason shown.</summary>
+    public const string WrongName = "words-wrong-demo";
+
+    /// <summary>The board lost: every cross spent on a wrong word.</summary>
+    public const string LostName = "words-lost-demo";
+
+    /// <summary>A row of the letters that is no answer.</summary>
+    public const string WrongWord = "PSOT";
+
     public static void Build() => Build(won: false);
 
     public static void BuildWon() => Build(won: true);
 
-    private static void Build(bool won)
+    public static void BuildWrong() => Build(won: false, misses: 1);
+
+    public static void BuildLost() => Build(won: false, misses: 3);
+
+    private static void Build(bool won, int misses = 0)
     {
         var world = GameWorld.RequireCurrent();
         using var build = world.BeginBuild();
@@ -57,6 +70,8 @@ public static class WordBoardDemoScene
             s.found = FoundWord;
             s.placed = won ? string.Empty : PlacedLetters;
             s.findAll = won;
+            s.wrong = WrongWord;
+            s.misses = misses;
         });
     }
 }

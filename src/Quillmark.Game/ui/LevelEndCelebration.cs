@@ -20,6 +20,12 @@ public sealed class LevelEndCelebration : Component
 
     public List<ParticleEffect> confetti = [];
 
+    /// <summary>Where on the screen each burst goes off (0..1 across and up), in the order of <see cref="confetti"/>; a burst without one stays put.</summary>
+    public List<Vector2> burstPoints = [];
+
+    /// <summary>How far in front of the camera the bursts go off.</summary>
+    public float depth = 4f;
+
     public AudioSource? source;
 
     public AudioClip? fanfare;
@@ -62,12 +68,24 @@ public sealed class LevelEndCelebration : Component
                 .Join(banner.ScaleTo(1f, 0.55f).SetEase(Ease.OutBack));
         }
 
-        foreach (var burst in confetti)
+        // Spread over the view the camera has now, whatever the shot, so the whole screen celebrates.
+        var camera = World.Rendering.MainCamera;
+        for (var i = 0; i < confetti.Count; i++)
         {
-            if (Alive.Is(burst))
+            var burst = confetti[i];
+            if (!Alive.Is(burst))
             {
-                burst.Play();
+                continue;
             }
+
+            if (camera is not null && i < burstPoints.Count)
+            {
+                var at = burstPoints[i] * new Vector2(World.Screen.Width, World.Screen.Height);
+                var ray = camera.ScreenPointToRay(at, World.Screen);
+                burst.Transform.Position = ray.Origin + (ray.Direction * depth);
+            }
+
+            burst.Play();
         }
 
         if (Alive.Is(source) && fanfare is not null)

@@ -57,7 +57,7 @@ public sealed class BoardEndTests
 
         f.SubmitWord("TAE");
         f.SubmitWord("TAE");
-        f.SubmitWord("ATE");
+        f.SubmitWord("TAE");
         f.Sim.RunFor(1f);
 
         Assert.Equal(BoardEndLook.LostTitle, d.Look.title!.Value);
@@ -70,12 +70,14 @@ public sealed class BoardEndTests
         Assert.False(d.Burst.IsPlaying);
         Assert.DoesNotContain("fanfare", f.World.Audio.Played);
 
-        // The cells keep the last row's keys; none is empty, so none shrank.
-        Assert.All(f.Board.letterDisplays, c => Assert.Equal(Vector3.One, c.Transform.LocalScale));
+        // The cells keep the last row's keys, but the keys leave with their row: the cells go too.
+        Assert.Equal("TAE", f.Row());
+        Assert.False(f.Board.inputsParent!.GameObject.ActiveInHierarchy);
+        Assert.All(f.Board.letterDisplays, c => Assert.Equal(Vector3.Zero, c.Transform.LocalScale));
     }
 
     [Fact]
-    public void A_won_board_drops_its_banner_bursts_confetti_plays_the_fanfare_and_its_empty_cells_leave()
+    public void A_won_board_drops_its_banner_bursts_confetti_plays_the_fanfare_and_its_cells_leave()
     {
         using var f = WordBoardFixture.Create("AET", ["EAT"]);
         var d = Dress(f);

@@ -24,6 +24,9 @@ public sealed class BoardEndLook : Component
     /// <summary>Shown when the board is lost; hidden before.</summary>
     public GameObject? sadFace;
 
+    /// <summary>What only matters while the board is played (progress bar, crosses): hidden when it ends.</summary>
+    public List<GameObject> hideOnEnd = [];
+
     public Color wonColor = new(1f, 0.8f, 0.2f);
 
     public Color lostColor = new(1f, 0.42f, 0.4f);
@@ -42,6 +45,14 @@ public sealed class BoardEndLook : Component
 
     private void Show(bool won)
     {
+        foreach (var o in hideOnEnd)
+        {
+            if (Alive.Is(o))
+            {
+                o.SetActive(false);
+            }
+        }
+
         if (Alive.Is(title))
         {
             title.Value = won ? WonTitle : LostTitle;

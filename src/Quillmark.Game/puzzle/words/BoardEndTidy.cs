@@ -2,7 +2,10 @@ using System.Numerics;
 using Quillmark.Engine;
 using Quillmark.Engine.Tweens;
 
-/// <summary>When the word board ends, its empty cells (and the underlines they carry) shrink away; cells holding a key stay.</summary>
+/// <summary>
+/// When the word board ends, its cells and the underlines they carry shrink away: the row of keys
+/// leaves then, so even a cell that still holds a key shows nothing.
+/// </summary>
 public sealed class BoardEndTidy : Component
 {
     public AttemptDisplay? board;
@@ -28,7 +31,7 @@ public sealed class BoardEndTidy : Component
 
         foreach (var cell in board.letterDisplays)
         {
-            if (Alive.Is(cell) && !Alive.Is(cell.active))
+            if (Alive.Is(cell))
             {
                 cell.Transform.ScaleTo(Vector3.Zero, seconds).SetEase(Ease.InBack).SetLink(cell);
             }

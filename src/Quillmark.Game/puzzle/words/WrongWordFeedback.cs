@@ -12,8 +12,11 @@ public sealed class WrongWordFeedback : Component
 {
     public AttemptDisplay? board;
 
-    /// <summary>Where the reason is written; hidden while nothing is refused.</summary>
+    /// <summary>Where the reason is written.</summary>
     public Text? message;
+
+    /// <summary>What shows and hides with the reason (its badge); the message's own object when unset.</summary>
+    public GameObject? box;
 
     /// <summary>Peak sideways swing of the letters, in canvas units.</summary>
     public float shakeDistance = 18f;
@@ -36,8 +39,10 @@ public sealed class WrongWordFeedback : Component
         _onShuffle ??= StopShake;
         board?.OnWrongWord.AddListener(_onWrong);
         EventManager.StartListening(EventNames.OnShuffle, _onShuffle);
-        message?.GameObject.SetActive(false);
+        Shown?.SetActive(false);
     }
+
+    private GameObject? Shown => box ?? message?.GameObject;
 
     protected override void OnDisable()
     {
@@ -120,14 +125,15 @@ public sealed class WrongWordFeedback : Component
         }
 
         _messageMotion.Kill();
+        var shown = Shown!;
         message.Value = reason;
         message.Color = message.Color.WithAlpha(1f);
-        message.Transform.LocalScale = new Vector3(0.6f);
-        message.GameObject.SetActive(true);
+        shown.Transform.LocalScale = new Vector3(0.6f);
+        shown.SetActive(true);
         _messageMotion = World.Tweens.CreateSequence().SetLink(this)
-            .Append(message.Transform.ScaleTo(1f, 0.25f).SetEase(Ease.OutBack))
+            .Append(shown.Transform.ScaleTo(1f, 0.25f).SetEase(Ease.OutBack))
             .AppendInterval(messageSeconds)
             .Append(message.FadeTo(0f, 0.3f))
-            .AppendCallback(() => message.GameObject.SetActive(false));
+            .AppendCallback(() => shown.SetActive(false));
     }
 }
