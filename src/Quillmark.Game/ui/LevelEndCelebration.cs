@@ -24,7 +24,7 @@ public sealed class LevelEndCelebration : Component
     public List<Vector2> burstPoints = [];
 
     /// <summary>How far in front of the camera the bursts go off.</summary>
-    public float depth = 4f;
+    public float depth = 4.5f;
 
     public AudioSource? source;
 

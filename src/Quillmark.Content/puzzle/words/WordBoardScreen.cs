@@ -128,7 +128,7 @@ public static class WordBoardScreen
         var bursts = new List<ParticleEffect>();
         foreach (var point in BurstPoints)
         {
-            bursts.Add(Confetti(Vector3.Zero, bursts.Count + 3));
+            bursts.Add(LevelConfetti(bursts.Count + 3));
         }
 
         var board = root.AddComponent<AttemptDisplay>(b =>
@@ -220,6 +220,19 @@ public static class WordBoardScreen
         rt.LocalScale = scale;
         return rt;
     }
+
+    /// <summary>One of the bursts that fill the screen when the level is won: small pieces in every colour of the show.</summary>
+    private static ParticleEffect LevelConfetti(int seed) =>
+        new GameObject("Level Confetti").AddComponent<ParticleEffect>(p =>
+        {
+            p.Kind = ParticleKind.Confetti;
+            p.PlayOnEnable = false;
+            p.OverInterface = true;
+            p.Count = 45;
+            p.Size = 0.6f;
+            p.Duration = 2.2f;
+            p.Seed = seed;
+        });
 
     private static ParticleEffect Confetti(Vector3 position, int seed)
     {
