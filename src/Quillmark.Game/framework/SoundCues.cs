@@ -20,11 +20,11 @@ public sealed class SoundCues : Component
     protected override void OnEnable()
     {
         _money ??= Coin;
-        _emotion ??= e => Play(e == "Happy" ? AudioClip.Success : e == "Sad" ? AudioClip.Break : null);
-        _shuffle ??= () => Play(AudioClip.Whoosh);
-        _hint ??= () => Play(AudioClip.Pop);
-        _finished ??= () => Play(AudioClip.Success);
-        _puzzle ??= () => Play(AudioClip.Whoosh);
+        _emotion ??= e => Play(e == "Happy" ? ShowSounds.Success : e == "Sad" ? ShowSounds.Break : null);
+        _shuffle ??= () => Play(ShowSounds.Whoosh);
+        _hint ??= () => Play(ShowSounds.Pop);
+        _finished ??= () => Play(ShowSounds.Success);
+        _puzzle ??= () => Play(ShowSounds.Whoosh);
         _lastMoney = SaveData.Money;
         EventManager.StartListening(EventNames.OnMoneyChanged, _money);
         EventManager.StartListening(EventNames.OnEmotionChange, _emotion);
@@ -51,7 +51,7 @@ public sealed class SoundCues : Component
         _lastMoney = money;
         if (credited)
         {
-            Play(AudioClip.Coin);
+            Play(ShowSounds.Coin);
         }
     }
 

@@ -66,7 +66,7 @@ public static class BlockPrefab
         shine.Transform.LocalPosition = new Vector3(0f, 0.25f, -0.55f);
         shine.AddComponent<SpriteRenderer>(r =>
         {
-            r.Sprite = Sprite.Of(SpriteKind.RoundedRect);
+            r.Sprite = Sprite.Of(BasicSprites.RoundedRect);
             r.Color = ShineColour.WithAlpha(0.85f);
         });
         shine.Transform.LocalScale = new Vector3(0.78f, 0.14f, 1f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmark.Content.Kit;
+using Quillmark.Content.Stage;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.UI;
@@ -16,14 +17,14 @@ internal static class ResultFace
     public static GameObject Build(RectTransform parent, Vector2 position, bool won)
     {
         var face = UiParts.Centered(won ? "Happy Face" : "Sad Face", parent, position, new Vector2(190f, 190f));
-        UiParts.Image(face, won ? HappyDisc : SadDisc, Sprite.Of(SpriteKind.Circle));
+        UiParts.Image(face, won ? HappyDisc : SadDisc, Sprite.Of(BasicSprites.Circle));
         var eyeSize = new Vector2(30f, 44f);
-        UiParts.Image(UiParts.Centered("Left Eye", face, new Vector2(-38f, 24f), eyeSize), FaceInk, Sprite.Of(SpriteKind.Eye));
-        UiParts.Image(UiParts.Centered("Right Eye", face, new Vector2(38f, 24f), eyeSize), FaceInk, Sprite.Of(SpriteKind.Eye));
+        UiParts.Image(UiParts.Centered("Left Eye", face, new Vector2(-38f, 24f), eyeSize), FaceInk, Sprite.Of(StageSprites.Eye));
+        UiParts.Image(UiParts.Centered("Right Eye", face, new Vector2(38f, 24f), eyeSize), FaceInk, Sprite.Of(StageSprites.Eye));
         var mouth = won
             ? UiParts.Centered("Grin", face, new Vector2(0f, -40f), new Vector2(110f, 60f))
             : UiParts.Centered("Frown", face, new Vector2(0f, -50f), new Vector2(90f, 44f));
-        UiParts.Image(mouth, FaceInk, Sprite.Of(won ? SpriteKind.SmileMouth : SpriteKind.SadMouth));
+        UiParts.Image(mouth, FaceInk, Sprite.Of(won ? StageSprites.SmileMouth : StageSprites.SadMouth));
         face.GameObject.SetActive(false);
         return face.GameObject;
     }

@@ -1,0 +1,43 @@
+using Quillmark.Engine.Audio;
+using static Quillmark.Engine.Audio.SoundSynth;
+
+namespace Quillmark.Content.Stage;
+
+/// <summary>How the show answers a guess: the chord of a success and the crack of a miss.</summary>
+public static class StageSounds
+{
+    public static readonly SoundRecipe Success = new(ShowSounds.Success, 0.9f, Chord);
+
+    public static readonly SoundRecipe Break = new(ShowSounds.Break, 0.45f, Crack);
+
+    internal static void Register(SoundRegistry sounds)
+    {
+        sounds.Add(Success);
+        sounds.Add(Break);
+    }
+
+    private static float Chord(float t, float length)
+    {
+        // A rising major arpeggio that rings out as a chord.
+        ReadOnlySpan<float> notes = [523.25f, 659.25f, 783.99f, 1046.5f];
+        var v = 0f;
+        for (var i = 0; i < notes.Length; i++)
+        {
+            var start = i * 0.09f;
+            if (t >= start)
+            {
+                var local = t - start;
+                v += ((Sine(notes[i], t) * 0.7f) + (Sine(notes[i] * 2f, t) * 0.2f)) * Decay(local, 3.5f);
+            }
+        }
+
+        return v * 0.3f;
+    }
+
+    private static float Crack(float t, float length)
+    {
+        var crack = Noise(t) * Decay(t, 12f);
+        var thud = Sine(110f - (60f * t), t) * Decay(t, 8f);
+        return (crack * 0.6f) + (thud * 0.5f);
+    }
+}
