@@ -21,7 +21,7 @@ public static class FacePrefab
     public static Dictionary<string, Emote> Emotes() => new(StringComparer.Ordinal)
     {
         [Idle] = new Emote(OpenEyes, Sprite.Of(StageSprites.SmileMouth)),
-        [Happy] = new Emote(ShutEyes, Sprite.Of(StageSprites.OpenMouth)),
+        [Happy] = new Emote(OpenEyes, Sprite.Of(StageSprites.GrinMouth)),
         [Sad] = new Emote(OpenEyes, Sprite.Of(StageSprites.SadMouth)),
         [Surprised] = new Emote(OpenEyes, Sprite.Of(StageSprites.OpenMouth)),
         [Thinking] = new Emote(ShutEyes, Sprite.Of(StageSprites.Mouth)),

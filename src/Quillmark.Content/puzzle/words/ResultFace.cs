@@ -24,7 +24,7 @@ internal static class ResultFace
         var mouth = won
             ? UiParts.Centered("Grin", face, new Vector2(0f, -40f), new Vector2(110f, 60f))
             : UiParts.Centered("Frown", face, new Vector2(0f, -50f), new Vector2(90f, 44f));
-        UiParts.Image(mouth, FaceInk, Sprite.Of(won ? StageSprites.SmileMouth : StageSprites.SadMouth));
+        UiParts.Image(mouth, FaceInk, Sprite.Of(won ? StageSprites.GrinMouth : StageSprites.SadMouth));
         face.GameObject.SetActive(false);
         return face.GameObject;
     }

@@ -89,7 +89,13 @@ public sealed partial class AttemptDisplay
             _order.Reverse();
         }
 
-        // Every target place is read inside ChangeIndex before any key node moves (nodes move when their motion ends).
+        // Every target place is read inside ChangeIndex before any key node moves (nodes move when their motion ends);
+        // keys still travelling from a shuffle before take their places first, so no two read the same place.
+        foreach (var key in inputButtons)
+        {
+            key.Settle();
+        }
+
         for (var i = 0; i < n; i++)
         {
             inputButtons[i].ChangeIndex(inputButtons[_order[i]], _order[i]);
