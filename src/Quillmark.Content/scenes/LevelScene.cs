@@ -47,6 +47,7 @@ public static class LevelScene
         });
         var audio = glue.AddComponent<AudioSource>(a => a.Volume = 0.6f);
         glue.AddComponent<SoundCues>(c => c.source = audio);
+        SceneFadePrefab.Build();
     }
 
     private static GameObject BuildCaption()

@@ -191,7 +191,7 @@ public static class WordBoardScreen
             c.confetti = bursts;
             c.burstPoints = [.. BurstPoints];
             c.source = fanfare;
-            c.fanfare = ShowSounds.Success;
+            c.fanfare = ShowSounds.Fanfare;
         });
 
         root.AddComponent<CanvasObject>(e =>
