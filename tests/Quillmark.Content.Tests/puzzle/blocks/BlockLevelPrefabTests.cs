@@ -89,7 +89,8 @@ public sealed class BlockLevelPrefabTests
     [Theory]
     [InlineData(4, 1)]
     [InlineData(5, 1)]
-    [InlineData(6, 2)]
+    [InlineData(6, 1)]
+    [InlineData(7, 2)]
     [InlineData(16, 2)]
     public void Many_slots_stand_in_two_rows_and_a_tap_on_each_reaches_that_slot(int count, int rows)
     {
