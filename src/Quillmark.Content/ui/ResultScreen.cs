@@ -42,6 +42,14 @@ public static class ResultScreen
         inner.SizeDelta = new Vector2(-12f, -12f);
         UiParts.Image(inner, Palette.Navy, UiParts.Rounded);
 
+        // A faint star turning slowly behind the collected letters.
+        var rays = UiParts.Centered("Rays", panel, new Vector2(0f, 250f), new Vector2(760f, 760f));
+        UiParts.Image(rays, Palette.Gold.WithAlpha(0.12f), Sprite.Of(BasicSprites.Star));
+        rays.GameObject.AddComponent<Rotator>(r =>
+        {
+            r.axis = Vector3.UnitZ;
+            r.speed = 20f;
+        });
         UiParts.Text(UiParts.Centered("Title", panel, new Vector2(0f, 630f), new Vector2(900f, 150f)), "WELL DONE!", 120f, Palette.Gold);
         UiParts.Text(UiParts.Centered("Subtitle", panel, new Vector2(0f, 470f), new Vector2(900f, 90f)), "LETTERS COLLECTED", 64f, Palette.White);
 

@@ -23,6 +23,8 @@ public sealed class CursorScript : Component
             return;
         }
 
+        // No pointer over the window (or none at all, headless): no pointer image.
+        cursor.Enabled = World.Input.PointerPosition is not null;
         if (World.Input.PointerPosition is { } at)
         {
             var p = at + Offset;

@@ -237,7 +237,7 @@ public sealed class MotionHelperTests
     }
 
     [Fact]
-    public void The_cursor_follows_the_pointer_and_shows_its_pressed_picture_while_the_button_is_down()
+    public void The_cursor_shows_only_over_the_window_follows_the_pointer_and_shows_its_pressed_picture_while_the_button_is_down()
     {
         using var sim = new Simulator(frameTime: Frame);
         var canvas = GameObject.CreateUI("canvas").AddComponent<Canvas>();
@@ -245,8 +245,11 @@ public sealed class MotionHelperTests
         var up = new Sprite("up", BasicSprites.Circle);
         var down = new Sprite("down", BasicSprites.Circle);
         new GameObject("pointer").AddComponent<CursorScript>(c => { c.cursor = image; c.defaultCursor = up; c.onClick = down; });
+        sim.Step();
+        Assert.False(image.Enabled);
         sim.World.Input.MovePointer(new Vector2(100f, 200f));
         sim.Step();
+        Assert.True(image.Enabled);
         Assert.Equal(new Vector3(160f, 300f, 0f), image.Transform.Position);
 
         sim.World.Input.QueuePress(new Vector2(100f, 200f));
