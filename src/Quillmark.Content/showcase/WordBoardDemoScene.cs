@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmark.Content.Economy;
 using Quillmark.Content.Puzzle.Words;
+using Quillmark.Content.Stage;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 
@@ -45,10 +46,19 @@ public static class WordBoardDemoScene
     {
         var world = GameWorld.RequireCurrent();
         using var build = world.BeginBuild();
-        var camera = new GameObject("Main Camera");
-        camera.AddComponent<Camera>(c => c.BackgroundColor = Backdrop);
-        camera.Transform.Position = new Vector3(0f, 2f, -8f);
-        camera.Transform.LookAt(new Vector3(0f, 1.5f, 0f));
+
+        // A board that missed stands over the studio, as in a level, so the picture shows what the panel hides.
+        if (misses > 0)
+        {
+            StagePrefab.Build();
+        }
+        else
+        {
+            var camera = new GameObject("Main Camera");
+            camera.AddComponent<Camera>(c => c.BackgroundColor = Backdrop);
+            camera.Transform.Position = new Vector3(0f, 2f, -8f);
+            camera.Transform.LookAt(new Vector3(0f, 1.5f, 0f));
+        }
 
         // The letters of a finished block half: one completed slot per letter, out of sight.
         var manager = new GameObject("Block Puzzle").AddComponent<SlotManager>();

@@ -8,11 +8,11 @@ using Quillmark.Engine.UI;
 namespace Quillmark.Content.Puzzle.Words;
 
 /// <summary>The small face the ended word board shows: a beaming gold one for a win, a downcast blue one for a loss. Built hidden.</summary>
-internal static class ResultFace
+public static class ResultFace
 {
-    private static readonly Color HappyDisc = Color.FromHex("#FFD23F");
-    private static readonly Color SadDisc = Color.FromHex("#8FA3D9");
-    private static readonly Color FaceInk = Color.FromHex("#1B1F3B");
+    public static readonly Color HappyDisc = Color.FromHex("#FFD23F");
+    public static readonly Color SadDisc = Color.FromHex("#8FA3D9");
+    public static readonly Color FaceInk = Color.FromHex("#1B1F3B");
 
     public static GameObject Build(RectTransform parent, Vector2 position, bool won)
     {

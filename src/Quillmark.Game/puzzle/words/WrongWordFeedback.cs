@@ -30,6 +30,7 @@ public sealed class WrongWordFeedback : Component
     private readonly List<Vector3> _rest = [];
     private Action<string>? _onWrong;
     private Action? _onShuffle;
+    private Action<bool>? _onEnded;
     private float _shakeLeft;
     private Sequence _messageMotion;
 
@@ -37,7 +38,9 @@ public sealed class WrongWordFeedback : Component
     {
         _onWrong ??= OnWrongWord;
         _onShuffle ??= StopShake;
+        _onEnded ??= _ => HideMessage();
         board?.OnWrongWord.AddListener(_onWrong);
+        board?.OnBoardEnded.AddListener(_onEnded);
         EventManager.StartListening(EventNames.OnShuffle, _onShuffle);
         Shown?.SetActive(false);
     }
@@ -47,6 +50,7 @@ public sealed class WrongWordFeedback : Component
     protected override void OnDisable()
     {
         board?.OnWrongWord.RemoveListener(_onWrong!);
+        board?.OnBoardEnded.RemoveListener(_onEnded!);
         EventManager.StopListening(EventNames.OnShuffle, _onShuffle!);
         StopShake();
     }
@@ -115,6 +119,13 @@ public sealed class WrongWordFeedback : Component
         _shaken.Clear();
         _rest.Clear();
         _shakeLeft = 0f;
+    }
+
+    /// <summary>An ended board has no try left to call for: the last reason goes at once.</summary>
+    private void HideMessage()
+    {
+        _messageMotion.Kill();
+        Shown?.SetActive(false);
     }
 
     private void ShowMessage(string reason)

@@ -39,4 +39,18 @@ public sealed class WrongWordFeedbackTests
         f.Sim.RunFor(1.2f);
         Assert.False(text.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_word_that_loses_the_board_leaves_no_call_to_try_again()
+    {
+        using var f = WordBoardFixture.Create("AET", ["EAT", "TEA"], crosses: 1);
+        var text = GameObject.CreateUI("why", f.Root.Transform).AddComponent<Text>();
+        f.Root.AddComponent<WrongWordFeedback>(w => { w.board = f.Board; w.message = text; });
+        f.Board.maxAttempts = 1;
+        f.Sim.Step();
+
+        f.SubmitWord("TAE");
+        Assert.True(f.Board.HasEnded);
+        Assert.False(text.GameObject.ActiveSelf);
+    }
 }
