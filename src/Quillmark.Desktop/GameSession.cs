@@ -1,4 +1,6 @@
+using Quillmark.Content.Economy;
 using Quillmark.Content.Scenes;
+using Quillmark.Desktop.Replay;
 using Quillmark.Engine;
 using Quillmark.Levels;
 
@@ -7,13 +9,25 @@ namespace Quillmark.Desktop;
 /// <summary>Makes the world for a run: data folder, log, seed, scene list and the first scene.</summary>
 internal static class GameSession
 {
-    public static GameWorld Create(LaunchOptions options, TextWriter error)
+    public static GameWorld Create(LaunchOptions options, RunTape tape, TextWriter error)
     {
+        // The pencils label themselves from the shipped colour table; without it they would show no names.
+        if (ExtColorToNames.Problem is { } colours)
+        {
+            throw new LaunchException("colour names: " + colours);
+        }
+
         // Every level is checked before anything starts, so a bad file stops the game here and never mid-level.
         var levels = LevelValidator.Check(options.LevelsDirectory ?? LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
         if (!levels.IsValid)
         {
             throw new LevelsInvalidException(levels.Problems);
+        }
+
+        var upgrades = UpgradeCatalog.Load(options.UpgradesFile ?? UpgradeCatalog.DefaultPath);
+        if (!upgrades.IsValid)
+        {
+            throw new LevelsInvalidException(upgrades.Problems);
         }
 
         var world = new GameWorld(StorageSettings.Apply(new WorldOptions
@@ -24,7 +38,9 @@ internal static class GameSession
             EchoLogToConsole = options.Headless,
         }));
         GameAssets.Register(world);
-        SceneCatalog.Register(world, levels);
+        world.Storage.CheckFolder();
+        tape.Attach(world);
+        SceneCatalog.Register(world, levels, upgrades);
         if (options.Autoplay)
         {
             SelfPlayer.Attach(world);

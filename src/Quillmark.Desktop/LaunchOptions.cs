@@ -1,3 +1,4 @@
+using Quillmark.Desktop.Replay;
 using Quillmark.Engine.Raylib.Hosting;
 
 namespace Quillmark.Desktop;
@@ -28,8 +29,26 @@ internal sealed record LaunchOptions
     /// <summary>With self-play: stop when this many levels have been played.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>The language the interface is shown in; the device's (the current UI culture) when null.</summary>
+    public System.Globalization.CultureInfo? Language { get; init; }
+
+    /// <summary>Authored upgrades file to play with; the installed one by default.</summary>
+    public string? UpgradesFile { get; init; }
+
     /// <summary>Levels folder to play; the installed one by default.</summary>
     public string? LevelsDirectory { get; init; }
+
+    /// <summary>The command line as given, for a recording.</summary>
+    public IReadOnlyList<string> Args { get; init; } = [];
+
+    /// <summary>Record the run's seed and taps into this file.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>Let the monkey make this many random taps, checking the game after every frame.</summary>
+    public int? Monkey { get; init; }
+
+    /// <summary>The recorded run to play back.</summary>
+    public ReplayFile? Replay { get; init; }
 
     /// <summary>What the window host is asked for; ignored headless.</summary>
     public RaylibHostOptions Window { get; init; } = DesktopWindow;

@@ -33,8 +33,8 @@ public static class SplashScene
         var face = UiParts.Stretched("Face", card);
         face.SizeDelta = new Vector2(-16f, -16f);
         UiParts.Image(face, Band, UiParts.Rounded);
-        UiParts.Text(UiParts.Centered("Title", card, new Vector2(0f, 60f), new Vector2(880f, 220f)), TitleText, 170f, Gold);
-        UiParts.Text(UiParts.Centered("Tagline", card, new Vector2(0f, -140f), new Vector2(880f, 100f)), TaglineText, 64f, Magenta);
+        Captions.Translate(UiParts.Text(UiParts.Centered("Title", card, new Vector2(0f, 60f), new Vector2(880f, 220f)), TitleText, 170f, Gold), InterfaceTexts.Title);
+        Captions.Translate(UiParts.Text(UiParts.Centered("Tagline", card, new Vector2(0f, -140f), new Vector2(880f, 100f)), TaglineText, 64f, Magenta), InterfaceTexts.Tagline);
         for (var i = 0; i < 7; i++)
         {
             var bulb = UiParts.Centered($"Bulb {i}", card, new Vector2(-360f + (120f * i), 250f), new Vector2(44f, 44f));

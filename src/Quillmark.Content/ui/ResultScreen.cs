@@ -50,8 +50,8 @@ public static class ResultScreen
             r.axis = Vector3.UnitZ;
             r.speed = 20f;
         });
-        UiParts.Text(UiParts.Centered("Title", panel, new Vector2(0f, 630f), new Vector2(900f, 150f)), "WELL DONE!", 120f, Palette.Gold);
-        UiParts.Text(UiParts.Centered("Subtitle", panel, new Vector2(0f, 470f), new Vector2(900f, 90f)), "LETTERS COLLECTED", 64f, Palette.White);
+        Captions.Translate(UiParts.Text(UiParts.Centered("Title", panel, new Vector2(0f, 630f), new Vector2(900f, 150f)), string.Empty, 120f, Palette.Gold), InterfaceTexts.WellDone);
+        Captions.Translate(UiParts.Text(UiParts.Centered("Subtitle", panel, new Vector2(0f, 470f), new Vector2(900f, 90f)), string.Empty, 64f, Palette.White), InterfaceTexts.LettersCollected);
 
         var tiles = UiParts.Centered("Letters", panel, new Vector2(0f, 250f), new Vector2(940f, 190f));
         tiles.GameObject.AddComponent<RowLayout>(r => r.spacing = 170f);
@@ -62,7 +62,7 @@ public static class ResultScreen
         UiParts.Image(coin, Palette.Gold, new Sprite("Coin", KitSprites.Coin) { Accent = Palette.Cream });
         var money = UiParts.Text(UiParts.Centered("Amount", badge, new Vector2(60f, 0f), new Vector2(280f, 120f)), "0", 96f, Palette.Gold);
 
-        var next = UiParts.Button("Continue", panel, new Vector2(0f, -560f), new Vector2(600f, 170f), Palette.Green, "CONTINUE", 84f);
+        var next = UiParts.Button("Continue", panel, new Vector2(0f, -560f), new Vector2(600f, 170f), Palette.Green, InterfaceTexts.Continue, 84f);
         next.GameObject.AddComponent<ScaleAnimation>(a =>
         {
             a.scaleValue = new Vector3(0.06f, 0.06f, 0f);

@@ -16,8 +16,8 @@ internal sealed class PointerReader(X11ButtonWatch? watch) : IDisposable
 
     public static PointerReader Open(Action<string> log) => new(X11ButtonWatch.TryOpen(log));
 
-    /// <summary>Queues this frame's pointer input; screen y points up.</summary>
-    public void Read(GameWorld world, int height)
+    /// <summary>Queues this frame's pointer input (presses and releases only when <paramref name="taps"/>); screen y points up.</summary>
+    public void Read(GameWorld world, int height, bool taps = true)
     {
         var at = RL.GetMousePosition();
         var point = new Vector2(at.X, height - at.Y);
@@ -38,6 +38,12 @@ internal sealed class PointerReader(X11ButtonWatch? watch) : IDisposable
             {
                 _edges.Add(false);
             }
+        }
+
+        if (!taps)
+        {
+            // A replay drives the taps; the mouse only points.
+            _edges.Clear();
         }
 
         foreach (var down in _edges)

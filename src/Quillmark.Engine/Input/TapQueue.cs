@@ -29,6 +29,9 @@ public sealed class TapQueue
     /// <summary>Where the last tap landed and what it hit, for tests and the self-player.</summary>
     public TapResult LastResult { get; internal set; }
 
+    /// <summary>Called with each tap (at the point it lands) as the frame delivers it, before anything it hits reacts; a recorder of the run listens here.</summary>
+    public Action<Vector2>? Delivering { get; set; }
+
     /// <summary>Where the pointer is, for hover looks; null when it is outside the window or unknown.</summary>
     public Vector2? PointerPosition { get; private set; }
 

@@ -73,13 +73,16 @@ internal sealed class TapRouter(GameWorld world)
         _pressedHandler = null;
         if (pressedUi is null)
         {
+            world.Input.Delivering?.Invoke(_pressPoint);
             return DeliverToWorld(_pressPoint);
         }
 
+        // A recorder hears a tap that counts; one dragged off its button did nothing and is not one.
         var ui = HitInterface(point);
         var handler = ui is null ? null : FindClickHandler(ui);
         if (handler is not null && ReferenceEquals(handler, armed) && handler.AcceptsClicks)
         {
+            world.Input.Delivering?.Invoke(point);
             Click(handler);
         }
 

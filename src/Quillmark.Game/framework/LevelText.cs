@@ -3,10 +3,13 @@ using Quillmark.Engine;
 using Quillmark.Engine.UI;
 using QuillmarkGame.LevelSystem;
 
-/// <summary>Shows "LEVEL " and the number of the level being played once, on its first frame.</summary>
+/// <summary>Shows "LEVEL " (in the player's language) and the number of the level being played once, on its first frame.</summary>
 public sealed class LevelText : Component
 {
     public Text? textField;
+
+    /// <summary>Written before the number; authored in the player's language.</summary>
+    public string prefix = "LEVEL ";
 
     protected override void Start()
     {
@@ -20,6 +23,6 @@ public sealed class LevelText : Component
         }
 
         var level = LevelManager.Instance.PlayedLevel;
-        textField.Value = "LEVEL " + level.ToString(CultureInfo.InvariantCulture);
+        textField.Value = prefix + level.ToString(CultureInfo.InvariantCulture);
     }
 }

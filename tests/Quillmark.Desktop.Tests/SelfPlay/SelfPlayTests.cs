@@ -1,3 +1,4 @@
+using Quillmark.Content.Economy;
 using Quillmark.Content.Scenes;
 using Quillmark.Desktop.SelfPlay;
 using Quillmark.Engine;
@@ -9,7 +10,9 @@ namespace Quillmark.Desktop.Tests.SelfPlay;
 
 public sealed class SelfPlayTests
 {
-    private static Simulator StartGame(out InterfaceSteps steps)
+    private static Simulator StartGame(out InterfaceSteps steps) => StartGame(out steps, out _);
+
+    private static Simulator StartGame(out InterfaceSteps steps, out UpgradeSteps shopping)
     {
         var sim = new Simulator(new GameWorld(new WorldOptions { Seed = 7, RethrowExceptions = true }));
         var report = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
@@ -18,29 +21,75 @@ public sealed class SelfPlayTests
         var host = new GameObject("Self Player");
         GameObject.DontDestroyOnLoad(host);
         var s = new InterfaceSteps();
-        host.AddComponent<AutoPlayer>(p => p.UiSteps = s.Next);
+        var u = new UpgradeSteps();
+        host.AddComponent<AutoPlayer>(p =>
+        {
+            p.UiSteps = s.Next;
+            p.Shopping = u.Next;
+        });
         steps = s;
+        shopping = u;
         sim.World.Scenes.LoadNow(0);
         return sim;
     }
 
     [Fact]
-    public void Self_play_through_all_twenty_levels_ends_on_level_21_with_every_payment_credited()
+    public void Self_play_through_twenty_levels_of_both_kinds_buys_upgrades_and_ends_with_exactly_the_money_the_files_and_purchases_predict()
     {
-        using var sim = StartGame(out _);
+        using var sim = StartGame(out _, out var shopping);
         var report = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
-        var expected = 500f;
-        foreach (var check in report.Levels)
-        {
-            var level = check.Level!;
-            expected += (level.MoneyPerSlot * level.SlotsToComplete) + (level.WordBoard.MoneyPerCorrectGuess * level.Answers.Count);
-        }
+        var order = report.Scenes!.LevelScenes;
+        var upgrades = UpgradeCatalog.Shipped;
+        var prize = upgrades.Definitions.Single(d => d.Effect.Kind == UpgradeEffect.WordPrize);
 
+        // The prize upgrade's level when each word board opens decides what its words pay.
+        var prizeLevels = new List<int>();
+        var watcher = new GameObject("Board Watcher");
+        GameObject.DontDestroyOnLoad(watcher);
+        watcher.AddComponent<PuzzleWatcher>(w => w.OnPuzzle = () => prizeLevels.Add(SaveData.GetUpgradeLevel(prize.Key)));
+
+        Assert.Contains(order.Take(20), name => report.FindPencilLevel(name) is not null);
         var ok = sim.RunUntil(() => SaveData.CurrentLevel == 21, 60f * 60f);
         Assert.True(ok, $"stopped at level {SaveData.CurrentLevel} in {sim.World.Scenes.ActiveScene.Name}; log tail {string.Join(" | ", sim.Log.Lines.TakeLast(6))}");
+
+        // Read as level 21 begins: its own play (and shopping) starts at once.
+        var money = SaveData.Money;
+        var purchases = shopping.Purchases;
+        var reachedLevels = upgrades.Definitions.ToDictionary(d => d.Key, d => SaveData.GetUpgradeLevel(d.Key));
         sim.RunFor(3f);
-        Assert.Equal("Level01", sim.World.Scenes.ActiveScene.Name);
-        Assert.Equal(expected, SaveData.Money, 1f);
+        Assert.Equal(order[20], sim.World.Scenes.ActiveScene.Name);
+
+        var expected = 500f;
+        var boards = 0;
+        foreach (var name in order.Take(20))
+        {
+            if (report.FindLevel(name) is { } level)
+            {
+                var prizeLevel = prizeLevels[boards++];
+                var factor = ((prizeLevel - 1f) / (prize.MaxLevel - 1f) * (prize.Effect.To - prize.Effect.From)) + prize.Effect.From;
+                expected += (level.MoneyPerSlot * level.SlotsToComplete) + (MathF.Round(level.WordBoard.MoneyPerCorrectGuess * factor) * level.Answers.Count);
+            }
+            else
+            {
+                expected += report.FindPencilLevel(name)!.Pay;
+            }
+        }
+
+        var bought = 0;
+        foreach (var d in upgrades.Definitions)
+        {
+            var reached = reachedLevels[d.Key];
+            Assert.True(reached > 1, $"self-play never bought {d.Key}");
+            var price = new UpgradePrice { equation = d.Price };
+            for (var l = 1; l < reached; l++)
+            {
+                expected -= price.Evaluate(l - 1);
+                bought++;
+            }
+        }
+
+        Assert.Equal(bought, purchases);
+        Assert.Equal(expected, money);
         Assert.Contains("Try Again", sim.Log.Lines);
 
         // The show reacts: coin tings, the completed-slot chord, the wrong-word buzz.
@@ -82,24 +131,27 @@ public sealed class SelfPlayTests
     public void A_hundred_level_run_does_not_grow_objects_tweens_listeners_or_heap()
     {
         using var sim = StartGame(out _);
+        var cycle = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules).Scenes!.LevelScenes.Count;
+        int[] watched = [5, 15, 5 + (2 * cycle), 15 + (2 * cycle)];
         var figures = new Dictionary<int, (int Objects, int Tweens, int Listeners, long Heap)>();
         sim.World.Scenes.SceneLoaded += scene =>
         {
-            if (LevelCatalog.IsLevelScene(scene.Name) && SaveData.CurrentLevel is 5 or 15 or 85 or 95)
+            if (LevelCatalog.IsLevelScene(scene.Name) && watched.Contains(SaveData.CurrentLevel))
             {
                 figures[SaveData.CurrentLevel] = (sim.World.ObjectCount, sim.World.Tweens.ActiveCount, QuillmarkGame.EventSystem.EventManager.ListenerCount(), GC.GetTotalMemory(forceFullCollection: true));
             }
         };
 
         Assert.True(sim.RunUntil(() => SaveData.CurrentLevel == 96, 60f * 60f * 5f), $"stopped at level {SaveData.CurrentLevel}");
-        // Levels past twenty replay the scenes in a cycle: level 85 plays level 5's scene, 95 plays 15's.
-        foreach (var (early, late) in new[] { (5, 85), (15, 95) })
+        // Levels past the last replay the scenes in a cycle: two rounds on, levels 5 and 15 play their scenes again.
+        foreach (var (early, late) in new[] { (5, 5 + (2 * cycle)), (15, 15 + (2 * cycle)) })
         {
             Assert.Equal(figures[early].Objects, figures[late].Objects);
             Assert.Equal(figures[early].Tweens, figures[late].Tweens);
             Assert.Equal(figures[early].Listeners, figures[late].Listeners);
         }
 
-        Assert.True(figures[95].Heap < figures[5].Heap + (2 * 1024 * 1024), $"heap grew from {figures[5].Heap} to {figures[95].Heap} bytes");
+        var last = figures[15 + (2 * cycle)].Heap;
+        Assert.True(last < figures[5].Heap + (2 * 1024 * 1024), $"heap grew from {figures[5].Heap} to {last} bytes");
     }
 }

@@ -8,7 +8,7 @@ public sealed partial class AttemptDisplay
 {
     private void WrongAttempt(string attempt)
     {
-        OnWrongWord.Invoke(_found.Contains(attempt) ? AlreadyFoundText : TryAgainText);
+        OnWrongWord.Invoke(_found.Contains(attempt) ? alreadyFoundText : tryAgainText);
         failCount++;
         var k = failCount - 1;
         if (k < crosses.Count && crosses[k] is { } cross)

@@ -72,6 +72,21 @@ public sealed partial class AttemptDisplay : Component
     public readonly GameEvent<bool> OnBoardEnded = new();
 
     private readonly HashSet<string> _found = new(StringComparer.Ordinal);
+    public const string DefaultResultTemplate = "YOU FOUND *count* WORDS";
+    public const string DefaultResultTemplateOne = "YOU FOUND *count* WORD";
+
+    /// <summary>The line shown when the board ends; "*count*" stands for the words found. Authored in the player's language.</summary>
+    public string resultTemplate = DefaultResultTemplate;
+
+    /// <summary>The same line for exactly one word found.</summary>
+    public string resultTemplateOne = DefaultResultTemplateOne;
+
+    /// <summary>What a refused row says, authored in the player's language.</summary>
+    public string tryAgainText = TryAgainText;
+
+    /// <summary>What a row that repeats a found word says.</summary>
+    public string alreadyFoundText = AlreadyFoundText;
+
     private readonly List<Sequence> _labelMotion = [];
     private readonly List<int> _order = [];
     private readonly StringBuilder _attempt = new();

@@ -16,6 +16,11 @@ public sealed class BoardEndLook : Component
 
     public Text? title;
 
+    /// <summary>The titles, authored in the player's language.</summary>
+    public string wonTitle = WonTitle;
+
+    public string lostTitle = LostTitle;
+
     public Image? panel;
 
     /// <summary>Shown when the board is won; hidden before.</summary>
@@ -55,7 +60,7 @@ public sealed class BoardEndLook : Component
 
         if (Alive.Is(title))
         {
-            title.Value = won ? WonTitle : LostTitle;
+            title.Value = won ? wonTitle : lostTitle;
             title.Color = won ? wonColor : lostColor;
             title.GameObject.SetActive(true);
         }
