@@ -55,7 +55,7 @@ public static class SplashScene
         hand.AddComponent<TitleCardDelay>(d =>
         {
             d.splash = splash;
-            d.seconds = 2.2f;
+            d.seconds = 1.8f;
         });
     }
 }

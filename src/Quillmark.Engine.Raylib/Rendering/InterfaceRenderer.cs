@@ -23,7 +23,9 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
     private const float PressedScale = 0.94f;
     private const float PressedShade = 0.78f;
     private const float HoverShade = 1.12f;
-    private const float DimmedShade = 0.55f;
+    private const float DimmedShade = 0.6f;
+    private const float DimmedAlpha = 0.8f;
+    private const float DimmedTextShade = 0.85f;
 
     private float _screenHeight;
     private Slider? _slider;
@@ -38,7 +40,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
             var canvas = canvases[i];
             if (canvas.IsActiveAndEnabled)
             {
-                DrawNode(canvas.Transform, 1f, 1f);
+                DrawNode(canvas.Transform, 1f, new Shades(1f, 1f, 1f));
             }
         }
 
@@ -46,8 +48,9 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawNode(Transform node, float alpha, float shade)
+    private void DrawNode(Transform node, float alpha, Shades shades)
     {
+        var (shade, textShade, imageAlpha) = shades;
         var go = node.GameObject;
         if (!go.ActiveInHierarchy)
         {
@@ -77,12 +80,15 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
         {
             if (!button.Interactable)
             {
+                // Its words stay readable: a price on a card the money does not reach still says what it costs.
                 shade *= DimmedShade;
-                alpha *= 0.85f;
+                textShade *= DimmedTextShade;
+                imageAlpha *= DimmedAlpha;
             }
             else if (button.IsPressed)
             {
                 shade *= PressedShade;
+                textShade *= PressedShade;
                 var centre = Place(buttonRect).Centre;
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.PushMatrix();
@@ -94,17 +100,18 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
             else if (button.IsHovered)
             {
                 shade *= HoverShade;
+                textShade *= HoverShade;
             }
         }
 
         if (go.RectTransform is { } rt)
         {
-            DrawGraphics(go, rt, alpha, shade);
+            DrawGraphics(go, rt, alpha, new Shades(shade, textShade, imageAlpha));
         }
 
         for (var i = 0; i < node.ChildCount; i++)
         {
-            DrawNode(node.GetChild(i), alpha, shade);
+            DrawNode(node.GetChild(i), alpha, new Shades(shade, textShade, imageAlpha));
         }
 
         if (squeezed)
@@ -116,7 +123,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
         _slider = outerSlider;
     }
 
-    private void DrawGraphics(GameObject go, RectTransform rt, float alpha, float shade)
+    private void DrawGraphics(GameObject go, RectTransform rt, float alpha, Shades shades)
     {
         for (var i = 0; i < go.ComponentCount; i++)
         {
@@ -131,7 +138,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
                 return;
             }
 
-            var color = Tint(graphic, alpha, shade);
+            var color = graphic is UI.Text ? Tint(graphic, alpha, shades.Text) : Tint(graphic, alpha * shades.ImageAlpha, shades.Image);
             var rotated = MathF.Abs(placement.Angle) > 0.01f;
             Rectangle rect;
             if (rotated)
@@ -273,6 +280,9 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
         var pixelsPerUnit = units > 1e-5f ? width / units : MathF.Abs(rt.LossyScale.Y);
         return new Placement(new Vector2(centreX, centreY), width, leftEdge.Length(), angle, pixelsPerUnit);
     }
+
+    /// <summary>What a button's state does to the colours under it: images, texts, and the images' opacity.</summary>
+    private readonly record struct Shades(float Image, float Text, float ImageAlpha);
 
     private readonly record struct Placement(Vector2 Centre, float Width, float Height, float Angle, float PixelsPerUnit);
 }
