@@ -44,7 +44,7 @@ public static class ResultScreen
 
         // A faint star turning slowly behind the collected letters.
         var rays = UiParts.Centered("Rays", panel, new Vector2(0f, 250f), new Vector2(760f, 760f));
-        UiParts.Image(rays, Palette.Gold.WithAlpha(0.12f), Sprite.Of(BasicSprites.Star));
+        UiParts.Image(rays, Palette.Gold.WithAlpha(0.22f), Sprite.Of(BasicSprites.Star));
         rays.GameObject.AddComponent<Rotator>(r =>
         {
             r.axis = Vector3.UnitZ;
