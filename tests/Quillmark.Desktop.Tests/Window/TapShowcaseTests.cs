@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmark.Content.Scenes;
 using Quillmark.Content.Showcase;
+using StbImageSharp;
 
 namespace Quillmark.Desktop.Tests.Window;
 
@@ -15,11 +16,11 @@ public sealed class TapShowcaseTests(ShowcaseShot twin) : IClassFixture<Showcase
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    /// <summary>0 ms is a press and release within one frame, as a touchpad tap is.</summary>
+    /// <summary>Within one frame is a press and release 0 ms apart, as a touchpad tap is.</summary>
     [SkippableTheory]
-    [InlineData(0)]
-    [InlineData(150)]
-    public void A_click_on_a_block_taps_it_and_F12_saves_the_picture_into_the_data_folder(int holdMilliseconds)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_click_on_a_block_taps_it_and_F12_saves_the_picture_into_the_data_folder(bool withinOneFrame)
     {
         twin.Require();
         var xdotool = ClickedGame.Xdotool;
@@ -29,22 +30,12 @@ public sealed class TapShowcaseTests(ShowcaseShot twin) : IClassFixture<Showcase
         using (var game = ClickedGame.Start(twin.DisplayName!, xdotool, SceneCatalog.Showcase, ShowcaseShot.Width, ShowcaseShot.Height, data))
         {
             var (x, y) = twin.Project(twin.Find(Target).Transform.Position);
-            game.Click(x, y, holdMilliseconds);
+            game.Click(x, y, withinOneFrame);
 
-            // Let the hop finish, then F12.
-            Thread.Sleep(1200);
-            var image = game.SavePicture();
-
+            // The block hops first: the rim is looked for at its resting place until the hop is over.
             var (x1, _) = twin.Project(twin.Find(Target).Transform.Position + new Vector3(1.2f, 0f, 0f));
             var longest = 0;
-            var run = 0;
-            for (var px = x; px <= Math.Min(x1, image.Width - 1); px++)
-            {
-                var i = ((y * image.Width) + px) * 4;
-                run = ShowcaseShot.Near((image.Data[i], image.Data[i + 1], image.Data[i + 2]), ShowcaseScene.OutlineColor, 30) ? run + 1 : 0;
-                longest = Math.Max(longest, run);
-            }
-
+            game.SavePictureWhen(image => (longest = LongestRim(image, x, x1, y)) >= 2);
             Assert.True(longest >= 2, $"after the click {Target} shows no outline rim right of ({x}, {y})");
         }
 
@@ -66,11 +57,9 @@ public sealed class TapShowcaseTests(ShowcaseShot twin) : IClassFixture<Showcase
         var rim = ((int)(bx + 3), middle);
         game.MoveTo((int)(bx + (bw * 0.5f)), middle);
         game.Press();
-        Thread.Sleep(300);
-        var held = game.SavePicture(1);
+        var held = game.SavePicture();
         game.Release();
-        Thread.Sleep(300);
-        var free = game.SavePicture(2);
+        var free = game.SavePicture();
 
         var green = new Engine.Color(0.2f, 0.78f, 0.36f);
         var freeFace = PixelAt(free, face);
@@ -85,5 +74,19 @@ public sealed class TapShowcaseTests(ShowcaseShot twin) : IClassFixture<Showcase
     {
         var i = ((at.Y * image.Width) + at.X) * 4;
         return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+
+    private static int LongestRim(ImageResult image, int x, int x1, int y)
+    {
+        var longest = 0;
+        var run = 0;
+        for (var px = x; px <= Math.Min(x1, image.Width - 1); px++)
+        {
+            var i = ((y * image.Width) + px) * 4;
+            run = ShowcaseShot.Near((image.Data[i], image.Data[i + 1], image.Data[i + 2]), ShowcaseScene.OutlineColor, 30) ? run + 1 : 0;
+            longest = Math.Max(longest, run);
+        }
+
+        return longest;
     }
 }
