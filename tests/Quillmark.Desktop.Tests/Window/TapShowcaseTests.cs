@@ -56,9 +56,12 @@ public sealed class TapShowcaseTests(ShowcaseShot twin) : IClassFixture<Showcase
         var face = ((int)(bx + (bw * 0.08f)), middle);
         var rim = ((int)(bx + 3), middle);
         game.MoveTo((int)(bx + (bw * 0.5f)), middle);
+        // F12 pressed in the frame the button changes would picture the frame drawn just before it.
         game.Press();
+        Thread.Sleep(300);
         var held = game.SavePicture();
         game.Release();
+        Thread.Sleep(300);
         var free = game.SavePicture();
 
         var green = new Engine.Color(0.2f, 0.78f, 0.36f);
