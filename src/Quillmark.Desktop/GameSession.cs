@@ -58,7 +58,7 @@ internal static class GameSession
             if (!world.Scenes.Contains(name))
             {
                 world.Dispose();
-                throw new LaunchException($"--scene: there is no scene named '{name}'.");
+                throw new LaunchException($"--scene: there is no scene named '{name}'; the scenes are {ListedScenes(world.Scenes)} and the showcases {string.Join(", ", world.Scenes.OffListNames)}.");
             }
 
             world.Scenes.LoadNow(name);
@@ -73,5 +73,12 @@ internal static class GameSession
         }
 
         return world;
+    }
+
+    // A long scene list is named by its ends: the level scenes between read as Level01, Level02, ...
+    private static string ListedScenes(Quillmark.Engine.Scenes.SceneManager scenes)
+    {
+        var names = Enumerable.Range(0, scenes.SceneCount).Select(scenes.GetSceneName).ToList();
+        return names.Count <= 6 ? string.Join(", ", names) : string.Join(", ", names.Take(4)) + ", ..., " + names[^1];
     }
 }

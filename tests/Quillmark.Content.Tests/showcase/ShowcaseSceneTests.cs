@@ -1,8 +1,8 @@
 using Quillmark.Content.Scenes;
 using Quillmark.Content.Showcase;
-using Quillmark.Engine.UI;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.Simulation;
+using Quillmark.Engine.UI;
 
 namespace Quillmark.Content.Tests.Showcase;
 
