@@ -35,6 +35,24 @@ public sealed class AutoPlayer : Component
             return;
         }
 
+        // The tutorial's board is played by following the hand, never by the solver.
+        if (TutorialFollower.IsGuiding(World))
+        {
+            _slotTaps.Clear();
+            if (TutorialFollower.NextTap(World) is { } point)
+            {
+                TapAt(point);
+                return;
+            }
+
+            if (UiSteps?.Invoke(World) is { } button)
+            {
+                TapAt(Centre(button));
+            }
+
+            return;
+        }
+
         if (!Alive.Is(_level) && !Alive.Is(_pencils))
         {
             _slotTaps.Clear();

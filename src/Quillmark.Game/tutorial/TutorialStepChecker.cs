@@ -1,0 +1,50 @@
+using Quillmark.Engine;
+using Quillmark.Engine.Rendering;
+
+namespace QuillmarkGame.TutorialSystem;
+
+/// <summary>
+/// Waits for one step's action. The manager enables it while its step runs; while enabled it tests
+/// <see cref="CheckStep"/> every frame. Authored switched off.
+/// </summary>
+public class TutorialStepChecker : Component
+{
+    /// <summary>Tap targets this step switches on once it is done.</summary>
+    public List<BoxCollider> colliders = [];
+
+    /// <summary>What the step points the hand at, for anyone who follows it; none in the base.</summary>
+    public virtual Transform? PointedAt => null;
+
+    public virtual void CheckStep()
+    {
+    }
+
+    protected override void Update() => CheckStep();
+
+    /// <summary>Unlocks this step's targets and moves the tutorial on; the manager disables this checker, so it fires once.</summary>
+    protected void Done()
+    {
+        var manager = TutorialManager.Instance;
+        manager.Unlock(colliders);
+        manager.NextTutorial();
+    }
+
+    /// <summary>Places the hand where the main camera sees <paramref name="target"/>, starts its tap loop and turns the arrow to it.</summary>
+    protected static void PointAt(Transform? target)
+    {
+        var manager = TutorialManager.Instance;
+        if (Alive.Is(manager.arrow))
+        {
+            manager.arrow.target = target;
+        }
+
+        if (!Alive.Is(manager.hand) || target is null || manager.World.Rendering.MainCamera is not { } camera)
+        {
+            return;
+        }
+
+        var p = camera.WorldToScreenPoint(target.Position, manager.World.Screen);
+        manager.hand.Transform.Position = new System.Numerics.Vector3(p.X, p.Y, 0f);
+        manager.hand.ClickAnimation(manager.hand.Transform.Position);
+    }
+}
