@@ -46,7 +46,7 @@ public static class SceneCatalog
                     world.Scenes.Add(name, _ => SelectorScene.Build());
                     break;
                 case TutorialScene.Name:
-                    world.Scenes.Add(name, _ => TutorialScene.Build());
+                    world.Scenes.Add(name, _ => TutorialScene.Build(records));
                     break;
                 default:
                     if (levels.FindLevel(name) is { } level)

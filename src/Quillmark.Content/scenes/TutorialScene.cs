@@ -15,7 +15,8 @@ public static class TutorialScene
 {
     public const string Name = LevelManager.TutorialSceneName;
 
-    public static void Build()
+    /// <summary>Builds the scene; with <paramref name="upgrades"/> its upgrade bar comes too, and the tutorial teaches one of them.</summary>
+    public static void Build(UpgradeSet? upgrades = null)
     {
         Managers.Build();
         var level = TutorialLevel.Definition;
@@ -34,7 +35,8 @@ public static class TutorialScene
             i.holders = holders;
         });
         HudPrefab.Build();
-        TutorialPrefab.Build(board, stage);
+        var bar = upgrades is not null ? UpgradeBarPrefab.Build(upgrades) : null;
+        TutorialPrefab.Build(board, stage, bar);
 
         LevelEndPanel.Build([]);
         new GameObject("UI Manager").AddComponent<UIManager>();

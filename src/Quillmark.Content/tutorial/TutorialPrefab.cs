@@ -35,7 +35,8 @@ public static class TutorialPrefab
     /// <summary>Height of a step's target above its holder's foot: the middle of a resting pencil.</summary>
     public const float TargetHeight = 0.8f;
 
-    public static TutorialManager Build(GameObject board, StageRig stage)
+    /// <summary>Builds the tutorial; with <paramref name="upgradeBar"/>, one step teaches its first button, and its buttons stay locked till then.</summary>
+    public static TutorialManager Build(GameObject board, StageRig stage, GameObject? upgradeBar = null)
     {
         ArgumentNullException.ThrowIfNull(board);
         ArgumentNullException.ThrowIfNull(stage);
@@ -56,16 +57,33 @@ public static class TutorialPrefab
         var arrow = BuildArrow(stage.Layout);
         BuildCamera(stage.Layout);
 
+        var controls = upgradeBar?.GetComponentsInChildren<ButtonControl>(includeInactive: true) ?? [];
+        foreach (var control in controls)
+        {
+            control.isActive = false;
+            control.upgradeButton?.isDisabled = true;
+        }
+
         var root = new GameObject("Tutorial Manager");
+        root.AddComponent<TutorialControlsRelease>();
         var steps = new List<QuillmarkGame.TutorialSystem.Tutorial>
         {
-            Step(root, TutorialTexts.LiftFirst, Select(root, first, unlock: [goal])),
-            Step(root, TutorialTexts.MoveToGoal, Fill(root, goal, unlock: [second])),
-            Step(root, TutorialTexts.LiftSecond, Select(root, second, unlock: [])),
-            Step(root, TutorialTexts.MoveHome, Fill(root, first, unlock: [])),
-            Step(root, TutorialTexts.LiftLast, Select(root, goal, unlock: [])),
-            Step(root, TutorialTexts.Finish, Fill(root, second, unlock: [])),
+            Step(TutorialTexts.LiftFirst, Select(root, first, unlock: [goal])),
+            Step(TutorialTexts.MoveToGoal, Fill(root, goal, unlock: [second])),
+            Step(TutorialTexts.LiftSecond, Select(root, second, unlock: [])),
+            Step(TutorialTexts.MoveHome, Fill(root, first, unlock: [])),
         };
+        if (controls.Count > 0)
+        {
+            steps.Add(Step(TutorialTexts.BuyUpgrade, new GameObject("Buy Upgrade", root.Transform).AddComponent<UpgradeStep>(s =>
+            {
+                s.Enabled = false;
+                s.control = controls[0];
+            })));
+        }
+
+        steps.Add(Step(TutorialTexts.LiftLast, Select(root, goal, unlock: [])));
+        steps.Add(Step(TutorialTexts.Finish, Fill(root, second, unlock: [])));
 
         return root.AddComponent<TutorialManager>(m =>
         {
@@ -75,6 +93,7 @@ public static class TutorialPrefab
             m.tutorials = steps;
             m.arrow = arrow;
             m.colliders = [.. holders.Select(Collider)];
+            m.controls = [.. controls];
         });
     }
 
@@ -97,10 +116,10 @@ public static class TutorialPrefab
         return target.Transform;
     }
 
-    private static QuillmarkGame.TutorialSystem.Tutorial Step(GameObject root, (string En, string Tr) text, TutorialStepChecker checker) => new()
+    private static QuillmarkGame.TutorialSystem.Tutorial Step(TextPair text, TutorialStepChecker checker) => new()
     {
-        message = text.En,
-        translations = new Dictionary<string, string>(StringComparer.Ordinal) { ["en"] = text.En, ["tr"] = text.Tr },
+        message = text.English,
+        translations = text.Map(),
         stepChecker = checker,
     };
 

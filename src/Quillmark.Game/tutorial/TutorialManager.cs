@@ -3,6 +3,7 @@ using Quillmark.Engine.Rendering;
 using Quillmark.Engine.UI;
 using QuillmarkGame.EventSystem;
 using QuillmarkGame.Singleton;
+using QuillmarkGame.UISystem;
 
 namespace QuillmarkGame.TutorialSystem;
 
@@ -28,6 +29,9 @@ public sealed class TutorialManager : SingletonComponent<TutorialManager>
 
     /// <summary>Tap targets switched on when the tutorial closes; authored switched off.</summary>
     public List<BoxCollider> colliders = [];
+
+    /// <summary>The upgrade buttons the tutorial locks and unlocks.</summary>
+    public List<ButtonControl> controls = [];
 
     /// <summary>The pointer over the stage that each step turns to its target; optional.</summary>
     public TutorialArrow? arrow;
@@ -73,7 +77,7 @@ public sealed class TutorialManager : SingletonComponent<TutorialManager>
         var step = tutorials[activeTutorialIndex];
         if (Alive.Is(messageField))
         {
-            messageField.Value = step.message;
+            messageField.Value = TextTranslator.Translate(step.translations, step.message);
         }
 
         if (step.stepChecker is { } checker)
@@ -93,6 +97,35 @@ public sealed class TutorialManager : SingletonComponent<TutorialManager>
 
         EventManager.TriggerEvent(EventNames.OnTutorialFinished);
         Unlock(colliders);
+    }
+
+    /// <summary>Locks every control, then unlocks <paramref name="refControl"/> again: it alone stays usable (none, if it is not a control).</summary>
+    public void ButtonControlsActive(ButtonControl? refControl)
+    {
+        foreach (var control in controls)
+        {
+            if (!Alive.Is(control))
+            {
+                continue;
+            }
+
+            control.DeActive();
+            if (ReferenceEquals(control, refControl))
+            {
+                control.Activate();
+            }
+        }
+    }
+
+    public void AllButtonActive()
+    {
+        foreach (var control in controls)
+        {
+            if (Alive.Is(control))
+            {
+                control.Activate();
+            }
+        }
     }
 
     /// <summary>Switches on each of <paramref name="targets"/> that the tutorial has not switched on before.</summary>

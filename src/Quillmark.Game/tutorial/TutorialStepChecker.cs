@@ -1,5 +1,7 @@
+using System.Numerics;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
+using Quillmark.Engine.UI;
 
 namespace QuillmarkGame.TutorialSystem;
 
@@ -38,13 +40,27 @@ public class TutorialStepChecker : Component
             manager.arrow.target = target;
         }
 
-        if (!Alive.Is(manager.hand) || target is null || manager.World.Rendering.MainCamera is not { } camera)
+        if (!Alive.Is(manager.hand) || !Alive.Is(target) || manager.World.Rendering.MainCamera is not { } camera)
         {
             return;
         }
 
-        var p = camera.WorldToScreenPoint(target.Position, manager.World.Screen);
-        manager.hand.Transform.Position = new System.Numerics.Vector3(p.X, p.Y, 0f);
+        manager.hand.Transform.Position = ScreenPoint(target, camera);
         manager.hand.ClickAnimation(manager.hand.Transform.Position);
+    }
+
+    /// <summary>Where a player sees <paramref name="target"/>: an interface element's centre, or the camera's projection of a scene node.</summary>
+    public static Vector3 ScreenPoint(Transform target, Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(camera);
+        if (target is RectTransform rt)
+        {
+            var (x, y, w, h) = rt.WorldBounds();
+            return new Vector3(x + (w / 2f), y + (h / 2f), 0f);
+        }
+
+        var p = camera.WorldToScreenPoint(target.Position, target.World.Screen);
+        return new Vector3(p.X, p.Y, 0f);
     }
 }

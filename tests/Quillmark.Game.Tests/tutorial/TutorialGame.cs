@@ -1,25 +1,31 @@
+using Quillmark.Content.Economy;
 using Quillmark.Content.Scenes;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.Simulation;
 using Quillmark.Game.Tests.Framework;
 using QuillmarkGame.TutorialSystem;
+using QuillmarkGame.UISystem;
 
 namespace Quillmark.Game.Tests.Tutorial;
 
 /// <summary>The game's opening scenes (title card, selector, tutorial, one small level) in a fresh simulator.</summary>
 internal sealed class TutorialGame : IDisposable
 {
-    public TutorialGame()
+    /// <summary>With <paramref name="withUpgrades"/>, the scenes carry the shipped upgrade bar and the tutorial its purchase step.</summary>
+    public TutorialGame(bool withUpgrades = true)
     {
         Sim = new Simulator(new GameWorld(StorageSettings.Apply(new WorldOptions { Seed = 3, RethrowExceptions = true })));
         Sim.World.Scenes.Add(SplashScene.Name, _ => SplashScene.Build());
         Sim.World.Scenes.Add(SelectorScene.Name, _ => SelectorScene.Build());
-        Sim.World.Scenes.Add(TutorialScene.Name, _ => TutorialScene.Build());
-        Sim.World.Scenes.Add("Level01", _ => LevelScene.Build(SmallLevelPlay.Level));
+        Upgrades = withUpgrades ? UpgradeCatalog.Shipped.CreateRecords(TextTranslator.English) : null;
+        Sim.World.Scenes.Add(TutorialScene.Name, _ => TutorialScene.Build(Upgrades));
+        Sim.World.Scenes.Add("Level01", _ => LevelScene.Build(SmallLevelPlay.Level, Upgrades));
     }
 
     public Simulator Sim { get; }
+
+    public UpgradeSet? Upgrades { get; }
 
     public GameWorld World => Sim.World;
 
@@ -41,7 +47,8 @@ internal sealed class TutorialGame : IDisposable
     public TutorialStepChecker TapPointed()
     {
         var step = Manager.ActiveTutorial!.stepChecker!;
-        var p = World.Rendering.MainCamera!.WorldToScreenPoint(step.PointedAt!.Position, World.Screen);
+        World.FitCanvases();
+        var p = TutorialStepChecker.ScreenPoint(step.PointedAt!, World.Rendering.MainCamera!);
         Sim.TapScreen(new System.Numerics.Vector2(p.X, p.Y));
         return step;
     }

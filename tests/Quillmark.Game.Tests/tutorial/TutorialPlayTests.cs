@@ -95,7 +95,7 @@ public sealed class TutorialPlayTests
 
         game.World.Scenes.LoadNow(SelectorScene.Name);
         Assert.True(game.Sim.RunUntil(() => game.ActiveScene == TutorialScene.Name && game.Manager.activeTutorialIndex == 0, 5f), $"stopped in {game.ActiveScene}");
-        Assert.Equal(TutorialTexts.LiftFirst.En, game.Manager.messageField!.Value);
+        Assert.Equal(TutorialTexts.LiftFirst.English, game.Manager.messageField!.Value);
         Assert.False(SaveData.IsTutorialFinished);
 
         while (!game.Manager.isTutorialFinished)
