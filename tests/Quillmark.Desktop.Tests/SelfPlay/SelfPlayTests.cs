@@ -1,5 +1,6 @@
 using Quillmark.Content.Economy;
 using Quillmark.Content.Scenes;
+using Quillmark.Content.Tutorial;
 using Quillmark.Desktop.SelfPlay;
 using Quillmark.Engine;
 using Quillmark.Engine.Simulation;
@@ -59,7 +60,11 @@ public sealed class SelfPlayTests
         sim.RunFor(3f);
         Assert.Equal(order[20], sim.World.Scenes.ActiveScene.Name);
 
-        var expected = 500f;
+        // A fresh player starts with the tutorial: its board pays, its purchase step gives the price of the
+        // upgrade it teaches, and that purchase is made by following the hand, not by the shopping steps.
+        var taught = upgrades.Definitions[0];
+        var tutorialPurchases = 1;
+        var expected = 500f + TutorialLevel.Definition.Pay + new UpgradePrice { equation = taught.Price }.Evaluate(0);
         var boards = 0;
         foreach (var name in order.Take(20))
         {
@@ -88,7 +93,8 @@ public sealed class SelfPlayTests
             }
         }
 
-        Assert.Equal(bought, purchases);
+        Assert.Equal(bought, purchases + tutorialPurchases);
+        Assert.True(SaveData.IsTutorialFinished);
         Assert.Equal(expected, money);
         Assert.Contains("Try Again", sim.Log.Lines);
 
