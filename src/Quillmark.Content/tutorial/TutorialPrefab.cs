@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmark.Content.Kit;
+using Quillmark.Content.Puzzle.Pencils;
 using Quillmark.Content.Stage;
 using Quillmark.Engine;
 using Quillmark.Engine.Cameras;
@@ -32,8 +33,8 @@ public static class TutorialPrefab
     public static readonly Vector2 MessageSize = new(1000f, 200f);
     public static readonly Color Skin = Color.FromHex("#FFD9B8");
 
-    /// <summary>Height of a step's target above its holder's foot: the middle of a resting pencil.</summary>
-    public const float TargetHeight = 0.8f;
+    /// <summary>Height of a step's target above its holder's foot: the cup, so the hand below it leaves the pencil's label in view.</summary>
+    public const float TargetHeight = 0.2f;
 
     /// <summary>Builds the tutorial; with <paramref name="upgradeBar"/>, one step teaches its first button, and its buttons stay locked till then.</summary>
     public static TutorialManager Build(GameObject board, StageRig stage, GameObject? upgradeBar = null)
@@ -54,7 +55,7 @@ public static class TutorialPrefab
         }
 
         var (canvas, message, hand) = BuildOverlay();
-        var arrow = BuildArrow(stage.Layout);
+        var arrow = BuildArrow(stage.Layout, PencilLevelPrefab.LayoutOf(TutorialLevel.Definition));
         BuildCamera(stage.Layout);
 
         var controls = upgradeBar?.GetComponentsInChildren<ButtonControl>(includeInactive: true) ?? [];
@@ -168,24 +169,24 @@ public static class TutorialPrefab
         return (canvas, message, hand);
     }
 
-    // Floats in front of the board at the height of its first row, pointing back at the step's holder.
-    private static TutorialArrow BuildArrow(StageLayout layout)
+    // Floats beside the board, between its rows, and turns to point across at the step's holder.
+    private static TutorialArrow BuildArrow(StageLayout layout, PencilLevelLayout board)
     {
         var gold = new Material("Tutorial arrow", Palette.Gold);
         var pivot = new GameObject("Tutorial Arrow");
-        pivot.Transform.Position = new Vector3(layout.Options.BoardCentre.X, -0.25f, -0.9f);
+        pivot.Transform.Position = new Vector3(-(board.Width / 2f) - 0.55f, layout.Options.BoardCentre.Y - 0.6f, layout.Options.BoardCentre.Z);
         var shaft = new GameObject("Shaft", pivot.Transform);
-        shaft.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
-        shaft.Transform.LocalScale = new Vector3(0.08f, 0.06f, 0.4f);
+        shaft.Transform.LocalPosition = new Vector3(0f, 0f, -0.15f);
+        shaft.Transform.LocalScale = new Vector3(0.12f, 0.12f, 0.5f);
         shaft.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = PrimitiveMesh.Cube;
             r.SharedMaterial = gold;
         });
         var head = new GameObject("Head", pivot.Transform);
-        head.Transform.LocalPosition = new Vector3(0f, 0f, 0.2f);
+        head.Transform.LocalPosition = new Vector3(0f, 0f, 0.25f);
         head.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        head.Transform.LocalScale = new Vector3(0.22f, 0.2f, 0.22f);
+        head.Transform.LocalScale = new Vector3(0.34f, 0.3f, 0.34f);
         head.AddComponent<MeshRenderer>(r =>
         {
             r.Mesh = PrimitiveMesh.Cone;

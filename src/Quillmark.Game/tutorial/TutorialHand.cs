@@ -29,6 +29,23 @@ public sealed class TutorialHand : Component
         seq.Kill();
     }
 
+    /// <summary>
+    /// Puts the fingertip (the image's pivot) on a screen point. A hand that would hang off the bottom of
+    /// the screen there (over a button along the bottom) turns over and points down from above instead.
+    /// </summary>
+    public void PlaceAt(Vector3 screenPoint)
+    {
+        Transform.LocalRotation = Quaternion.Identity;
+        Transform.Position = screenPoint;
+        if (GameObject.RectTransform is { } rt && rt.WorldBounds().Y < 0f)
+        {
+            Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+        }
+    }
+
+    /// <summary>Whether the hand points down, turned over by <see cref="PlaceAt"/>.</summary>
+    public bool IsTurnedOver => MathF.Abs(Transform.LocalRotation.Z) > 0.5f;
+
     /// <summary>Taps where the hand stands, for ever; callers place the hand first.</summary>
     public void ClickAnimation(Vector3 position)
     {

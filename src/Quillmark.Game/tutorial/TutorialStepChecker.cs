@@ -31,13 +31,15 @@ public class TutorialStepChecker : Component
         manager.NextTutorial();
     }
 
-    /// <summary>Places the hand where the main camera sees <paramref name="target"/>, starts its tap loop and turns the arrow to it.</summary>
+    /// <summary>Places the hand where the player sees <paramref name="target"/>, starts its tap loop and turns the arrow to it (an interface target has no place on the stage: the arrow hides).</summary>
     protected static void PointAt(Transform? target)
     {
         var manager = TutorialManager.Instance;
+        var onStage = Alive.Is(target) && target is not RectTransform;
         if (Alive.Is(manager.arrow))
         {
-            manager.arrow.target = target;
+            manager.arrow.target = onStage ? target : null;
+            manager.arrow.GameObject.SetActive(onStage);
         }
 
         if (!Alive.Is(manager.hand) || !Alive.Is(target) || manager.World.Rendering.MainCamera is not { } camera)
@@ -45,7 +47,7 @@ public class TutorialStepChecker : Component
             return;
         }
 
-        manager.hand.Transform.Position = ScreenPoint(target, camera);
+        manager.hand.PlaceAt(ScreenPoint(target, camera));
         manager.hand.ClickAnimation(manager.hand.Transform.Position);
     }
 
