@@ -33,8 +33,11 @@ public static class TutorialPrefab
     public static readonly Vector2 MessageSize = new(1000f, 200f);
     public static readonly Color Skin = Color.FromHex("#FFD9B8");
 
-    /// <summary>Height of a step's target above its holder's foot: the cup, so the hand below it leaves the pencil's label in view.</summary>
-    public const float TargetHeight = 0.2f;
+    /// <summary>
+    /// Height of a step's target above its holder's foot: the pencil's body, which stays clear of the
+    /// upgrade bar even where a wide window puts the bar over the cups.
+    /// </summary>
+    public const float TargetHeight = 0.7f;
 
     /// <summary>Builds the tutorial; with <paramref name="upgradeBar"/>, one step teaches its first button, and its buttons stay locked till then.</summary>
     public static TutorialManager Build(GameObject board, StageRig stage, GameObject? upgradeBar = null)
