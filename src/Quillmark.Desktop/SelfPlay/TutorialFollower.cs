@@ -27,6 +27,12 @@ public static class TutorialFollower
             return null;
         }
 
+        // As a player waits for a pencil to land in the holder the hand points at, or for a button to light up.
+        if (!IsReady(target))
+        {
+            return null;
+        }
+
         if (target is Quillmark.Engine.UI.RectTransform rt)
         {
             world.FitCanvases();
@@ -42,4 +48,8 @@ public static class TutorialFollower
         var p = camera.WorldToScreenPoint(target.Position, world.Screen);
         return new Vector2(p.X, p.Y);
     }
+
+    private static bool IsReady(Transform target) => target is Quillmark.Engine.UI.RectTransform
+        ? target.GameObject.GetComponent<Quillmark.Engine.UI.Button>() is not { } button || button is { IsActiveAndEnabled: true, AcceptsClicks: true }
+        : target.GameObject.GetComponentInParent<BoxCollider>() is not { } collider || collider.Enabled;
 }

@@ -107,6 +107,24 @@ public sealed class SelfPlayTests
     }
 
     [Fact]
+    public void A_fresh_self_play_run_starts_with_the_tutorial_and_taps_only_where_its_hand_points()
+    {
+        using var sim = StartGame(out _);
+        Assert.True(sim.RunUntil(() => sim.World.Scenes.ActiveScene.Name == TutorialScene.Name, 10f), $"a fresh run went to {sim.World.Scenes.ActiveScene.Name}");
+        var player = sim.World.FindFirst<AutoPlayer>()!;
+        var manager = sim.World.FindFirst<QuillmarkGame.TutorialSystem.TutorialManager>()!;
+        var before = player.TapCount;
+        var steps = manager.tutorials.Count;
+        Assert.True(sim.RunUntil(() => manager.isTutorialFinished, 60f), $"self-play stopped at step {manager.activeTutorialIndex}");
+
+        // One tap per step: each lands on the target the step points at once it can take a tap, and none is wasted.
+        Assert.Equal(steps, player.TapCount - before);
+        Assert.True(sim.RunUntil(() => sim.World.Scenes.ActiveScene.Name == "Level01", 30f), $"the tutorial led to {sim.World.Scenes.ActiveScene.Name}");
+        Assert.Equal(1, SaveData.CurrentLevel);
+        Assert.True(SaveData.IsTutorialFinished);
+    }
+
+    [Fact]
     public void The_result_screen_is_continued_only_once_its_button_is_on_screen()
     {
         using var sim = StartGame(out _);
