@@ -75,10 +75,12 @@ internal static class GameSession
         return world;
     }
 
-    // A long scene list is named by its ends: the level scenes between read as Level01, Level02, ...
+    // Every scene of the list but the levels by name; the levels by their first two and their last.
     private static string ListedScenes(Quillmark.Engine.Scenes.SceneManager scenes)
     {
         var names = Enumerable.Range(0, scenes.SceneCount).Select(scenes.GetSceneName).ToList();
-        return names.Count <= 6 ? string.Join(", ", names) : string.Join(", ", names.Take(4)) + ", ..., " + names[^1];
+        var levels = names.Where(n => n.StartsWith("Level", StringComparison.Ordinal) && n.Length > 5 && n[5..].All(char.IsAsciiDigit)).ToList();
+        var shown = names.Except(levels).Concat(levels.Count > 3 ? [levels[0], levels[1], "...", levels[^1]] : levels);
+        return string.Join(", ", shown);
     }
 }

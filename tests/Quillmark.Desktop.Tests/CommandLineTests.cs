@@ -137,11 +137,11 @@ public sealed class CommandLineTests : IDisposable
         foreach (var name in showcases)
         {
             Assert.Contains(name, help, StringComparison.Ordinal);
-            Assert.Contains(name, err, StringComparison.Ordinal);
+            Assert.True(err.Contains(name, StringComparison.Ordinal), err);
         }
 
         Assert.Contains("Level01, Level02, ...", help, StringComparison.Ordinal);
-        Assert.Contains("Level01, Level02, ...", err, StringComparison.Ordinal);
+        Assert.True(err.Contains("Level01, Level02, ...", StringComparison.Ordinal), err);
     }
 
     [Fact]
