@@ -26,7 +26,7 @@ internal static class HeadlessRunner
         var levels = report is null ? null : new LevelStartCounter(world, report.Print);
         var frameLimit = options.Frames ?? int.MaxValue;
         var stalled = false;
-        while (world.Time.FrameCount < frameLimit)
+        while (world.Time.FrameCount < frameLimit && !world.QuitRequested)
         {
             if (levels is not null && options.Levels is { } n && levels.Started > n)
             {

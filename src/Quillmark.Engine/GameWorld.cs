@@ -91,6 +91,9 @@ public sealed partial class GameWorld : IDisposable
 
     public TapQueue Input { get; }
 
+    /// <summary>Key presses and the handlers they go to.</summary>
+    public KeyQueue Keys { get; } = new();
+
     public RenderRegistry Rendering { get; }
 
     public AudioSystem Audio { get; } = new();
@@ -115,7 +118,7 @@ public sealed partial class GameWorld : IDisposable
         return new CurrentWorldScope(previous);
     }
 
-    /// <summary>Runs one frame: taps, first frames, physics steps, per frame, tweens, late per frame, draw, end of frame.</summary>
+    /// <summary>Runs one frame: keys, taps, first frames, physics steps, per frame, tweens, late per frame, draw, end of frame.</summary>
     public void Step(float deltaTime)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -130,11 +133,12 @@ public sealed partial class GameWorld : IDisposable
         {
             Time.BeginFrame(deltaTime);
             FitCanvases();
+            Keys.DeliverPending(this);
             _taps.DeliverPending();
             RunPendingStarts();
             RunFixedSteps();
             RunList(_update, CallbackMask.Update);
-            Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
+            Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime, Time.InterfaceDeltaTime);
             Pool.Advance(Time.DeltaTime);
             RunList(_late, CallbackMask.LateUpdate);
             if (Renderer is not null)
@@ -149,6 +153,18 @@ public sealed partial class GameWorld : IDisposable
         {
             _current = previous;
         }
+    }
+
+    /// <summary>
+    /// Delivers a tap now, through the same routing as a queued one: for taps that the keyboard makes
+    /// while keys are delivered, so each key sees the board as the previous key left it.
+    /// </summary>
+    public TapResult DeliverTap(System.Numerics.Vector2 screenPoint)
+    {
+        var result = _taps.Deliver(screenPoint);
+        Input.LastResult = result;
+        Input.RaiseTapped(result);
+        return result;
     }
 
     /// <summary>The interface element a tap at <paramref name="screenPoint"/> would land on now, without tapping.</summary>

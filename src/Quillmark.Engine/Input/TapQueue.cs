@@ -12,6 +12,9 @@ public sealed class TapQueue
     /// <summary>Where the last tap landed and what it hit, for tests and the self-player.</summary>
     public TapResult LastResult { get; internal set; }
 
+    /// <summary>Raised after each tap has been delivered, mouse or keyboard alike.</summary>
+    public event Action<TapResult>? Tapped;
+
     public void QueueTap(Vector2 screenPoint)
     {
         if (float.IsFinite(screenPoint.X) && float.IsFinite(screenPoint.Y))
@@ -21,4 +24,6 @@ public sealed class TapQueue
     }
 
     internal List<Vector2> Pending => _pending;
+
+    internal void RaiseTapped(TapResult result) => Tapped?.Invoke(result);
 }

@@ -25,7 +25,9 @@ internal sealed class TapRouter(GameWorld world)
         pending.Clear();
         foreach (var p in _batch)
         {
-            world.Input.LastResult = Deliver(p);
+            var result = Deliver(p);
+            world.Input.LastResult = result;
+            world.Input.RaiseTapped(result);
         }
     }
 

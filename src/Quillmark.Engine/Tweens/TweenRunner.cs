@@ -39,6 +39,7 @@ public sealed class TweenRunner
     private long _frame;
     private float _deltaTime;
     private float _unscaledDeltaTime;
+    private float _interfaceDeltaTime;
     private bool _steady;
 
     /// <summary>Keeps every tween on the general path: the reference the lanes are held to.</summary>
@@ -80,12 +81,15 @@ public sealed class TweenRunner
         return _worldTime;
     }
 
-    internal void Advance(float deltaTime, float unscaledDeltaTime)
+    internal void Advance(float deltaTime, float unscaledDeltaTime) => Advance(deltaTime, unscaledDeltaTime, unscaledDeltaTime);
+
+    internal void Advance(float deltaTime, float unscaledDeltaTime, float interfaceDeltaTime)
     {
         var count = _count;
         _frame = CurrentFrame;
         _deltaTime = deltaTime;
         _unscaledDeltaTime = unscaledDeltaTime;
+        _interfaceDeltaTime = interfaceDeltaTime;
 
         // Time running backwards would need the waiting and start logic of the general path.
         _steady = deltaTime >= 0f && unscaledDeltaTime >= 0f;
@@ -273,7 +277,7 @@ public sealed class TweenRunner
         // had passed before it existed.
         if (node.State == TweenState.Active && node.BirthFrame != frame)
         {
-            node.Tick(deltaTime, unscaledDeltaTime);
+            node.Tick(deltaTime, unscaledDeltaTime, _interfaceDeltaTime);
         }
 
         Settle(i, node);
@@ -355,7 +359,7 @@ public sealed class TweenRunner
     private void TryJoinLane(int index, FloatTween node)
     {
         var duration = (float)node.Duration;
-        if (GeneralPathOnly || !node.Started || node.Parent is not null || node.UpdateCallback is not null || node.Elapsed < node.Delay
+        if (GeneralPathOnly || node.IgnoresPause || !node.Started || node.Parent is not null || node.UpdateCallback is not null || node.Elapsed < node.Delay
             || !(duration > 0f) || duration != node.Duration || (uint)node.Ease > byte.MaxValue
             || (node.Setter is null && node.TargetSetter is null))
         {
