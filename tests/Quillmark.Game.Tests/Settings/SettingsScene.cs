@@ -7,7 +7,7 @@ using Quillmark.Engine.UI;
 namespace Quillmark.Game.Tests.Settings;
 
 /// <summary>
-/// A scene with the settings manager ("Sound", "Haptic"), a sound source, and a closed settings panel
+/// A scene with the settings manager ("Sound", "Haptic", "PauseOnFocusLoss"), a sound source, and a closed settings panel
 /// holding one switch per setting. Several scenes can share one data folder, which stands for a restart.
 /// </summary>
 internal sealed class SettingsScene : IDisposable
@@ -22,6 +22,7 @@ internal sealed class SettingsScene : IDisposable
         [
             new Setting { key = SettingKeys.Sound },
             new Setting { key = SettingKeys.Haptic },
+            new Setting { key = SettingKeys.PauseOnFocusLoss },
         ]);
         new GameObject("Audio").AddComponent<AudioManager>();
         new GameObject("Haptics").AddComponent<HapticManager>();

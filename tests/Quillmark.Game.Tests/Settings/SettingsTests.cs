@@ -152,10 +152,11 @@ public sealed class SettingsTests
     {
         using var s = new SettingsScene();
 
-        Assert.Equal(1, SettingsManager.Instance.GetState("PauseOnFocusLoss"));
-        SettingsManager.Instance.SetState("PauseOnFocusLoss", false);
+        Assert.Equal(1, SettingsManager.Instance.GetState("Music"));
+        SettingsManager.Instance.SetState("Music", false);
 
-        Assert.Equal(0, s.Stored("PauseOnFocusLoss"));
+        Assert.Equal(0, s.Stored("Music"));
+        Assert.Equal(1, SettingsManager.Instance.GetState("Music"));
         Assert.False(s.World.Audio.Muted);
         Assert.True(s.World.Haptics.Enabled);
     }
