@@ -133,6 +133,7 @@ public sealed partial class GameWorld : IDisposable
         {
             Time.BeginFrame(deltaTime);
             FitCanvases();
+            Screen.AnnounceFocus();
             Keys.DeliverPending(this);
             _taps.DeliverPending();
             RunPendingStarts();

@@ -7,6 +7,7 @@ namespace Quillmark.Engine;
 public sealed class ScreenInfo
 {
     private bool _hasFocus = true;
+    private bool _announcedFocus = true;
 
     public int Width { get; set; } = 540;
 
@@ -19,18 +20,21 @@ public sealed class ScreenInfo
     public bool HasFocus
     {
         get => _hasFocus;
-        set
-        {
-            if (_hasFocus != value)
-            {
-                _hasFocus = value;
-                FocusChanged?.Invoke(value);
-            }
-        }
+        set => _hasFocus = value;
     }
 
-    /// <summary>Raised when the window gains (true) or loses (false) the focus.</summary>
+    /// <summary>Raised at the start of the first frame after the window gained (true) or lost (false) the focus.</summary>
     public event Action<bool>? FocusChanged;
+
+    // The host learns of focus between frames; game code hears of it inside one, with its world current.
+    internal void AnnounceFocus()
+    {
+        if (_announcedFocus != _hasFocus)
+        {
+            _announcedFocus = _hasFocus;
+            FocusChanged?.Invoke(_hasFocus);
+        }
+    }
 
     public float Aspect => Height == 0 ? 1f : (float)Width / Height;
 }

@@ -3,7 +3,9 @@ using Quillmark.Content.Blocks;
 using Quillmark.Content.Hud;
 using Quillmark.Content.Levels;
 using Quillmark.Content.Screens;
+using Quillmark.Content.Settings;
 using Quillmark.Content.Stage;
+using Quillmark.Content.Ui;
 using Quillmark.Engine;
 using Quillmark.Engine.Audio;
 using Quillmark.Engine.UI;
@@ -32,8 +34,14 @@ public static class LevelScene
             i.level = level;
             i.slots = slots;
         });
-        HudPrefab.Build();
+        board.AddComponent<ColumnKeys>(k => k.columns = [.. slots]);
+        var hud = HudPrefab.Build();
         var caption = BuildCaption();
+        var settings = SettingsPanelPrefab.Build();
+        SettingsGearPrefab.Build(hud, settings);
+        var pause = PauseMenuPrefab.Build(settings);
+        new GameObject("Pause On Escape").AddComponent<PauseOnEscape>(p => p.pauseMenu = pause);
+        FocusRingPrefab.Build();
 
         // After the block half: "OnGameFinished" opens the result screen, which hands over to the word board.
         var (_, words) = LetterBlockScreens.Build(level, caption);

@@ -35,7 +35,7 @@ public sealed class ButtonFocus : Component, IKeyHandler
             case Key.Up or Key.Left:
                 Move(-1);
                 return true;
-            case Key.Enter or Key.Space when Focused is { } button && Usable(button):
+            case Key.Enter or Key.Space when Focused is { } button && Usable(button) && button.AcceptsClicks:
                 return TapPoint.Tap(button.GameObject);
             default:
                 return false;
@@ -87,5 +87,6 @@ public sealed class ButtonFocus : Component, IKeyHandler
         _ring = null;
     }
 
-    private static bool Usable(Button button) => Alive.Is(button) && button.IsActiveAndEnabled && button.AcceptsClicks;
+    // A panel fading in refuses taps for a moment; its buttons can take the focus all the same.
+    private static bool Usable(Button button) => Alive.Is(button) && button.IsActiveAndEnabled && button.Interactable;
 }

@@ -6,7 +6,8 @@ using QuillmarkGame.Singleton;
 
 /// <summary>
 /// The keyboard's focus ring: a frame drawn around whatever the keyboard points at, an interface
-/// element or a column of the board, following it as it moves. One owner at a time shows it.
+/// element or a column of the board, following it as it moves. The latest owner shows it; when it
+/// lets go (a panel closes), the ring goes back to what the owner before it pointed at.
 /// </summary>
 public sealed class FocusRing : SingletonComponent<FocusRing>
 {
@@ -16,7 +17,7 @@ public sealed class FocusRing : SingletonComponent<FocusRing>
     /// <summary>Room between the target and the frame, in pixels.</summary>
     public float padding = 6f;
 
-    private object? _owner;
+    private readonly List<(object Owner, GameObject Target)> _owners = [];
     private GameObject? _target;
 
     public GameObject? Target => Alive.Is(_target) ? _target : null;
@@ -25,19 +26,24 @@ public sealed class FocusRing : SingletonComponent<FocusRing>
     {
         ArgumentNullException.ThrowIfNull(owner);
         ArgumentNullException.ThrowIfNull(target);
-        _owner = owner;
+        Drop(owner);
+        _owners.Add((owner, target));
         _target = target;
         Follow();
     }
 
-    /// <summary>Hides the ring if <paramref name="owner"/> is the one showing it.</summary>
+    /// <summary>Takes <paramref name="owner"/>'s mark away; the ring returns to the previous owner's, or hides.</summary>
     public void Hide(object owner)
     {
-        if (ReferenceEquals(owner, _owner))
+        Drop(owner);
+        _target = _owners.Count > 0 ? _owners[^1].Target : null;
+        if (_target is null)
         {
-            _owner = null;
-            _target = null;
             frame?.GameObject.SetActive(false);
+        }
+        else
+        {
+            Follow();
         }
     }
 
@@ -46,6 +52,17 @@ public sealed class FocusRing : SingletonComponent<FocusRing>
         if (_target is not null)
         {
             Follow();
+        }
+    }
+
+    private void Drop(object owner)
+    {
+        for (var i = _owners.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(_owners[i].Owner, owner))
+            {
+                _owners.RemoveAt(i);
+            }
         }
     }
 

@@ -92,11 +92,13 @@ public sealed class PauseTests
         s.Sim.Step();
 
         s.World.Screen.HasFocus = false;
+        s.Sim.Step();
         Assert.Equal(pauses, s.World.Time.Paused);
         Assert.Equal(pauses, s.World.Audio.Quiet);
         Assert.Equal(pauses ? 0 : 2, s.PlaysOfNewSource());
 
         s.World.Screen.HasFocus = true;
+        s.Sim.Step();
         Assert.False(s.World.Time.Paused);
         Assert.False(s.World.Audio.Quiet);
         Assert.Equal(2, s.PlaysOfNewSource());
@@ -111,7 +113,9 @@ public sealed class PauseTests
         s.Sim.Step();
 
         s.World.Screen.HasFocus = false;
+        s.Sim.Step();
         s.World.Screen.HasFocus = true;
+        s.Sim.Step();
 
         Assert.Equal(0, s.PlaysOfNewSource());
     }

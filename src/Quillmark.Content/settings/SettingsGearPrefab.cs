@@ -1,0 +1,34 @@
+using System.Numerics;
+using Quillmark.Content.Hud;
+using Quillmark.Content.Screens;
+using Quillmark.Engine;
+using Quillmark.Engine.Rendering;
+using Quillmark.Engine.UI;
+
+namespace Quillmark.Content.Settings;
+
+/// <summary>The HUD's gear button, left of the money counter; it opens the settings panel.</summary>
+public static class SettingsGearPrefab
+{
+    public const string Name = "SettingsGear";
+
+    public static Button Build(GameObject hud, PausingPanel settings)
+    {
+        ArgumentNullException.ThrowIfNull(hud);
+        ArgumentNullException.ThrowIfNull(settings);
+        using var build = hud.World.BeginBuild();
+        var size = HudPrefab.CounterSize.Y;
+        var rt = UiParts.Rect(Name, hud.Transform, Vector2.One, new Vector2(-HudPrefab.Margin - HudPrefab.CounterSize.X - 24f, -HudPrefab.Margin), new Vector2(size, size));
+        rt.Pivot = Vector2.One;
+        var back = UiParts.Image(rt, HudColors.PanelBorder, Sprite.Of(SpriteKind.Circle), raycast: true);
+        var fill = UiParts.Stretched("Fill", rt);
+        fill.SizeDelta = new Vector2(-6f, -6f);
+        UiParts.Image(fill, HudColors.Panel, Sprite.Of(SpriteKind.Circle));
+        var icon = UiParts.Stretched("Icon", rt);
+        icon.SizeDelta = new Vector2(-34f, -34f);
+        UiParts.Image(icon, HudColors.Gold, Sprite.Of(SpriteKind.Gear)).PreserveAspect = true;
+        var button = rt.GameObject.AddComponent<Button>(b => b.TargetGraphic = back);
+        button.OnClick.AddListener(settings.Open);
+        return button;
+    }
+}

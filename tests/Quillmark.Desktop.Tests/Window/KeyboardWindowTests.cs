@@ -1,0 +1,100 @@
+namespace Quillmark.Desktop.Tests.Window;
+
+/// <summary>
+/// The first level played in a real window from the keyboard alone: Esc, the pause menu and its
+/// quit, the settings panel, the block board by number keys and the word board by typing.
+/// </summary>
+public sealed class KeyboardWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>, IDisposable
+{
+    // Centres at 540x960, where one reference unit of the menus is 0.435 px.
+    private const int ResumeX = 270;
+    private const int ResumeY = 415;
+    private const int SoundSwitchX = 400;
+    private const int SoundSwitchY = 367;
+    private static readonly (byte, byte, byte) Green = (0x2F, 0xBF, 0x5B);
+    private static readonly (byte, byte, byte) Grey = (0x7C, 0x81, 0x94);
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("qm-keys-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [SkippableFact]
+    public void Esc_pauses_behind_its_menu_resume_plays_on_and_quit_saves_and_exits()
+    {
+        var (session, skip) = KeyboardSession.Start(display, Path.Combine(_dir, "data"), "Level01");
+        Skip.If(session is null, skip);
+        using var game = session;
+
+        game.Keys("Escape");
+        var menu = game.Picture();
+        Assert.True(KeyboardSession.ShareNear(menu, ResumeX - 100, ResumeY, 8, Green) > 0.8f, "Esc showed no pause menu with its green resume button");
+
+        // Paused: AA onto A would complete a column, but the keys only meet the menu.
+        game.Keys("1", "3");
+        Thread.Sleep(2000);
+        Assert.DoesNotContain("Slot Completed", game.Log());
+
+        game.Keys("Escape", "1", "3");
+        Assert.True(game.LogShows("Slot Completed"), "after resume the number keys did not complete the column");
+
+        game.Keys("Escape", "Down", "Down", "Return");
+        Assert.Equal(0, game.WaitForExit(15));
+        Assert.Contains("Quit requested.", game.Log());
+        Assert.True(File.Exists(Path.Combine(game.Data, "prefs.json")), "quitting from the menu saved nothing");
+        Assert.False(File.Exists(Path.Combine(game.Data, "quillmark.lock.stale")));
+    }
+
+    [SkippableFact]
+    public void The_whole_level_plays_from_the_keyboard_down_to_typed_and_submitted_words()
+    {
+        var (session, skip) = KeyboardSession.Start(display, Path.Combine(_dir, "data"), "Level01");
+        Skip.If(session is null, skip);
+        using var game = session;
+
+        foreach (var (from, to) in new[] { ("1", "3"), ("4", "1"), ("2", "4"), ("2", "1") })
+        {
+            game.Keys(from, to);
+            Thread.Sleep(1800);
+        }
+
+        Assert.True(game.LogShows("All Slots Completed"), "the number keys did not sort the board");
+        Thread.Sleep(2500);
+        game.Keys("Return");
+        Thread.Sleep(1500);
+        game.Type("eat");
+        Thread.Sleep(500);
+        game.Keys("Return");
+        foreach (var word in new[] { "tea", "ate" })
+        {
+            Thread.Sleep(1200);
+            game.Type(word);
+            Thread.Sleep(500);
+            game.Keys("Return");
+        }
+
+        Assert.True(game.LogShows("Game Finished"), "the typed words did not finish the board");
+        game.Picture();
+    }
+
+    [SkippableFact]
+    public void The_settings_panel_opens_from_the_pause_menu_and_its_sound_switch_turns_off_from_the_keyboard()
+    {
+        var (session, skip) = KeyboardSession.Start(display, Path.Combine(_dir, "data"), "Level01");
+        Skip.If(session is null, skip);
+        using var game = session;
+
+        game.Keys("Escape", "Down", "Return");
+        Thread.Sleep(400);
+        var open = game.Picture();
+        Assert.True(KeyboardSession.ShareNear(open, SoundSwitchX - 25, SoundSwitchY, 4, Green) > 0.8f, "the sound switch is not shown on");
+
+        game.Keys("Return");
+        Thread.Sleep(600);
+        var off = game.Picture();
+        Assert.True(KeyboardSession.ShareNear(off, SoundSwitchX + 25, SoundSwitchY, 4, Grey) > 0.8f, "the sound switch did not turn off");
+
+        game.Keys("Escape", "Escape");
+        Thread.Sleep(400);
+        Assert.False(game.HasExited);
+    }
+}
