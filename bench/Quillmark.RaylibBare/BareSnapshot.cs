@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quillmark.Content;
+using Quillmark.Content.Scenes;
 using Quillmark.Engine;
 using Quillmark.Engine.Raylib.Rendering;
 using Quillmark.Engine.Rendering;

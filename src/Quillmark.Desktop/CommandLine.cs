@@ -1,8 +1,9 @@
 using System.CommandLine;
 using System.Globalization;
-using Quillmark.Content.Levels;
+using Quillmark.Content.Scenes;
 using Quillmark.Engine.Raylib.Hosting;
 using Quillmark.Engine.Storage;
+using Quillmark.Levels;
 
 namespace Quillmark.Desktop;
 
@@ -84,7 +85,7 @@ internal static class CommandLine
             CustomParser = OptionParsers.Path("levels validate"),
         };
         var validate = new Command("validate", "Check every level file and the scene list; one line per problem as FILE:LINE: message, exit code 1 when there is any.") { dirArg };
-        validate.SetAction(parse => LevelTool.Validate(LevelDirectories.Resolve(parse.GetValue(dirArg)), output));
+        validate.SetAction(parse => LevelTool.Validate(LevelDirectories.Resolve(parse.GetValue(dirArg)), SceneCatalog.LevelRules, output));
 
         var fileArg = new Argument<string?>("FILE") { Description = "A level file.", CustomParser = OptionParsers.Path("levels solve") };
         var solve = new Command("solve", "Print a shortest solution of a level as a list of taps.") { fileArg };

@@ -1,6 +1,6 @@
-using Quillmark.Content;
-using Quillmark.Content.Levels;
+using Quillmark.Content.Scenes;
 using Quillmark.Engine;
+using Quillmark.Levels;
 
 namespace Quillmark.Desktop;
 
@@ -10,7 +10,7 @@ internal static class GameSession
     public static GameWorld Create(LaunchOptions options, TextWriter error)
     {
         // Every level is checked before anything starts, so a bad file stops the game here and never mid-level.
-        var levels = LevelValidator.Check(options.LevelsDirectory ?? LevelCatalog.DefaultDirectory);
+        var levels = LevelValidator.Check(options.LevelsDirectory ?? LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
         if (!levels.IsValid)
         {
             throw new LevelsInvalidException(levels.Problems);

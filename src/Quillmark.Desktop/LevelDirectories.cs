@@ -1,11 +1,11 @@
-using Quillmark.Content.Levels;
+using Quillmark.Levels;
 
 namespace Quillmark.Desktop;
 
 /// <summary>Finds the levels folder: the one asked for, the repository's source folder, or the installed copy.</summary>
 internal static class LevelDirectories
 {
-    private static readonly string SourceFolder = Path.Combine("src", "Quillmark.Content", "levels");
+    private static readonly string SourceFolder = Path.Combine("src", "Quillmark.Levels", "levels");
 
     public static string Resolve(string? requested)
     {

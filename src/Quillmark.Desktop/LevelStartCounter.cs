@@ -1,6 +1,6 @@
-using Quillmark.Content.Levels;
 using Quillmark.Engine;
 using Quillmark.Engine.Scenes;
+using Quillmark.Levels;
 
 namespace Quillmark.Desktop;
 

@@ -1,4 +1,4 @@
-using Quillmark.Content.Levels;
+using Quillmark.Levels;
 
 namespace Quillmark.Desktop;
 

@@ -1,4 +1,4 @@
-using Quillmark.Content.SelfPlay;
+using Quillmark.Desktop.SelfPlay;
 using Quillmark.Engine;
 
 namespace Quillmark.Desktop;

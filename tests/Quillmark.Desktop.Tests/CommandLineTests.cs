@@ -139,7 +139,7 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void Levels_validate_passes_the_shipped_levels_and_names_the_line_of_a_damaged_file()
     {
-        var shipped = Quillmark.Content.Levels.LevelCatalog.DefaultDirectory;
+        var shipped = Quillmark.Levels.LevelCatalog.DefaultDirectory;
         var (ok, okOut, _) = Run("levels", "validate", shipped);
         Assert.True(ok == 0, okOut);
         Assert.Contains("0 problems", okOut, StringComparison.Ordinal);
@@ -165,7 +165,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var levels = Path.Combine(_dir, "levels");
         Directory.CreateDirectory(levels);
-        foreach (var f in Directory.GetFiles(Quillmark.Content.Levels.LevelCatalog.DefaultDirectory))
+        foreach (var f in Directory.GetFiles(Quillmark.Levels.LevelCatalog.DefaultDirectory))
         {
             File.Copy(f, Path.Combine(levels, Path.GetFileName(f)));
         }

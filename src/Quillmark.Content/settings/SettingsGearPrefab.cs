@@ -1,6 +1,5 @@
 using System.Numerics;
-using Quillmark.Content.Hud;
-using Quillmark.Content.Screens;
+using Quillmark.Content.Kit;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.UI;
@@ -17,8 +16,8 @@ public static class SettingsGearPrefab
         ArgumentNullException.ThrowIfNull(hud);
         ArgumentNullException.ThrowIfNull(settings);
         using var build = hud.World.BeginBuild();
-        var size = HudPrefab.CounterSize.Y;
-        var rt = UiParts.Rect(Name, hud.Transform, Vector2.One, new Vector2(-HudPrefab.Margin - HudPrefab.CounterSize.X - 24f, -HudPrefab.Margin), new Vector2(size, size));
+        var size = TopBar.CounterSize.Y;
+        var rt = UiParts.Rect(Name, hud.Transform, Vector2.One, new Vector2(-TopBar.Margin - TopBar.CounterSize.X - 24f, -TopBar.Margin), new Vector2(size, size));
         rt.Pivot = Vector2.One;
         var back = UiParts.Image(rt, HudColors.PanelBorder, Sprite.Of(SpriteKind.Circle), raycast: true);
         var fill = UiParts.Stretched("Fill", rt);

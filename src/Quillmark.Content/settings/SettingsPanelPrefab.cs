@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Reflection;
-using Quillmark.Content.Screens;
-using Quillmark.Content.Ui;
+using Quillmark.Content.Kit;
 using Quillmark.Engine;
 using Quillmark.Engine.Input;
 using Quillmark.Engine.Rendering;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quillmark.Content.Screens;
+using Quillmark.Content.Kit;
 using Quillmark.Engine;
 using Quillmark.Engine.UI;
 

@@ -1,4 +1,6 @@
-using Quillmark.Content.Hud;
+
+
+using Quillmark.Content.Kit;
 
 namespace Quillmark.Desktop.Tests.Hud;
 

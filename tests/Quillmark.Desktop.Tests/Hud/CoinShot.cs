@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Quillmark.Content;
+using Quillmark.Content.Scenes;
 using Quillmark.Engine;
 using Quillmark.Engine.UI;
 using StbImageSharp;

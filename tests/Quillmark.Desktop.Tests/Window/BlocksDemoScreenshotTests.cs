@@ -1,4 +1,4 @@
-using Quillmark.Content.Blocks;
+using Quillmark.Content.Puzzle.Blocks;
 
 namespace Quillmark.Desktop.Tests.Window;
 

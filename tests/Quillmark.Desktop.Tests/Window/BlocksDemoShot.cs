@@ -1,6 +1,6 @@
 using System.Numerics;
-using Quillmark.Content;
-using Quillmark.Content.Blocks;
+using Quillmark.Content.Scenes;
+using Quillmark.Content.Showcase;
 
 namespace Quillmark.Desktop.Tests.Window;
 

@@ -1,5 +1,7 @@
-using Quillmark.Content;
-using Quillmark.Content.Screens;
+
+
+using Quillmark.Content.Scenes;
+using Quillmark.Content.Showcase;
 
 namespace Quillmark.Desktop.Tests.Window;
 

@@ -1,4 +1,4 @@
-using Quillmark.Content;
+using Quillmark.Content.Scenes;
 using Quillmark.Engine;
 
 namespace Quillmark.Desktop.Tests.Window;

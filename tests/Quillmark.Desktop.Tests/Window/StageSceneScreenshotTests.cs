@@ -1,3 +1,5 @@
+
+
 using Quillmark.Content.Stage;
 
 namespace Quillmark.Desktop.Tests.Window;

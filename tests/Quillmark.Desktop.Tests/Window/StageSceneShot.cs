@@ -1,5 +1,5 @@
-using Quillmark.Content;
-using Quillmark.Content.Stage;
+using Quillmark.Content.Scenes;
+using Quillmark.Content.Showcase;
 using Quillmark.Engine;
 
 namespace Quillmark.Desktop.Tests.Window;

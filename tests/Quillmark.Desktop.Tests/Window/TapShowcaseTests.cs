@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using Quillmark.Content;
+using Quillmark.Content.Scenes;
 using Quillmark.Content.Showcase;
 using StbImageSharp;
 

@@ -1,4 +1,4 @@
-using Quillmark.Content.Words;
+using Quillmark.Content.Showcase;
 using Quillmark.Engine;
 using Quillmark.Engine.UI;
 

@@ -1,5 +1,7 @@
-using Quillmark.Content;
-using Quillmark.Content.Words;
+
+
+using Quillmark.Content.Scenes;
+using Quillmark.Content.Showcase;
 
 namespace Quillmark.Desktop.Tests.Window;
 

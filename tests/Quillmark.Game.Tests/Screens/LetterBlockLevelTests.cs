@@ -1,8 +1,8 @@
-using Quillmark.Content.Levels;
 using Quillmark.Content.Scenes;
 using Quillmark.Engine;
 using Quillmark.Engine.Simulation;
 using Quillmark.Engine.UI;
+using Quillmark.Levels;
 
 namespace Quillmark.Game.Tests.Screens;
 

@@ -70,6 +70,12 @@ public sealed class AttemptDisplay : Component
     /// <summary>Words found so far; none before the board has laid itself out (the answers are counted then).</summary>
     public int FoundCount => Math.Max(0, _answerCount - strings.Count);
 
+    /// <summary>Raised once a submitted row has counted as a found word.</summary>
+    public GameEvent OnWordFound { get; } = new();
+
+    /// <summary>Raised once a submitted row has counted as a wrong attempt.</summary>
+    public GameEvent OnWordMissed { get; } = new();
+
     /// <summary>True once the board has been won or lost.</summary>
     public bool HasEnded => _ended;
 
@@ -187,6 +193,7 @@ public sealed class AttemptDisplay : Component
         if (index < 0)
         {
             WrongAttempt();
+            OnWordMissed.Invoke();
             return;
         }
 
@@ -212,6 +219,8 @@ public sealed class AttemptDisplay : Component
             World.Log.Write("Game Finished");
             EndBoard(won: true);
         }
+
+        OnWordFound.Invoke();
     }
 
     /// <summary>Empties the cells and moves every key to another key's place.</summary>

@@ -1,0 +1,179 @@
+using System.Globalization;
+using System.Numerics;
+using Quillmark.Content.Kit;
+using Quillmark.Engine;
+using Quillmark.Engine.Input;
+using Quillmark.Engine.Rendering;
+using Quillmark.Engine.UI;
+using Quillmark.Levels;
+using QuillmarkGame.UISystem;
+
+namespace Quillmark.Content.Puzzle.Words;
+
+/// <summary>
+/// The word board's screen: description, progress bar with its marks, crosses, found-word list,
+/// cell row over key row, submit, hint, shuffle and skip, and the next-level button. Built hidden;
+/// the result screen shows it when the player continues.
+/// </summary>
+public static class WordBoardScreen
+{
+    public const string EntryName = "WordBoard";
+    public const int DrawOrder = 10;
+
+    /// <summary>Reference width of the board's panel, which is scaled to fit the window: what lies inside it is always on screen.</summary>
+    public const float PanelWidth = 1060f;
+
+    /// <summary>The most letters a level may yield: the row of keys (and of cells) that still fits inside the panel.</summary>
+    public static int MaxLetters => (int)((PanelWidth - WordBoardTemplates.TileSize.X) / WordBoardTemplates.Step) + 1;
+
+    /// <summary>Builds the screen for a level with <paramref name="answers"/> (upper case) and returns its board.</summary>
+    public static AttemptDisplay Build(IReadOnlyList<string> answers, WordBoardSettings? settings = null, Transform? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(answers);
+        settings ??= WordBoardSettings.Default;
+        var maxAttempts = settings.MaxAttempts;
+        // Built as one tree so nothing wakes before the screen is complete (and hidden).
+        using var build = (parent?.World ?? GameWorld.RequireCurrent()).BeginBuild();
+        var root = UiParts.Canvas("WordBoard", parent, DrawOrder);
+        root.AddComponent<CanvasGroup>();
+        var canvas = root.GetComponent<Canvas>()!;
+
+        var panelRt = UiParts.Rect("Panel", root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(PanelWidth, 1580f));
+        panelRt.Pivot = new Vector2(0.5f, 0f);
+        var panel = UiParts.Image(panelRt, Palette.NavyPanel, UiParts.Rounded, raycast: true);
+        panelRt.GameObject.AddComponent<FitToParent>(f => f.reserved = new Vector2(UiParts.SideRoom, panelRt.AnchoredPosition.Y + UiParts.TopBarRoom));
+
+        var displayRt = UiParts.Centered("WordLook", panelRt, Vector2.Zero, new Vector2(1000f, 130f));
+        var display = UiParts.Text(displayRt, string.Empty, WordBoardTemplates.WordFontSize, Palette.Gold);
+        display.CharacterSpacing = WordBoardTemplates.CellSpacing;
+        displayRt.GameObject.SetActive(false);
+
+        // Low and narrow enough that a line shrunk to its width stays clear of the panel's round top corners.
+        var description = UiParts.Text(UiParts.Centered("Description", panelRt, new Vector2(0f, 670f), new Vector2(940f, 110f)), "SPELL A WORD WITH EVERY LETTER", 64f, Palette.White);
+        var finalText = UiParts.Text(UiParts.Centered("Result", panelRt, new Vector2(0f, 670f), new Vector2(940f, 120f)), string.Empty, 84f, Palette.Gold);
+        finalText.GameObject.SetActive(false);
+
+        var barRt = UiParts.Centered("Progress", panelRt, new Vector2(0f, 575f), new Vector2(760f, 44f));
+        var barBack = UiParts.Image(barRt, Palette.Navy, UiParts.Pill);
+        var fill = UiParts.Image(UiParts.Stretched("Fill", barRt), Palette.Magenta, UiParts.Pill);
+        var slider = barRt.GameObject.AddComponent<Slider>(s =>
+        {
+            s.Background = barBack;
+            s.Fill = fill;
+        });
+        var lines = UiParts.Stretched("Marks", barRt);
+        lines.GameObject.AddComponent<RowLayout>(r => r.spreadWidth = 760f);
+
+        var crosses = new List<Image>();
+        var crossRow = UiParts.Centered("Crosses", panelRt, new Vector2(0f, 475f), new Vector2(600f, 90f));
+        for (var i = 0; i < maxAttempts; i++)
+        {
+            var x = (i - ((maxAttempts - 1) / 2f)) * 110f;
+            crosses.Add(UiParts.Image(UiParts.Centered("Cross", crossRow, new Vector2(x, 0f), new Vector2(84f, 84f)), Palette.CrossIdle, Sprite.Of(SpriteKind.Cross)));
+        }
+
+        var slotsRt = UiParts.Stretched("WordSlots", panelRt);
+        var slots = new List<RectTransform>
+        {
+            Slot(slotsRt, 335f, new Vector3(1f, 1f, 1f)),
+            Slot(slotsRt, 225f, new Vector3(0.72f, 0.6f, 1f)),
+            Slot(slotsRt, 140f, new Vector3(0.56f, 0.35f, 1f)),
+        };
+        var words = UiParts.Stretched("Words", panelRt);
+
+        var keys = UiParts.Centered("Keys", panelRt, new Vector2(0f, -190f), new Vector2(1000f, 160f));
+        keys.GameObject.AddComponent<RowLayout>(r => r.spacing = WordBoardTemplates.Step);
+        var cells = UiParts.Centered("Cells", panelRt, new Vector2(0f, 20f), new Vector2(1000f, 160f));
+        cells.GameObject.AddComponent<RowLayout>(r => r.spacing = WordBoardTemplates.Step);
+
+        var submit = UiParts.Button("Submit", panelRt, new Vector2(0f, -415f), new Vector2(460f, 140f), Palette.Green, "SUBMIT", 72f);
+        submit.Interactable = false;
+        var hint = UiParts.Button("Hint", panelRt, new Vector2(-330f, -620f), new Vector2(300f, 120f), Palette.Gold, "HINT " + settings.HintCost.ToString(CultureInfo.InvariantCulture), 64f, Palette.Ink);
+        var refresh = UiParts.Button("Shuffle", panelRt, new Vector2(0f, -620f), new Vector2(300f, 120f), Palette.Magenta, "SHUFFLE", 64f);
+        var skip = UiParts.Button("Skip", panelRt, new Vector2(330f, -620f), new Vector2(300f, 120f), Palette.Grey, "SKIP", 64f);
+        var next = UiParts.Button("NextLevel", panelRt, new Vector2(0f, -415f), new Vector2(600f, 150f), Palette.Green, "NEXT LEVEL", 76f);
+        next.GameObject.SetActive(false);
+
+        var confetti = new List<ParticleEffect>
+        {
+            Confetti(new Vector3(-1.6f, 2.6f, 0f), 1),
+            Confetti(new Vector3(1.6f, 2.6f, 0f), 2),
+        };
+
+        var board = root.AddComponent<AttemptDisplay>(b =>
+        {
+            b.maxAttempts = maxAttempts;
+            b.hintCost = settings.HintCost;
+            b.moneyPerCorrectGuess = settings.MoneyPerCorrectGuess;
+            b.displayText = display;
+            b.correctAttemptSlider = slider;
+            b.submitButton = submit;
+            b.nextLevelButton = next.GameObject;
+            b.attemptsParent = words;
+            b.inputsParent = keys;
+            b.letterDisplayParent = cells;
+            b.linesParent = lines;
+            b.textPrefab = WordBoardTemplates.FoundWord;
+            b.inputPrefab = WordBoardTemplates.Key;
+            b.letterDisplayPrefab = WordBoardTemplates.Cell;
+            b.linePrefab = WordBoardTemplates.BarMark;
+            b.strings = [.. answers];
+            b.crosses = crosses;
+            b.attemptsRect = slots;
+            b.confetties = confetti;
+            b.buttonHint = hint.GameObject;
+            b.buttonSkip = skip.GameObject;
+            b.textDescription = description;
+            b.textFinally = finalText;
+            b.panelBG = panel;
+            b.bgColors = [Palette.NavyPanel, Palette.Violet, Palette.DeepBlue, Palette.Plum];
+            b.buttonRefresh = refresh.GameObject;
+        });
+        submit.OnClick.AddListener(board.AddAttempt);
+        hint.OnClick.AddListener(board.GiveHint);
+        refresh.OnClick.AddListener(board.ShuffleInputButtons);
+        skip.OnClick.AddListener(board.Skip);
+        next.OnClick.AddListener(board.NextLevel);
+
+        // Letters type themselves onto the board; the buttons answer Enter and the digits on their caps.
+        root.AddComponent<WordBoardKeys>(k => k.board = board);
+        KeyCapPrefab.Add(submit, Key.Enter);
+        KeyCapPrefab.Add(next, Key.Enter, alternate: Key.Space);
+        KeyCapPrefab.Add(hint, Key.Digit1, "1");
+        KeyCapPrefab.Add(refresh, Key.Digit2, "2");
+        KeyCapPrefab.Add(skip, Key.Digit3, "3");
+
+        root.AddComponent<CanvasObject>(e =>
+        {
+            e.name = EntryName;
+            e.canvas = canvas;
+            e.priority = DrawOrder;
+        });
+        root.SetActive(false);
+        return board;
+    }
+
+    private static RectTransform Slot(RectTransform parent, float y, Vector3 scale)
+    {
+        var rt = UiParts.Centered("Slot", parent, new Vector2(0f, y), new Vector2(1000f, 130f));
+        rt.LocalScale = scale;
+        return rt;
+    }
+
+    private static ParticleEffect Confetti(Vector3 position, int seed)
+    {
+        var o = new GameObject("Confetti");
+        o.Transform.Position = position;
+        return o.AddComponent<ParticleEffect>(p =>
+        {
+            p.Kind = ParticleKind.Confetti;
+            p.PlayOnEnable = false;
+            // The board's panel covers the stage; the celebration belongs in front of it.
+            p.OverInterface = true;
+            p.Count = 60;
+            p.Size = 1.4f;
+            p.Color = Palette.Gold;
+            p.Seed = seed;
+        });
+    }
+}

@@ -1,0 +1,66 @@
+using Quillmark.Content.Puzzle.Words;
+using Quillmark.Content.Showcase;
+using Quillmark.Engine;
+using Quillmark.Levels;
+using QuillmarkGame.LevelSystem;
+
+namespace Quillmark.Content.Scenes;
+
+/// <summary>
+/// The game's scenes: the scene list from the levels folder (splash, selector, then the level scenes
+/// in order) and, off the list, the scenes for looking at parts of the game on their own.
+/// </summary>
+public static class SceneCatalog
+{
+    /// <summary>Name of the scene that shows the engine's drawing features.</summary>
+    public const string Showcase = "showcase";
+
+    /// <summary>Name of the scene that holds a coin burst in flight toward the money counter.</summary>
+    public const string Coins = "coins";
+
+    /// <summary>What the levels may hold: the scenes built here in code and the word board's room for keys.</summary>
+    public static LevelRules LevelRules { get; } =
+        new(SplashScene.Name, SelectorScene.Name, [LevelManager.TutorialSceneName], WordBoardScreen.MaxLetters);
+
+    /// <summary>Adds the validated scene list and the off-list scenes to the world.</summary>
+    public static void Register(GameWorld world, LevelValidationReport levels)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(levels);
+        foreach (var name in levels.Scenes?.Names ?? [])
+        {
+            switch (name)
+            {
+                case SplashScene.Name:
+                    world.Scenes.Add(name, _ => SplashScene.Build());
+                    break;
+                case SelectorScene.Name:
+                    world.Scenes.Add(name, _ => SelectorScene.Build());
+                    break;
+                default:
+                    if (levels.FindLevel(name) is { } level)
+                    {
+                        world.Scenes.Add(name, _ => LevelScene.Build(level));
+                    }
+
+                    break;
+            }
+        }
+
+        RegisterOffList(world);
+    }
+
+    /// <summary>Only the off-list scenes, for worlds that play no levels.</summary>
+    public static void RegisterOffList(GameWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Scenes.AddOffList(Showcase, _ => ShowcaseScene.Build());
+        world.Scenes.AddOffList(BlocksDemoScene.Name, _ => BlocksDemoScene.Build());
+        world.Scenes.AddOffList(Coins, _ => CoinShowcaseScene.Build());
+        world.Scenes.AddOffList(WordBoardDemoScene.Name, _ => WordBoardDemoScene.Build());
+        world.Scenes.AddOffList(WordBoardDemoScene.WonName, _ => WordBoardDemoScene.BuildWon());
+        world.Scenes.AddOffList(StageScene.Name, _ => StageScene.Build());
+        world.Scenes.AddOffList(ScreensDemoScene.ResultName, _ => ScreensDemoScene.BuildResult());
+        world.Scenes.AddOffList(ScreensDemoScene.LevelEndName, _ => ScreensDemoScene.BuildLevelEnd());
+    }
+}

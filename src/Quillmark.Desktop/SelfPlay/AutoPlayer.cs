@@ -1,0 +1,95 @@
+using System.Numerics;
+using Quillmark.Content.Scenes;
+using Quillmark.Engine;
+using Quillmark.Engine.Rendering;
+using Quillmark.Engine.UI;
+using Quillmark.Levels;
+
+namespace Quillmark.Desktop.SelfPlay;
+
+/// <summary>
+/// Plays levels by itself through real taps, as a player would: the solver's moves on the block board,
+/// then the interface steps that <see cref="UiSteps"/> finds. It lives through scene loads.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    /// <summary>Frames between two taps, so each tap's effects settle as they would for a person.</summary>
+    public int framesBetweenTaps = 6;
+
+    private readonly Queue<int> _slotTaps = new();
+    private LevelInfo? _level;
+    private int _wait;
+
+    /// <summary>Finds the next interface tap once the block board is done; null while there is none to make.</summary>
+    public Func<GameWorld, RectTransform?>? UiSteps { get; set; }
+
+    /// <summary>Taps made, for reports and tests.</summary>
+    public int TapCount { get; private set; }
+
+    protected override void Update()
+    {
+        if (_wait > 0)
+        {
+            _wait--;
+            return;
+        }
+
+        if (!Alive.Is(_level))
+        {
+            _slotTaps.Clear();
+            _level = World.FindFirst<LevelInfo>();
+            if (_level?.level is { } def)
+            {
+                foreach (var tap in LevelSolver.Solve(def).Taps)
+                {
+                    _slotTaps.Enqueue(tap);
+                }
+            }
+        }
+
+        if (_slotTaps.Count > 0 && Alive.Is(_level))
+        {
+            TapNextSlot(_level);
+            return;
+        }
+
+        if (UiSteps?.Invoke(World) is { } target)
+        {
+            TapAt(Centre(target));
+        }
+    }
+
+    private void TapNextSlot(LevelInfo level)
+    {
+        var index = _slotTaps.Peek();
+        if (index < 0 || index >= level.slots.Count)
+        {
+            _slotTaps.Clear();
+            return;
+        }
+
+        // A slot ignores taps while blocks fly into it; wait for its completion test as a player would.
+        var slot = level.slots[index];
+        if (!Alive.Is(slot) || slot.collider is not { Enabled: true } collider || Camera.Main is not { } camera)
+        {
+            return;
+        }
+
+        _slotTaps.Dequeue();
+        var p = camera.WorldToScreenPoint(collider.Transform.TransformPoint(collider.Center));
+        TapAt(new Vector2(p.X, p.Y));
+    }
+
+    private void TapAt(Vector2 point)
+    {
+        World.Input.QueueTap(point);
+        TapCount++;
+        _wait = framesBetweenTaps;
+    }
+
+    private static Vector2 Centre(RectTransform rt)
+    {
+        var (x, y, w, h) = rt.WorldBounds();
+        return new Vector2(x + (w / 2f), y + (h / 2f));
+    }
+}

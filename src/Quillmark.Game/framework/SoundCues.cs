@@ -1,0 +1,79 @@
+using Quillmark.Engine;
+using Quillmark.Engine.Audio;
+using QuillmarkGame.EventSystem;
+
+/// <summary>Plays the show's short sounds on the game's events: coins, completed slots, shuffles, hints, the end of a board.</summary>
+public sealed class SoundCues : Component
+{
+    public AudioSource? source;
+
+    private Action<float>? _money;
+    private Action<string>? _emotion;
+    private Action? _shuffle;
+    private Action? _hint;
+    private Action? _finished;
+    private Action? _puzzle;
+    private readonly List<AudioClip> _playedThisFrame = [];
+    private int _frame = -1;
+    private float _lastMoney;
+
+    protected override void OnEnable()
+    {
+        _money ??= Coin;
+        _emotion ??= e => Play(e == "Happy" ? AudioClip.Success : e == "Sad" ? AudioClip.Break : null);
+        _shuffle ??= () => Play(AudioClip.Whoosh);
+        _hint ??= () => Play(AudioClip.Pop);
+        _finished ??= () => Play(AudioClip.Success);
+        _puzzle ??= () => Play(AudioClip.Whoosh);
+        _lastMoney = SaveData.Money;
+        EventManager.StartListening(EventNames.OnMoneyChanged, _money);
+        EventManager.StartListening(EventNames.OnEmotionChange, _emotion);
+        EventManager.StartListening(EventNames.OnShuffle, _shuffle);
+        EventManager.StartListening(EventNames.OnHint, _hint);
+        EventManager.StartListening(EventNames.OnGameFinished, _finished);
+        EventManager.StartListening(EventNames.OnPuzzle, _puzzle);
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.StopListening(EventNames.OnMoneyChanged, _money!);
+        EventManager.StopListening(EventNames.OnEmotionChange, _emotion!);
+        EventManager.StopListening(EventNames.OnShuffle, _shuffle!);
+        EventManager.StopListening(EventNames.OnHint, _hint!);
+        EventManager.StopListening(EventNames.OnGameFinished, _finished!);
+        EventManager.StopListening(EventNames.OnPuzzle, _puzzle!);
+    }
+
+    // Only money coming in tings: paying for a hint also announces the new total.
+    private void Coin(float money)
+    {
+        var credited = money > _lastMoney;
+        _lastMoney = money;
+        if (credited)
+        {
+            Play(AudioClip.Coin);
+        }
+    }
+
+    // A clip sounds at most once a frame: several coins landing together make one ting, and the last
+    // slot's chord and the end of the block board (same frame) one chord, not a doubled, louder one.
+    private void Play(AudioClip? clip)
+    {
+        if (clip is null || !Alive.Is(source))
+        {
+            return;
+        }
+
+        if (World.Time.FrameCount != _frame)
+        {
+            _frame = World.Time.FrameCount;
+            _playedThisFrame.Clear();
+        }
+
+        if (!_playedThisFrame.Contains(clip))
+        {
+            _playedThisFrame.Add(clip);
+            source.PlayOneShot(clip);
+        }
+    }
+}

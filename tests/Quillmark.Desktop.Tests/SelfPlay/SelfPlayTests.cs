@@ -1,0 +1,105 @@
+using Quillmark.Content.Scenes;
+using Quillmark.Desktop.SelfPlay;
+using Quillmark.Engine;
+using Quillmark.Engine.Simulation;
+using Quillmark.Engine.UI;
+using Quillmark.Levels;
+
+namespace Quillmark.Desktop.Tests.SelfPlay;
+
+public sealed class SelfPlayTests
+{
+    private static Simulator StartGame(out InterfaceSteps steps)
+    {
+        var sim = new Simulator(new GameWorld(new WorldOptions { Seed = 7, RethrowExceptions = true }));
+        var report = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
+        Assert.True(report.IsValid, string.Join('\n', report.Problems));
+        SceneCatalog.Register(sim.World, report);
+        var host = new GameObject("Self Player");
+        GameObject.DontDestroyOnLoad(host);
+        var s = new InterfaceSteps();
+        host.AddComponent<AutoPlayer>(p => p.UiSteps = s.Next);
+        steps = s;
+        sim.World.Scenes.LoadNow(0);
+        return sim;
+    }
+
+    [Fact]
+    public void Self_play_through_all_twenty_levels_ends_on_level_21_with_every_payment_credited()
+    {
+        using var sim = StartGame(out _);
+        var report = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
+        var expected = 500f;
+        foreach (var check in report.Levels)
+        {
+            var level = check.Level!;
+            expected += (level.MoneyPerSlot * level.SlotsToComplete) + (level.WordBoard.MoneyPerCorrectGuess * level.Answers.Count);
+        }
+
+        var ok = sim.RunUntil(() => SaveData.CurrentLevel == 21, 60f * 60f);
+        Assert.True(ok, $"stopped at level {SaveData.CurrentLevel} in {sim.World.Scenes.ActiveScene.Name}; log tail {string.Join(" | ", sim.Log.Lines.TakeLast(6))}");
+        sim.RunFor(3f);
+        Assert.Equal("Level01", sim.World.Scenes.ActiveScene.Name);
+        Assert.Equal(expected, SaveData.Money, 1f);
+        Assert.Contains("Try Again", sim.Log.Lines);
+
+        // The show reacts: coin tings, the completed-slot chord, the wrong-word buzz.
+        Assert.Contains("coin", sim.World.Audio.Played);
+        Assert.Contains("success", sim.World.Audio.Played);
+        Assert.Contains("break", sim.World.Audio.Played);
+    }
+
+    [Fact]
+    public void The_result_screen_is_continued_only_once_its_button_is_on_screen()
+    {
+        using var sim = StartGame(out _);
+        Assert.True(sim.RunUntil(() => sim.World.FindFirst<CanvasEnd>() is { IsActiveAndEnabled: true }, 120f), "the result screen never opened");
+        var result = sim.World.FindFirst<CanvasEnd>()!;
+        var board = result.canvasPuzzle!.GameObject;
+        Assert.True(sim.RunUntil(() => board.ActiveSelf, 10f), "the result screen was never continued");
+
+        // The tap was made this frame: the button stands where the player's finger went.
+        var button = sim.World.FindAll<Button>().Single(b => b.Name == "Continue" && b.Transform.IsChildOf(result.Transform));
+        var (x, y, w, h) = button.GameObject.RectTransform!.WorldBounds();
+        var (cx, cy) = (x + (w / 2f), y + (h / 2f));
+        Assert.True(cx >= 0f && cy >= 0f && cx <= sim.World.Screen.Width && cy <= sim.World.Screen.Height, $"continue was tapped at {cx},{cy}, off the {sim.World.Screen.Width}x{sim.World.Screen.Height} screen");
+    }
+
+    [Fact]
+    public void A_found_word_makes_the_fans_jump_and_the_contestant_celebrate()
+    {
+        using var sim = StartGame(out _);
+        Assert.True(sim.RunUntil(() => sim.World.FindFirst<AttemptDisplay>() is { FoundCount: > 0 }, 120f));
+        var competitor = sim.World.FindFirst<Competitor>()!;
+        Assert.Contains("Win", competitor.anim!.Triggers);
+        var fans = sim.World.FindFirst<TribuneManager>()!.fans;
+        var rest = fans.Select(f => f.Position.Y).ToArray();
+        sim.RunFor(0.5f);
+        Assert.Contains(fans.Select((f, i) => f.Position.Y - rest[i]), lift => lift > 0.01f);
+    }
+
+    [Fact]
+    public void A_hundred_level_run_does_not_grow_objects_tweens_listeners_or_heap()
+    {
+        using var sim = StartGame(out _);
+        var figures = new Dictionary<int, (int Objects, int Tweens, int Listeners, long Heap)>();
+        sim.World.Scenes.SceneLoaded += scene =>
+        {
+            if (LevelCatalog.IsLevelScene(scene.Name) && SaveData.CurrentLevel is 5 or 15 or 85 or 95)
+            {
+                figures[SaveData.CurrentLevel] = (sim.World.ObjectCount, sim.World.Tweens.ActiveCount, QuillmarkGame.EventSystem.EventManager.ListenerCount(), GC.GetTotalMemory(forceFullCollection: true));
+            }
+        };
+
+        Assert.True(sim.RunUntil(() => SaveData.CurrentLevel == 96, 60f * 60f * 5f), $"stopped at level {SaveData.CurrentLevel}");
+        // Levels past twenty replay the scenes in a cycle: level 85 plays level 5's scene, 95 plays 15's.
+        foreach (var (early, late) in new[] { (5, 85), (15, 95) })
+        {
+            Assert.Equal(figures[early].Objects, figures[late].Objects);
+            Assert.Equal(figures[early].Tweens, figures[late].Tweens);
+            Assert.Equal(figures[early].Listeners, figures[late].Listeners);
+        }
+
+        Assert.True(figures[95].Heap < figures[5].Heap + (2 * 1024 * 1024), $"heap grew from {figures[5].Heap} to {figures[95].Heap} bytes");
+    }
+}
