@@ -23,7 +23,8 @@ public sealed class PausingPanel : Component
         if (GetComponent<CanvasGroup>() is { } group)
         {
             _fade.Kill();
-            _fade = group.FadeTo(1f, FadeSeconds).From(0f).SetIgnorePause().SetLink(this);
+            // Not from nothing: an invisible group lets taps through to the board behind it.
+            _fade = group.FadeTo(1f, FadeSeconds).From(0.3f).SetIgnorePause().SetLink(this);
         }
     }
 
