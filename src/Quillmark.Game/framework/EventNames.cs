@@ -30,6 +30,9 @@ public static class EventNames
     /// <summary>No payload: the word board placed a hint letter.</summary>
     public const string OnHint = "OnHint";
 
+    /// <summary>No payload: a block (or a pencil) leaves for another column; each flight whooshes.</summary>
+    public const string OnFlight = "OnFlight";
+
     /// <summary>No payload: the tutorial closed.</summary>
     public const string OnTutorialFinished = "OnTutorialFinished";
 

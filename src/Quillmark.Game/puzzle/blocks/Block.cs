@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.Tweens;
+using QuillmarkGame.EventSystem;
 
 /// <summary>
 /// A letter block: stands in a slot, shows its key as a letter model and as world text, flies along a
@@ -36,6 +37,7 @@ public sealed class Block : Component
 
     public Color color = Color.Clear;
 
+    private static readonly Action s_takeOff = static () => EventManager.TriggerEvent(EventNames.OnFlight);
     private readonly Vector3[] _waypoints = new Vector3[3];
 
     /// <summary>The body's colour once the letter model's material was applied.</summary>
@@ -182,7 +184,7 @@ public sealed class Block : Component
             flight.AppendInterval(delay);
         }
 
-        flight.Append(move).Join(turn);
+        flight.AppendCallback(s_takeOff).Append(move).Join(turn);
         if (callback is not null)
         {
             flight.AppendCallback(callback);
