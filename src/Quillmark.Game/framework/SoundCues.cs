@@ -1,8 +1,12 @@
 using Quillmark.Engine;
 using Quillmark.Engine.Audio;
+using Quillmark.Engine.Input;
 using QuillmarkGame.EventSystem;
 
-/// <summary>Plays the show's short sounds on the game's events: coins, completed slots, shuffles, hints, the end of a board.</summary>
+/// <summary>
+/// Plays the show's short sounds on the game's events: a click on every tap that reaches something,
+/// a whoosh per flight, coins, completed slots, shuffles, hints, the end of a board.
+/// </summary>
 public sealed class SoundCues : Component
 {
     public AudioSource? source;
@@ -13,6 +17,11 @@ public sealed class SoundCues : Component
     private Action? _hint;
     private Action? _finished;
     private Action? _puzzle;
+    private Action? _flight;
+    private Action<TapResult>? _tapped;
+
+    // Its own seeded source: the pitch of a ting must not move the game's shared random numbers.
+    private readonly Random _pitch = new(7);
     private readonly List<AudioClip> _playedThisFrame = [];
     private int _frame = -1;
     private float _lastMoney;
@@ -25,6 +34,16 @@ public sealed class SoundCues : Component
         _hint ??= () => Play(AudioClip.Pop);
         _finished ??= () => Play(AudioClip.Success);
         _puzzle ??= () => Play(AudioClip.Whoosh);
+        _flight ??= () => Play(AudioClip.Whoosh);
+        _tapped ??= t =>
+        {
+            if (t.Target != TapTarget.Nothing)
+            {
+                Play(AudioClip.Click);
+            }
+        };
+        World.Input.Tapped += _tapped;
+        EventManager.StartListening(EventNames.OnFlight, _flight);
         _lastMoney = SaveData.Money;
         EventManager.StartListening(EventNames.OnMoneyChanged, _money);
         EventManager.StartListening(EventNames.OnEmotionChange, _emotion);
@@ -36,6 +55,8 @@ public sealed class SoundCues : Component
 
     protected override void OnDisable()
     {
+        World.Input.Tapped -= _tapped;
+        EventManager.StopListening(EventNames.OnFlight, _flight!);
         EventManager.StopListening(EventNames.OnMoneyChanged, _money!);
         EventManager.StopListening(EventNames.OnEmotionChange, _emotion!);
         EventManager.StopListening(EventNames.OnShuffle, _shuffle!);
@@ -73,6 +94,9 @@ public sealed class SoundCues : Component
         if (!_playedThisFrame.Contains(clip))
         {
             _playedThisFrame.Add(clip);
+
+            // Tings a little apart in pitch, so a burst of coins sounds like many coins, not one repeated.
+            source.Pitch = clip == AudioClip.Coin ? 0.94f + ((float)_pitch.NextDouble() * 0.14f) : 1f;
             source.PlayOneShot(clip);
         }
     }
