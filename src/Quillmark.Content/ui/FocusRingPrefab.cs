@@ -5,18 +5,17 @@ using Quillmark.Engine.UI;
 
 namespace Quillmark.Content.Ui;
 
-/// <summary>The keyboard's focus ring: four gold bars on a canvas above everything, in screen pixels.</summary>
+/// <summary>The keyboard's focus ring: four gold bars on a canvas above everything.</summary>
 public static class FocusRingPrefab
 {
     public const int DrawOrder = 1000;
 
-    private const float Thickness = 5f;
+    private const float Thickness = 12f;
 
     public static FocusRing Build(Transform? parent = null)
     {
         using var build = (parent?.World ?? GameWorld.RequireCurrent()).BeginBuild();
-        var root = GameObject.CreateUI("FocusRing", parent);
-        root.AddComponent<Canvas>(c => c.SortingOrder = DrawOrder);
+        var root = UiParts.Canvas("FocusRing", parent, DrawOrder);
         var frame = GameObject.CreateUI("Frame", root.Transform).RectTransform!;
         Bar(frame, Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, Thickness));
         Bar(frame, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, Thickness));

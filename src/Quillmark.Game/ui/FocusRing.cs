@@ -11,11 +11,11 @@ using QuillmarkGame.Singleton;
 /// </summary>
 public sealed class FocusRing : SingletonComponent<FocusRing>
 {
-    /// <summary>The frame, on a canvas without a scaler, so its units are screen pixels.</summary>
+    /// <summary>The frame, anchored at its canvas's bottom-left corner; a scaler on the canvas keeps its bars in proportion to the window.</summary>
     public RectTransform? frame;
 
-    /// <summary>Room between the target and the frame, in pixels.</summary>
-    public float padding = 6f;
+    /// <summary>Room between the target and the frame, in canvas units.</summary>
+    public float padding = 12f;
 
     private readonly List<(object Owner, GameObject Target)> _owners = [];
     private GameObject? _target;
@@ -79,11 +79,12 @@ public sealed class FocusRing : SingletonComponent<FocusRing>
             return;
         }
 
+        var scale = GetComponent<Canvas>()?.ScaleFactor ?? 1f;
         frame.AnchorMin = Vector2.Zero;
         frame.AnchorMax = Vector2.Zero;
         frame.Pivot = Vector2.Zero;
-        frame.AnchoredPosition = new Vector2(b.X - padding, b.Y - padding);
-        frame.SizeDelta = new Vector2(b.Z + (2f * padding), b.W + (2f * padding));
+        frame.AnchoredPosition = new Vector2((b.X / scale) - padding, (b.Y / scale) - padding);
+        frame.SizeDelta = new Vector2((b.Z / scale) + (2f * padding), (b.W / scale) + (2f * padding));
         frame.GameObject.SetActive(true);
     }
 
