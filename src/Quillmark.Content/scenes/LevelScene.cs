@@ -54,7 +54,11 @@ public static class LevelScene
             g.competitor = stage.Competitor;
         });
         var audio = glue.AddComponent<AudioSource>(a => a.Volume = 0.6f);
-        glue.AddComponent<SoundCues>(c => c.source = audio);
+        glue.AddComponent<SoundCues>(c =>
+        {
+            c.source = audio;
+            c.board = words;
+        });
     }
 
     private static GameObject BuildCaption()

@@ -9,7 +9,7 @@ internal static class SoundSynth
     public const int SampleRate = 44100;
 
     /// <summary>The clip names the synthesiser knows, matching the engine's clip names.</summary>
-    public static IReadOnlyList<string> Names { get; } = ["coin", "whoosh", "pop", "click", "success", "break"];
+    public static IReadOnlyList<string> Names { get; } = ["coin", "whoosh", "pop", "click", "success", "break", "buzz", "chime", "fanfare"];
 
     /// <summary>Samples of the named clip, or null for a name it does not know.</summary>
     public static short[]? Synthesize(string name) => name switch
@@ -20,6 +20,9 @@ internal static class SoundSynth
         "click" => Render(0.04f, Click),
         "success" => Render(0.9f, Success),
         "break" => Render(0.45f, Break),
+        "buzz" => Render(0.4f, Buzz),
+        "chime" => Render(0.8f, Chime),
+        "fanfare" => Render(1.3f, Fanfare),
         _ => null,
     };
 
@@ -104,4 +107,52 @@ internal static class SoundSynth
         var thud = Sine(110f - (60f * t), t) * Decay(t, 8f);
         return (crack * 0.6f) + (thud * 0.5f);
     }
+
+    private static float Buzz(float t, float length)
+    {
+        // A low, square-ish tone that wavers a little: the "no" of a wrong word.
+        var f = 98f + (3f * Sine(7f, t));
+        var v = Sine(f, t) + (Sine(3f * f, t) / 3f) + (Sine(5f * f, t) / 5f) + (Sine(7f * f, t) / 7f);
+        var envelope = MathF.Min(1f, t / 0.01f) * Decay(t, 5f);
+        return v * envelope * 0.45f;
+    }
+
+    private static float Chime(float t, float length)
+    {
+        // Two bell notes, a fifth apart, each with the bright inharmonic partial of a struck bar.
+        var first = (Sine(1318.5f, t) + (Sine(1318.5f * 2.76f, t) * 0.3f)) * Decay(t, 5f);
+        var second = t > 0.12f ? (Sine(1975.5f, t) + (Sine(1975.5f * 2.76f, t) * 0.3f)) * Decay(t - 0.12f, 5f) : 0f;
+        return (first + second) * 0.3f;
+    }
+
+    private static float Fanfare(float t, float length)
+    {
+        // Three quick pick-up notes into a held major chord, each note with a brassy pair of harmonics.
+        ReadOnlySpan<float> pickup = [392f, 523.25f, 659.25f];
+        ReadOnlySpan<float> chord = [523.25f, 659.25f, 783.99f, 1046.5f];
+        const float step = 0.11f;
+        var v = 0f;
+        for (var i = 0; i < pickup.Length; i++)
+        {
+            var local = t - (i * step);
+            if (local >= 0f && local < step)
+            {
+                v += Brass(pickup[i], t) * MathF.Min(1f, local / 0.008f) * Decay(local, 8f);
+            }
+        }
+
+        var held = t - (pickup.Length * step);
+        if (held >= 0f)
+        {
+            for (var i = 0; i < chord.Length; i++)
+            {
+                v += Brass(chord[i], t) * 0.5f * MathF.Min(1f, held / 0.01f) * Decay(held, 2.4f);
+            }
+        }
+
+        return v * 0.3f;
+    }
+
+    private static float Brass(float frequency, float t) =>
+        Sine(frequency, t) + (Sine(2f * frequency, t) * 0.5f) + (Sine(3f * frequency, t) * 0.25f);
 }

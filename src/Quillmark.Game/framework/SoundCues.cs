@@ -11,6 +11,9 @@ public sealed class SoundCues : Component
 {
     public AudioSource? source;
 
+    /// <summary>The level's word board, whose end is the level's end: a fanfare.</summary>
+    public AttemptDisplay? board;
+
     private Action<float>? _money;
     private Action<string>? _emotion;
     private Action? _shuffle;
@@ -18,6 +21,7 @@ public sealed class SoundCues : Component
     private Action? _finished;
     private Action? _puzzle;
     private Action? _flight;
+    private Action? _ended;
     private Action<TapResult>? _tapped;
 
     // Its own seeded source: the pitch of a ting must not move the game's shared random numbers.
@@ -29,9 +33,9 @@ public sealed class SoundCues : Component
     protected override void OnEnable()
     {
         _money ??= Coin;
-        _emotion ??= e => Play(e == "Happy" ? AudioClip.Success : e == "Sad" ? AudioClip.Break : null);
+        _emotion ??= e => Play(e == "Happy" ? AudioClip.Success : e == "Sad" ? AudioClip.Buzz : null);
         _shuffle ??= () => Play(AudioClip.Whoosh);
-        _hint ??= () => Play(AudioClip.Pop);
+        _hint ??= () => Play(AudioClip.Chime);
         _finished ??= () => Play(AudioClip.Success);
         _puzzle ??= () => Play(AudioClip.Whoosh);
         _flight ??= () => Play(AudioClip.Whoosh);
@@ -44,6 +48,11 @@ public sealed class SoundCues : Component
         };
         World.Input.Tapped += _tapped;
         EventManager.StartListening(EventNames.OnFlight, _flight);
+        _ended ??= () => Play(AudioClip.Fanfare);
+        if (Alive.Is(board))
+        {
+            board.OnBoardEnded.AddListener(_ended);
+        }
         _lastMoney = SaveData.Money;
         EventManager.StartListening(EventNames.OnMoneyChanged, _money);
         EventManager.StartListening(EventNames.OnEmotionChange, _emotion);
@@ -57,6 +66,10 @@ public sealed class SoundCues : Component
     {
         World.Input.Tapped -= _tapped;
         EventManager.StopListening(EventNames.OnFlight, _flight!);
+        if (Alive.Is(board))
+        {
+            board.OnBoardEnded.RemoveListener(_ended!);
+        }
         EventManager.StopListening(EventNames.OnMoneyChanged, _money!);
         EventManager.StopListening(EventNames.OnEmotionChange, _emotion!);
         EventManager.StopListening(EventNames.OnShuffle, _shuffle!);

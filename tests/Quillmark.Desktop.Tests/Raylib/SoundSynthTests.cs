@@ -5,7 +5,7 @@ namespace Quillmark.Desktop.Tests.Raylib;
 
 public sealed class SoundSynthTests
 {
-    public static TheoryData<string> EngineClips => new() { AudioClip.Coin.Name, AudioClip.Whoosh.Name, AudioClip.Pop.Name, AudioClip.Click.Name, AudioClip.Success.Name, AudioClip.Break.Name };
+    public static TheoryData<string> EngineClips => new() { AudioClip.Coin.Name, AudioClip.Whoosh.Name, AudioClip.Pop.Name, AudioClip.Click.Name, AudioClip.Success.Name, AudioClip.Break.Name, AudioClip.Buzz.Name, AudioClip.Chime.Name, AudioClip.Fanfare.Name };
 
     [Theory]
     [MemberData(nameof(EngineClips))]

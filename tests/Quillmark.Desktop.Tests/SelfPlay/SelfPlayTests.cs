@@ -46,7 +46,7 @@ public sealed class SelfPlayTests
         // The show reacts: coin tings, the completed-slot chord, the wrong-word buzz.
         Assert.Contains("coin", sim.World.Audio.Played);
         Assert.Contains("success", sim.World.Audio.Played);
-        Assert.Contains("break", sim.World.Audio.Played);
+        Assert.Contains("buzz", sim.World.Audio.Played);
     }
 
     [Fact]

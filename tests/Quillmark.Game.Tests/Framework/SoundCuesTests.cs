@@ -79,6 +79,45 @@ public sealed class SoundCuesTests
     }
 
     [Fact]
+    public void The_words_of_a_level_sound_a_wrong_word_buzz_a_found_word_chord_and_a_fanfare_at_the_end()
+    {
+        using var sim = OnTheWordBoard();
+        var played = sim.World.Audio.Played;
+
+        foreach (var (typed, sound) in new[] { ("tae", "buzz"), ("eat", "success"), ("tea", "fanfare") })
+        {
+            sim.Type(typed);
+            sim.RunFor(0.4f);
+            var before = played.Count;
+            sim.Press(Quillmark.Engine.Input.Key.Enter);
+            Assert.Contains(sound, played.Skip(before));
+            sim.RunFor(1.5f);
+        }
+
+        Assert.Equal(1, played.Count(c => c == "fanfare"));
+    }
+
+    [Fact]
+    public void A_hint_chimes()
+    {
+        using var sim = OnTheWordBoard();
+
+        sim.Press(Quillmark.Engine.Input.Key.Digit1);
+
+        Assert.Contains("chime", sim.World.Audio.Played);
+    }
+
+    private static Simulator OnTheWordBoard()
+    {
+        var sim = SmallLevelPlay.Start();
+        SmallLevelPlay.SolveBlocks(sim);
+        sim.RunFor(3f);
+        sim.Press(Quillmark.Engine.Input.Key.Enter);
+        sim.RunFor(1f);
+        return sim;
+    }
+
+    [Fact]
     public void Coin_tings_differ_a_little_in_pitch()
     {
         using var sim = new Simulator();

@@ -76,6 +76,9 @@ public sealed class AttemptDisplay : Component
     /// <summary>Raised once a submitted row has counted as a wrong attempt.</summary>
     public GameEvent OnWordMissed { get; } = new();
 
+    /// <summary>Raised once when the board ends, won or lost.</summary>
+    public GameEvent OnBoardEnded { get; } = new();
+
     /// <summary>True once the board has been won or lost.</summary>
     public bool HasEnded => _ended;
 
@@ -427,6 +430,8 @@ public sealed class AttemptDisplay : Component
             textFinally.GameObject.SetActive(true);
             textFinally.Value = ResultLine(FoundCount);
         }
+
+        OnBoardEnded.Invoke();
 
         Shrink(buttonHint);
         Shrink(buttonSkip);
