@@ -36,7 +36,7 @@ internal sealed unsafe class BareScene : IDisposable
         _snapshot = snapshot;
         _shader = new ToonShader();
         _meshes = new PrimitiveMeshes();
-        _sprites = new SpriteTextures();
+        _sprites = new SpriteTextures(snapshot.SpriteShapes);
         if (fontPath != null)
         {
             var codepoints = FontCodepoints.Build();
@@ -170,7 +170,7 @@ internal sealed unsafe class BareScene : IDisposable
         foreach (var e in _snapshot.Particles)
         {
             var age = _time % e.Duration;
-            var texture = e.Kind == ParticleKind.Confetti ? Rlgl.GetTextureIdDefault() : _sprites.Texture(SpriteKind.Star).Id;
+            var texture = e.Kind == ParticleKind.Confetti ? Rlgl.GetTextureIdDefault() : _sprites.Texture(BasicSprites.Star).Id;
             for (var i = 0; i < e.Count; i++)
             {
                 var p = ParticleMotion.Sample(e.Kind, e.Seed, i, age, e.Duration, e.Size);

@@ -31,15 +31,19 @@ internal sealed class BareSnapshot
 
     public List<BareShape> Shapes { get; } = [];
 
+    /// <summary>The shapes the game registered, painted into textures as the game's renderer does.</summary>
+    public SpriteRegistry SpriteShapes { get; private set; } = new();
+
     public static BareSnapshot Take(int width, int height)
     {
         using var world = new GameWorld(new WorldOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "quillmark-bare") });
         world.Screen.Width = width;
         world.Screen.Height = height;
+        GameAssets.Register(world);
         SceneCatalog.RegisterOffList(world);
         world.Scenes.LoadNow(SceneCatalog.Showcase);
         world.Step(1f / 60f);
-        var snapshot = new BareSnapshot();
+        var snapshot = new BareSnapshot { SpriteShapes = world.Sprites };
         snapshot.Read(world, height);
         return snapshot;
     }

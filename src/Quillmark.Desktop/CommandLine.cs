@@ -37,7 +37,7 @@ internal static class CommandLine
 
         root.SetAction(parse =>
         {
-            var dataDirectory = Path.GetFullPath(parse.GetValue(dataDir) ?? GameStorage.DefaultDataDirectory());
+            var dataDirectory = Path.GetFullPath(parse.GetValue(dataDir) ?? GameStorage.DefaultDataDirectory(StorageSettings.FolderName));
             var options = new LaunchOptions
             {
                 DataDirectory = dataDirectory,
@@ -50,7 +50,7 @@ internal static class CommandLine
                 LevelsDirectory = parse.GetValue(levelsDir),
                 Autoplay = parse.GetValue(autoplay),
                 Levels = parse.GetValue(levels),
-                Window = new RaylibHostOptions
+                Window = LaunchOptions.DesktopWindow with
                 {
                     Size = parse.GetValue(size),
                     Fullscreen = parse.GetValue(fullscreen),

@@ -16,13 +16,14 @@ internal static class GameSession
             throw new LevelsInvalidException(levels.Problems);
         }
 
-        var world = new GameWorld(new WorldOptions
+        var world = new GameWorld(StorageSettings.Apply(new WorldOptions
         {
             DataDirectory = options.DataDirectory,
             Seed = options.Seed,
             LogFile = options.LogFile,
             EchoLogToConsole = options.Headless,
-        });
+        }));
+        GameAssets.Register(world);
         SceneCatalog.Register(world, levels);
         if (options.Autoplay)
         {

@@ -32,5 +32,8 @@ internal sealed record LaunchOptions
     public string? LevelsDirectory { get; init; }
 
     /// <summary>What the window host is asked for; ignored headless.</summary>
-    public RaylibHostOptions Window { get; init; } = new();
+    public RaylibHostOptions Window { get; init; } = DesktopWindow;
+
+    /// <summary>The window as the game names itself: its title, and the prefix of its error lines.</summary>
+    public static RaylibHostOptions DesktopWindow { get; } = new() { Title = "Quillmark", ProgramName = "quillmark" };
 }

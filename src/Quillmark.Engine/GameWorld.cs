@@ -37,7 +37,7 @@ public sealed partial class GameWorld : IDisposable
         _options = options ?? new WorldOptions();
         Log = new GameLog(_options.EchoLogToConsole);
         // The data folder's log is always kept: it is where damaged saves are reported, beside those saves.
-        var folderLog = _options.DataDirectory is null ? null : Path.Combine(_options.DataDirectory, "quillmark.log");
+        var folderLog = _options.DataDirectory is null ? null : Path.Combine(_options.DataDirectory, _options.LogFileName);
         if (folderLog is not null)
         {
             Log.OpenFile(folderLog);
@@ -50,7 +50,7 @@ public sealed partial class GameWorld : IDisposable
 
         Random = new WorldRandom(_options.Seed);
         Tweens = new TweenRunner();
-        Storage = new GameStorage(_options.DataDirectory, Log.Write);
+        Storage = new GameStorage(_options.DataDirectory, Log.Write, nonNegativeFloatKeys: _options.NonNegativeFloatKeys);
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary(this);
         Pool = new ObjectPool(this);
@@ -97,6 +97,12 @@ public sealed partial class GameWorld : IDisposable
     public RenderRegistry Rendering { get; }
 
     public AudioSystem Audio { get; } = new();
+
+    /// <summary>The shapes the game's content registered for drawing.</summary>
+    public SpriteRegistry Sprites { get; } = new();
+
+    /// <summary>The clips the game's content registered for synthesis.</summary>
+    public SoundRegistry Sounds { get; } = new();
 
     public HapticsSystem Haptics { get; } = new();
 
@@ -372,7 +378,7 @@ public sealed partial class GameWorld : IDisposable
     }
 
     // Quitting removes every object, as leaving a scene does, so what components settle as they go
-    // (a coin still in flight pays its share) reaches the final save instead of being lost.
+    // (a payment still in flight lands) reaches the final save instead of being lost.
     private void TearDown()
     {
         using var scope = MakeCurrent();

@@ -16,7 +16,7 @@ public static class CoinTemplate
     /// <summary>One template for the whole game, so the pool reuses coins across bursts and scenes.</summary>
     public static Template Template { get; } = new(Name, Build);
 
-    public static Sprite Sprite { get; } = Sprite.Of(SpriteKind.Coin) with { Accent = HudColors.GoldRim };
+    public static Sprite Sprite { get; } = Sprite.Of(KitSprites.Coin) with { Accent = HudColors.GoldRim };
 
     private static GameObject Build(Transform? parent)
     {

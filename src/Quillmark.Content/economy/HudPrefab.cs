@@ -53,7 +53,7 @@ public static class HudPrefab
         rt.SizeDelta = TopBar.CounterSize;
         rt.AnchoredPosition = new Vector2(-TopBar.Margin, -TopBar.Margin);
 
-        var pill = Sprite.Of(SpriteKind.RoundedRect) with { Roundness = 0.5f };
+        var pill = Sprite.Of(BasicSprites.RoundedRect) with { Roundness = 0.5f };
         var border = GameObject.CreateUI("Border", counter.Transform);
         border.RectTransform!.StretchToParent();
         border.AddComponent<Image>(i =>

@@ -16,8 +16,8 @@ internal static class UiParts
     /// <summary>Width kept clear beside a full-width panel.</summary>
     public const float SideRoom = 64f;
 
-    public static readonly Sprite Rounded = Sprite.Of(SpriteKind.RoundedRect);
-    public static readonly Sprite Pill = new("Pill", SpriteKind.RoundedRect) { Roundness = 0.5f };
+    public static readonly Sprite Rounded = Sprite.Of(BasicSprites.RoundedRect);
+    public static readonly Sprite Pill = new("Pill", BasicSprites.RoundedRect) { Roundness = 0.5f };
 
     /// <summary>A screen-sized canvas, scaled from the portrait reference resolution.</summary>
     public static GameObject Canvas(string name, Transform? parent, int order)

@@ -33,7 +33,7 @@ public static class SplashScene
         for (var i = 0; i < 9; i++)
         {
             var bulb = UiParts.Centered($"Bulb {i}", canvas, new Vector2(-480f + (120f * i), 380f), new Vector2(44f, 44f));
-            UiParts.Image(bulb, i % 2 == 0 ? Gold : DimGold, Sprite.Of(SpriteKind.Circle));
+            UiParts.Image(bulb, i % 2 == 0 ? Gold : DimGold, Sprite.Of(BasicSprites.Circle));
         }
 
         var hand = new GameObject("Hand Over");

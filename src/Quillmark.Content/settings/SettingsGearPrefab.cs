@@ -19,13 +19,13 @@ public static class SettingsGearPrefab
         var size = TopBar.CounterSize.Y;
         var rt = UiParts.Rect(Name, hud.Transform, Vector2.One, new Vector2(-TopBar.Margin - TopBar.CounterSize.X - 24f, -TopBar.Margin), new Vector2(size, size));
         rt.Pivot = Vector2.One;
-        var back = UiParts.Image(rt, HudColors.PanelBorder, Sprite.Of(SpriteKind.Circle), raycast: true);
+        var back = UiParts.Image(rt, HudColors.PanelBorder, Sprite.Of(BasicSprites.Circle), raycast: true);
         var fill = UiParts.Stretched("Fill", rt);
         fill.SizeDelta = new Vector2(-6f, -6f);
-        UiParts.Image(fill, HudColors.Panel, Sprite.Of(SpriteKind.Circle));
+        UiParts.Image(fill, HudColors.Panel, Sprite.Of(BasicSprites.Circle));
         var icon = UiParts.Stretched("Icon", rt);
         icon.SizeDelta = new Vector2(-34f, -34f);
-        UiParts.Image(icon, HudColors.Gold, Sprite.Of(SpriteKind.Gear)).PreserveAspect = true;
+        UiParts.Image(icon, HudColors.Gold, Sprite.Of(KitSprites.Gear)).PreserveAspect = true;
         var button = rt.GameObject.AddComponent<Button>(b => b.TargetGraphic = back);
         button.OnClick.AddListener(settings.Open);
         return button;

@@ -70,7 +70,7 @@ public static class SettingsPanelPrefab
         var rt = UiParts.Centered(key + "Switch", parent, new Vector2(300f, y), new Vector2(170f, 96f));
         var bg = UiParts.Image(rt, SwitchOn, UiParts.Pill, raycast: true);
         var knob = UiParts.Centered("Knob", rt, new Vector2(30f, 0f), new Vector2(80f, 80f));
-        var circle = UiParts.Image(knob, Palette.Cream, Sprite.Of(SpriteKind.Circle), raycast: false);
+        var circle = UiParts.Image(knob, Palette.Cream, Sprite.Of(BasicSprites.Circle), raycast: false);
         var toggle = rt.GameObject.AddComponent<SettingsButton>(s =>
         {
             s.key = key;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quillmark.Content.Kit;
+using Quillmark.Content.Stage;
 using Quillmark.Engine;
 using Quillmark.Engine.Audio;
 using Quillmark.Engine.Rendering;
@@ -184,12 +186,12 @@ public static class ShowcaseScene
         face.Transform.LocalScale = new Vector3(1.3f);
         face.AddComponent<SpriteRenderer>(s =>
         {
-            s.Sprite = Sprite.Of(SpriteKind.Circle);
+            s.Sprite = Sprite.Of(BasicSprites.Circle);
             s.Color = new Color(1f, 0.82f, 0.62f);
         });
-        Part(face, "Left Eye", SpriteKind.Eye, new Vector3(-0.18f, 0.1f, -0.01f), 0.16f);
-        Part(face, "Right Eye", SpriteKind.Eye, new Vector3(0.18f, 0.1f, -0.01f), 0.16f);
-        Part(face, "Mouth", SpriteKind.SmileMouth, new Vector3(0f, -0.2f, -0.01f), 0.4f);
+        Part(face, "Left Eye", StageSprites.Eye, new Vector3(-0.18f, 0.1f, -0.01f), 0.16f);
+        Part(face, "Right Eye", StageSprites.Eye, new Vector3(0.18f, 0.1f, -0.01f), 0.16f);
+        Part(face, "Mouth", StageSprites.SmileMouth, new Vector3(0f, -0.2f, -0.01f), 0.4f);
     }
 
     private static void Part(GameObject face, string name, SpriteKind kind, Vector3 position, float size)
@@ -227,13 +229,13 @@ public static class ShowcaseScene
         var coins = Ui("Coin Counter", canvas, new Vector2(1f, 1f), new Vector2(-250f, -420f), new Vector2(300f, 110f));
         coins.AddComponent<Image>(i =>
         {
-            i.Sprite = new Sprite("pill", SpriteKind.RoundedRect) { Roundness = 0.5f };
+            i.Sprite = new Sprite("pill", BasicSprites.RoundedRect) { Roundness = 0.5f };
             i.Color = new Color(0.05f, 0.04f, 0.12f, 0.8f);
         });
         var coin = Ui("Coin Icon", coins, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(90f, 90f));
         coin.AddComponent<Image>(i =>
         {
-            i.Sprite = Sprite.Of(SpriteKind.Coin);
+            i.Sprite = Sprite.Of(KitSprites.Coin);
             i.Color = new Color(1f, 0.78f, 0.1f);
         });
         var amount = Ui("Coin Amount", coins, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(180f, 100f));
@@ -247,7 +249,7 @@ public static class ShowcaseScene
         var panel = Ui(PanelName, canvas, new Vector2(0.5f, 0f), new Vector2(0f, 520f), new Vector2(940f, 620f));
         panel.AddComponent<Image>(i =>
         {
-            i.Sprite = new Sprite("panel", SpriteKind.RoundedRect) { Roundness = 0.12f };
+            i.Sprite = new Sprite("panel", BasicSprites.RoundedRect) { Roundness = 0.12f };
             i.Color = PanelColor;
         });
         var prompt = Ui("Prompt", panel, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(860f, 200f));
@@ -261,21 +263,21 @@ public static class ShowcaseScene
         var strip = Ui("Ticker", panel, new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(760f, 26f));
         var ticker = strip.AddComponent<RawImage>(r =>
         {
-            r.Texture = Sprite.Of(SpriteKind.Stripes);
+            r.Texture = Sprite.Of(KitSprites.Stripes);
             r.Color = new Color(1f, 0.8f, 0.2f);
             r.UvRect = new UvRect(0f, 0f, 6f, 1f);
         });
         var track = Ui("Progress", panel, new Vector2(0.5f, 0f), new Vector2(0f, 280f), new Vector2(700f, 36f));
         track.AddComponent<Image>(i =>
         {
-            i.Sprite = new Sprite("track", SpriteKind.RoundedRect) { Roundness = 0.5f };
+            i.Sprite = new Sprite("track", BasicSprites.RoundedRect) { Roundness = 0.5f };
             i.Color = new Color(0.08f, 0.06f, 0.2f);
         });
         var fill = Ui("Progress Fill", track, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         fill.RectTransform!.StretchToParent();
         var fillImage = fill.AddComponent<Image>(i =>
         {
-            i.Sprite = new Sprite("fill", SpriteKind.RoundedRect) { Roundness = 0.5f };
+            i.Sprite = new Sprite("fill", BasicSprites.RoundedRect) { Roundness = 0.5f };
             i.Color = new Color(1f, 0.35f, 0.6f);
         });
         var slider = track.AddComponent<Slider>(sl =>
@@ -292,7 +294,7 @@ public static class ShowcaseScene
         var button = Ui(ButtonName, panel, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(600f, 160f));
         var face = button.AddComponent<Image>(i =>
         {
-            i.Sprite = new Sprite("button", SpriteKind.RoundedRect) { Roundness = 0.5f };
+            i.Sprite = new Sprite("button", BasicSprites.RoundedRect) { Roundness = 0.5f };
             i.Color = new Color(0.2f, 0.78f, 0.36f);
         });
         button.AddComponent<AudioSource>();
@@ -302,7 +304,7 @@ public static class ShowcaseScene
             b.OnClick.AddListener(() =>
             {
                 confetti.Play();
-                button.GetComponent<AudioSource>()!.PlayOneShot(AudioClip.Success);
+                button.GetComponent<AudioSource>()!.PlayOneShot(ShowSounds.Success);
             });
         });
         var caption = Ui("Caption", button, Vector2.Zero, Vector2.Zero, Vector2.Zero);

@@ -25,7 +25,7 @@ internal static class CastPrefab
         StageParts.Mesh("Desk Foot", spot, PrimitiveMesh.Cube, new Vector3(0f, 0.04f, -0.62f), new Vector3(1.6f, 0.08f, 0.7f), gold);
         Letter(spot, "Q", new Vector3(0f, 0.5f, -0.97f));
 
-        return figure.Root.AddComponent<Host>(h => h.animator = figure.Root.GetComponent<Quillmark.Engine.Audio.Animator>());
+        return figure.Root.AddComponent<Host>(h => h.animator = figure.Root.GetComponent<Quillmark.Engine.Animation.Animator>());
     }
 
     public static Competitor BuildCompetitor(Transform root, StageLayout layout)
@@ -50,7 +50,7 @@ internal static class CastPrefab
         figure.Root.Transform.LocalScale = main.LocalScale;
         return figure.Root.AddComponent<Competitor>(c =>
         {
-            c.anim = figure.Root.GetComponent<Quillmark.Engine.Audio.Animator>();
+            c.anim = figure.Root.GetComponent<Quillmark.Engine.Animation.Animator>();
             c.mainTransform = main;
             c.showRoomTransform = showRoom;
         });

@@ -14,17 +14,17 @@ public static class FacePrefab
     public const string Thinking = "Thinking";
 
     // One picture per shape, shared by every emotion that uses it.
-    private static readonly Sprite OpenEyes = Sprite.Of(SpriteKind.Eye);
-    private static readonly Sprite ShutEyes = Sprite.Of(SpriteKind.ClosedEye);
+    private static readonly Sprite OpenEyes = Sprite.Of(StageSprites.Eye);
+    private static readonly Sprite ShutEyes = Sprite.Of(StageSprites.ClosedEye);
 
     /// <summary>The emotions the face knows, by the names the bus announces.</summary>
     public static Dictionary<string, Emote> Emotes() => new(StringComparer.Ordinal)
     {
-        [Idle] = new Emote(OpenEyes, Sprite.Of(SpriteKind.SmileMouth)),
-        [Happy] = new Emote(ShutEyes, Sprite.Of(SpriteKind.OpenMouth)),
-        [Sad] = new Emote(OpenEyes, Sprite.Of(SpriteKind.SadMouth)),
-        [Surprised] = new Emote(OpenEyes, Sprite.Of(SpriteKind.OpenMouth)),
-        [Thinking] = new Emote(ShutEyes, Sprite.Of(SpriteKind.Mouth)),
+        [Idle] = new Emote(OpenEyes, Sprite.Of(StageSprites.SmileMouth)),
+        [Happy] = new Emote(ShutEyes, Sprite.Of(StageSprites.OpenMouth)),
+        [Sad] = new Emote(OpenEyes, Sprite.Of(StageSprites.SadMouth)),
+        [Surprised] = new Emote(OpenEyes, Sprite.Of(StageSprites.OpenMouth)),
+        [Thinking] = new Emote(ShutEyes, Sprite.Of(StageSprites.Mouth)),
     };
 
     internal static Face Build(Transform root, StageLayout layout)
@@ -38,14 +38,14 @@ public static class FacePrefab
         var poleHeight = (layout.FacePosition.Y - layout.CastFloorY) / s;
         StageParts.Mesh("Stand", screen, PrimitiveMesh.Cylinder, new Vector3(0f, -poleHeight / 2f, 0.1f), new Vector3(0.12f, poleHeight / 2f, 0.12f), gold);
 
-        var disc = StageParts.Sprite("Face", screen, Sprite.Of(SpriteKind.Circle), StagePalette.FaceYellow, new Vector3(0f, 0f, -0.08f), new Vector3(0.98f));
+        var disc = StageParts.Sprite("Face", screen, Sprite.Of(BasicSprites.Circle), StagePalette.FaceYellow, new Vector3(0f, 0f, -0.08f), new Vector3(0.98f));
         var ink = StagePalette.FaceInk;
         var leftEye = StageParts.Sprite("Left Eye", disc.Transform, OpenEyes, ink, new Vector3(-0.19f, 0.1f, -0.01f), new Vector3(0.16f, 0.22f, 1f));
         var rightEye = StageParts.Sprite("Right Eye", disc.Transform, OpenEyes, ink, new Vector3(0.19f, 0.1f, -0.01f), new Vector3(0.16f, 0.22f, 1f));
         rightEye.GameObject.AddComponent<SpriteEcho>(e => e.source = leftEye);
-        var mouth = StageParts.Sprite("Mouth", disc.Transform, Sprite.Of(SpriteKind.SmileMouth), ink, new Vector3(0f, -0.2f, -0.01f), new Vector3(0.46f, 0.26f, 1f));
-        StageParts.Sprite("Left Cheek", disc.Transform, Sprite.Of(SpriteKind.Circle), StagePalette.Magenta.WithAlpha(0.35f), new Vector3(-0.3f, -0.1f, -0.005f), new Vector3(0.14f, 0.09f, 1f));
-        StageParts.Sprite("Right Cheek", disc.Transform, Sprite.Of(SpriteKind.Circle), StagePalette.Magenta.WithAlpha(0.35f), new Vector3(0.3f, -0.1f, -0.005f), new Vector3(0.14f, 0.09f, 1f));
+        var mouth = StageParts.Sprite("Mouth", disc.Transform, Sprite.Of(StageSprites.SmileMouth), ink, new Vector3(0f, -0.2f, -0.01f), new Vector3(0.46f, 0.26f, 1f));
+        StageParts.Sprite("Left Cheek", disc.Transform, Sprite.Of(BasicSprites.Circle), StagePalette.Magenta.WithAlpha(0.35f), new Vector3(-0.3f, -0.1f, -0.005f), new Vector3(0.14f, 0.09f, 1f));
+        StageParts.Sprite("Right Cheek", disc.Transform, Sprite.Of(BasicSprites.Circle), StagePalette.Magenta.WithAlpha(0.35f), new Vector3(0.3f, -0.1f, -0.005f), new Vector3(0.14f, 0.09f, 1f));
 
         return screen.GameObject.AddComponent<Face>(f =>
         {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quillmark.Engine;
-using Quillmark.Engine.Audio;
+using Quillmark.Engine.Animation;
 using Quillmark.Engine.Rendering;
 
 namespace Quillmark.Content.Stage;

@@ -34,7 +34,7 @@ internal static class LampsPrefab
         var wire = Rect("Marquee Wire", canvasObject.Transform, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, RowY), new Vector2(-70f, 8f));
         wire.GameObject.AddComponent<Image>(i =>
         {
-            i.Sprite = new Sprite("marquee wire", SpriteKind.RoundedRect) { Roundness = 0.5f };
+            i.Sprite = new Sprite("marquee wire", BasicSprites.RoundedRect) { Roundness = 0.5f };
             i.Color = StagePalette.DeepGold;
             i.RaycastTarget = false;
         });
@@ -47,7 +47,7 @@ internal static class LampsPrefab
             var lit = i % 2 == 1;
             var image = bulb.GameObject.AddComponent<Image>(img =>
             {
-                img.Sprite = Sprite.Of(SpriteKind.Lamp);
+                img.Sprite = Sprite.Of(StageSprites.Lamp);
                 img.Color = lit ? StagePalette.BulbOff : StagePalette.BulbOn;
                 img.RaycastTarget = false;
             });

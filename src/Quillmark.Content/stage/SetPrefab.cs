@@ -38,7 +38,7 @@ internal static class SetPrefab
 
         // Gloss: a soft sheen and the lights' pools lying on the floor, drawn see-through over it.
         var centre = layout.Options.BoardCentre;
-        StageParts.Sprite("Floor Sheen", set, Sprite.Of(SpriteKind.Circle), StagePalette.FloorSheen, new Vector3(centre.X, y + 0.005f, centre.Z + 0.6f), new Vector3(layout.Options.BoardWidth * 2.2f, 5f, 1f), new Vector3(90f, 0f, 0f));
+        StageParts.Sprite("Floor Sheen", set, Sprite.Of(BasicSprites.Circle), StagePalette.FloorSheen, new Vector3(centre.X, y + 0.005f, centre.Z + 0.6f), new Vector3(layout.Options.BoardWidth * 2.2f, 5f, 1f), new Vector3(90f, 0f, 0f));
         var inlay = StageParts.Glow("Floor inlay gold", StagePalette.DeepGold);
         var magenta = StageParts.Glow("Floor inlay magenta", StagePalette.DeepMagenta);
         StageParts.Mesh("Inlay Gold", set, PrimitiveMesh.Cylinder, new Vector3(centre.X, y + 0.002f, centre.Z + 0.4f), new Vector3(layout.Options.BoardWidth * 1.5f, 0.002f, 3.4f), inlay);
@@ -133,7 +133,7 @@ internal static class SetPrefab
         var aim = new Vector3(target.X, target.Y, beam.LocalPosition.Z) - beam.LocalPosition;
         var length = aim.Length() + (0.4f * scale);
         var tilt = MathF.Atan2(aim.X, -aim.Y) * (180f / MathF.PI);
-        var strip = new Sprite("beam strip", SpriteKind.RoundedRect) { Roundness = 0f };
+        var strip = new Sprite("beam strip", BasicSprites.RoundedRect) { Roundness = 0f };
         for (var i = 0; i < BeamStrips; i++)
         {
             var spread = ((i / (BeamStrips - 1f)) - 0.5f) * 16f;
@@ -142,7 +142,7 @@ internal static class SetPrefab
             StageParts.Sprite("Light", pivot, strip, StagePalette.Beam, new Vector3(0f, -length / 2f, 0f), new Vector3(0.22f * scale, length, 1f));
         }
 
-        StageParts.Sprite(name + " Pool", set, Sprite.Of(SpriteKind.Circle), StagePalette.Pool, new Vector3(target.X, target.Y + 0.01f, target.Z - 0.5f), new Vector3(2.4f * scale, 1.6f * scale, 1f), new Vector3(90f, 0f, 0f));
+        StageParts.Sprite(name + " Pool", set, Sprite.Of(BasicSprites.Circle), StagePalette.Pool, new Vector3(target.X, target.Y + 0.01f, target.Z - 0.5f), new Vector3(2.4f * scale, 1.6f * scale, 1f), new Vector3(90f, 0f, 0f));
         StageParts.Mesh(name + " Lamp", set, PrimitiveMesh.Sphere, beam.LocalPosition, new Vector3(0.3f * scale), StageParts.Glow(name + " lamp", StagePalette.BulbOn));
     }
 
@@ -152,7 +152,7 @@ internal static class SetPrefab
         var floor = layout.Options.FloorY;
         var near = Crossing(layout.BlockShot.Position, floor, (2f * floor) - high, z);
         var far = Crossing(layout.BlockShot.Position, floor, (2f * floor) - low, z);
-        var strip = new Sprite("reflection", SpriteKind.RoundedRect) { Roundness = 0f };
+        var strip = new Sprite("reflection", BasicSprites.RoundedRect) { Roundness = 0f };
         StageParts.Sprite(name, set, strip, color, new Vector3(x, floor + 0.012f, (near + far) / 2f), new Vector3(halfWidth * 2f, MathF.Abs(far - near), 1f), new Vector3(90f, 0f, 0f));
     }
 

@@ -25,7 +25,7 @@ public static class LevelEndPanel
         var backdropRt = UiParts.Stretched("Backdrop", root.Transform);
         var backdrop = backdropRt.GameObject.AddComponent<RawImage>(r =>
         {
-            r.Texture = new Sprite("Stripes", SpriteKind.Stripes) { Accent = Palette.Plum };
+            r.Texture = new Sprite("Stripes", KitSprites.Stripes) { Accent = Palette.Plum };
             r.Color = Palette.Violet;
         });
 
@@ -36,7 +36,7 @@ public static class LevelEndPanel
         inner.SizeDelta = new Vector2(-12f, -12f);
         UiParts.Image(inner, Palette.Navy, UiParts.Rounded);
         UiParts.Text(UiParts.Centered("Title", panel, new Vector2(0f, 220f), new Vector2(860f, 140f)), "LEVEL COMPLETE", 104f, Palette.Gold);
-        var star = new Sprite("Star", SpriteKind.Star);
+        var star = new Sprite("Star", BasicSprites.Star);
         for (var i = -1; i <= 1; i++)
         {
             var size = i == 0 ? 220f : 170f;

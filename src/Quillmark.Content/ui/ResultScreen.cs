@@ -51,7 +51,7 @@ public static class ResultScreen
         var badge = UiParts.Centered("Money", panel, new Vector2(0f, -110f), new Vector2(440f, 150f));
         UiParts.Image(badge, Palette.NavyPanel, UiParts.Pill);
         var coin = UiParts.Centered("Coin", badge, new Vector2(-140f, 0f), new Vector2(110f, 110f));
-        UiParts.Image(coin, Palette.Gold, new Sprite("Coin", SpriteKind.Coin) { Accent = Palette.Cream });
+        UiParts.Image(coin, Palette.Gold, new Sprite("Coin", KitSprites.Coin) { Accent = Palette.Cream });
         var money = UiParts.Text(UiParts.Centered("Amount", badge, new Vector2(60f, 0f), new Vector2(280f, 120f)), "0", 96f, Palette.Gold);
 
         var next = UiParts.Button("Continue", panel, new Vector2(0f, -410f), new Vector2(520f, 150f), Palette.Green, "CONTINUE", 76f);

@@ -4,10 +4,10 @@ using RL = Raylib_cs.Raylib;
 
 namespace Quillmark.Engine.Raylib.Audio;
 
-/// <summary>Plays the synthesised clips on the audio device; unknown clip names are ignored.</summary>
+/// <summary>Plays the world's synthesised clips on the audio device; unregistered clip names are ignored.</summary>
 /// <remarks>
 /// Each clip has a few voices (Raylib sound aliases sharing one buffer) used in turn, so a quick run
-/// of coin tings overlaps instead of each one cutting the last one off.
+/// of the same short clip overlaps instead of each one cutting the last one off.
 /// </remarks>
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -19,9 +19,10 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
     }
 
-    /// <summary>Opens the device and synthesises every clip; null (after one log line) when there is no device.</summary>
-    public static RaylibAudioBackend? TryOpen(Action<string> log)
+    /// <summary>Opens the device and synthesises every registered clip; null (after one log line) when there is no device.</summary>
+    public static RaylibAudioBackend? TryOpen(Action<string> log, SoundRegistry sounds)
     {
+        ArgumentNullException.ThrowIfNull(sounds);
         RL.InitAudioDevice();
         if (!RL.IsAudioDeviceReady())
         {
@@ -30,9 +31,9 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
 
         var backend = new RaylibAudioBackend();
-        foreach (var name in SoundSynth.Names)
+        foreach (var recipe in sounds.Recipes)
         {
-            var samples = SoundSynth.Synthesize(name)!;
+            var samples = SoundSynth.Render(recipe);
             fixed (short* data = samples)
             {
                 // LoadSoundFromWave copies the samples into the device buffer, so pinning for the call is enough.
@@ -52,7 +53,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
                     voices[i] = RL.LoadSoundAlias(sound);
                 }
 
-                backend._clips[name] = new ClipVoices(voices);
+                backend._clips[recipe.Clip.Name] = new ClipVoices(voices);
             }
         }
 

@@ -33,13 +33,13 @@ public static class RaylibHost
         ArgumentNullException.ThrowIfNull(error);
         if (Validate(options) is { } problem)
         {
-            error.WriteLine($"quillmark: {problem}");
+            error.WriteLine($"{options.ProgramName}: {problem}");
             return BadUsage;
         }
 
         if (MissingDisplay() is { } noDisplay)
         {
-            error.WriteLine($"quillmark: {noDisplay}");
+            error.WriteLine($"{options.ProgramName}: {noDisplay}");
             return Failed;
         }
 
@@ -60,13 +60,13 @@ public static class RaylibHost
 
         if (!OpenWindow(options, remembered))
         {
-            error.WriteLine("quillmark: the window could not be opened (no usable display or OpenGL 3.3 driver).");
+            error.WriteLine($"{options.ProgramName}: the window could not be opened (no usable display or OpenGL 3.3 driver).");
             return Failed;
         }
 
-        using var audio = RaylibAudioBackend.TryOpen(log);
+        using var audio = RaylibAudioBackend.TryOpen(log, world.Sounds);
         world.Audio.Backend = audio;
-        var renderer = new RaylibRenderer(font, log);
+        var renderer = new RaylibRenderer(font, log, world.Sprites);
         world.Renderer = renderer;
         var report = new FrameReport(options.Frames ?? 36000);
         var status = Ok;
@@ -155,7 +155,7 @@ public static class RaylibHost
             var stepped = Stopwatch.GetTimestamp();
             frames++;
             var last = options.Frames is { } limit && frames >= limit;
-            if (last && screenshot != null && !SaveScreenshot(screenshot, error))
+            if (last && screenshot != null && !SaveScreenshot(screenshot, options.ProgramName, error))
             {
                 RL.EndDrawing();
                 return Failed;
@@ -332,7 +332,7 @@ public static class RaylibHost
         return true;
     }
 
-    private static bool SaveScreenshot(string path, TextWriter error)
+    private static bool SaveScreenshot(string path, string programName, TextWriter error)
     {
         // Read the back buffer before the swap: after EndDrawing its contents are undefined.
         Rlgl.DrawRenderBatchActive();
@@ -341,7 +341,7 @@ public static class RaylibHost
         RL.UnloadImage(image);
         if (!saved)
         {
-            error.WriteLine($"quillmark: --screenshot: could not write '{path}'.");
+            error.WriteLine($"{programName}: --screenshot: could not write '{path}'.");
         }
 
         return saved;

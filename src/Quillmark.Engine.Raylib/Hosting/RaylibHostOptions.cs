@@ -26,7 +26,10 @@ public sealed record RaylibHostOptions
     /// <summary>Where the window placement and F12 screenshots go; null keeps nothing.</summary>
     public string? DataDirectory { get; init; }
 
-    public string Title { get; init; } = "Quillmark";
+    public string Title { get; init; } = "Game";
+
+    /// <summary>Starts every line the host writes to the error stream, as "name: problem".</summary>
+    public string ProgramName { get; init; } = "game";
 
     /// <summary>Off for measurements, so frame times show the work rather than the display's refresh.</summary>
     public bool VSync { get; init; } = true;

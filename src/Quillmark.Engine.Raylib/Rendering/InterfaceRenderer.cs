@@ -142,7 +142,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
         if (image.Sprite is { } sprite)
         {
             var accent = sprite.Accent.A > 0f ? ColorConvert.ToRaylib(sprite.Accent, color.A / 255f) : new RlColor(0, 0, 0, 0);
-            if (image.PreserveAspect && sprite.Kind != Engine.Rendering.SpriteKind.RoundedRect)
+            if (image.PreserveAspect && !ReferenceEquals(sprite.Kind, Engine.Rendering.BasicSprites.RoundedRect))
             {
                 var side = MathF.Min(rect.Width, rect.Height);
                 rect = new Rectangle(rect.X + ((rect.Width - side) * 0.5f), rect.Y + ((rect.Height - side) * 0.5f), side, side);

@@ -33,7 +33,7 @@ public sealed partial class RaylibRenderer
             var world4 = Matrix4x4.CreateTranslation(0f, 0f, -SurfaceLift) * t.Transform.LocalToWorldMatrix;
             if (t.OutlineColor.A > 0f)
             {
-                // Four nudged copies read as an outline at the sizes used on blocks and cards. They sit
+                // Four nudged copies read as an outline at the sizes used on labels and tiles. They sit
                 // half a lift behind the letters: on the very same plane the depth test would let the
                 // copies' transparent corners hide the letters drawn after them.
                 var outline = ColorConvert.ToRaylib(t.OutlineColor, t.Color.A);
@@ -97,8 +97,8 @@ public sealed partial class RaylibRenderer
             var origin = e.Transform.Position;
             var texture = e.Kind switch
             {
-                ParticleKind.Sparkle => SpriteTexture(SpriteKind.Star).Id,
-                ParticleKind.Burst => SpriteTexture(SpriteKind.Circle).Id,
+                ParticleKind.Sparkle => SpriteTexture(BasicSprites.Star).Id,
+                ParticleKind.Burst => SpriteTexture(BasicSprites.Circle).Id,
                 _ => Rlgl.GetTextureIdDefault(),
             };
             var tinted = e.Color != Color.White;

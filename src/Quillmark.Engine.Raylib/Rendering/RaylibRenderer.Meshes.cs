@@ -45,7 +45,7 @@ public sealed partial class RaylibRenderer
             if (r.Mesh is not (PrimitiveMesh.Plane or PrimitiveMesh.Quad))
             {
                 // Gathered per mesh and drawn with one call each, colour and ramp per instance:
-                // a stage of crowds is over a thousand primitives in a few dozen materials, and a
+                // a scene of crowds is over a thousand primitives in a few dozen materials, and a
                 // draw call apiece is the frame's biggest cost.
                 var world4 = r.Transform.LocalToWorldMatrix;
                 if (!InView(r.Mesh, world4))
@@ -130,8 +130,8 @@ public sealed partial class RaylibRenderer
 
     private unsafe void DrawBatches()
     {
-        // Nearest batches first and nearest instances first within each: the crowd and the set
-        // behind the board are then mostly turned away by the depth test instead of shaded.
+        // Nearest batches first and nearest instances first within each: far objects behind near
+        // ones are then mostly turned away by the depth test instead of shaded.
         _drawOrder.Clear();
         foreach (var pair in _batches)
         {

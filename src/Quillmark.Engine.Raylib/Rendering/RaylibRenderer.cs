@@ -44,17 +44,18 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
     private Vector3 _cameraUp = Vector3.UnitY;
     private int _frame;
 
-    /// <summary>Loads shaders, meshes, the font and the sprite textures; needs an open window.</summary>
-    public RaylibRenderer(string? fontPath, Action<string> log)
-        : this(FontBake.Start(fontPath), log)
+    /// <summary>Loads shaders, meshes, the font and the textures of the registered sprites; needs an open window.</summary>
+    public RaylibRenderer(string? fontPath, Action<string> log, SpriteRegistry sprites)
+        : this(FontBake.Start(fontPath), log, sprites)
     {
     }
 
     /// <summary>As above, with the font's glyphs baked (or baking) already, started before the window opened.</summary>
-    internal RaylibRenderer(Task<FontBake> font, Action<string> log)
+    internal RaylibRenderer(Task<FontBake> font, Action<string> log, SpriteRegistry sprites)
     {
         ArgumentNullException.ThrowIfNull(font);
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(sprites);
         _shader = new ToonShader();
         _instanced = new ToonShader(instanced: true);
         _instancedSmall = new ToonShader(instanced: true, highlight: false);
@@ -66,7 +67,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         _meshes = new PrimitiveMeshes();
         _fonts = FontSet.Load(font.GetAwaiter().GetResult(), log);
         _text = new TextDrawer(_fonts);
-        _spriteTextures = new SpriteTextures();
+        _spriteTextures = new SpriteTextures(sprites);
         _interface = new InterfaceRenderer(_text, this);
     }
 

@@ -34,7 +34,7 @@ internal static class ToonShaderSource
 
     // One draw for many objects of one mesh: the model matrix comes per instance, and so do the
     // colour and the light ramp, carried in the matrix's bottom row (always 0 0 0 1 for the affine
-    // matrices drawn here), so a crowd in twenty shirt colours is one draw, and a block whose ramp
+    // matrices drawn here), so a crowd in twenty colours is one draw, and an object whose ramp
     // is being tweened needs no draw of its own. The ramp is packed into the row's last value as
     // two whole numbers (see ToonShader.InstanceData).
     // The instance matrix sits at a fixed location past the mesh's own attributes (0..7): the

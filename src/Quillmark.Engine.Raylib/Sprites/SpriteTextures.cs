@@ -6,31 +6,30 @@ using RlColor = Raylib_cs.Color;
 namespace Quillmark.Engine.Raylib.Sprites;
 
 /// <summary>
-/// Every sprite kind painted once at start into its own texture, white with a grey accent, for the
-/// places that need a texture: sprites standing in the scene, particles, and scrolling raw images.
-/// Drawing tints them with the wanted colour.
+/// Every registered sprite shape painted once at start into its own texture, white with a grey accent,
+/// for the places that need a texture: sprites standing in the scene, particles, and scrolling raw
+/// images. Drawing tints them with the wanted colour.
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
     public const int Size = 128;
 
-    private readonly Texture2D[] _textures;
+    private readonly Dictionary<SpriteKind, Texture2D> _textures = [];
 
-    public SpriteTextures()
+    public SpriteTextures(SpriteRegistry sprites)
     {
-        var kinds = Enum.GetValues<SpriteKind>();
-        _textures = new Texture2D[kinds.Length];
-        foreach (var kind in kinds)
+        ArgumentNullException.ThrowIfNull(sprites);
+        foreach (var kind in sprites.Kinds)
         {
             var target = RL.LoadRenderTexture(Size, Size);
             RL.BeginTextureMode(target);
             RL.ClearBackground(new RlColor(255, 255, 255, 0));
             Rlgl.DisableBackfaceCulling();
-            var inset = kind is SpriteKind.RoundedRect or SpriteKind.Gradient or SpriteKind.Stripes ? 0f : 2f;
+            var inset = kind.FillsBounds ? 0f : 2f;
             SpritePainter.Draw(kind, new Rectangle(inset, inset, Size - (2 * inset), Size - (2 * inset)), RlColor.White, new RlColor(190, 190, 190, 255), 0.25f);
             Rlgl.EnableBackfaceCulling();
             RL.EndTextureMode();
-            _textures[(int)kind] = WithMipmaps(target);
+            _textures[kind] = WithMipmaps(target);
         }
     }
 
@@ -51,12 +50,16 @@ internal sealed class SpriteTextures : IDisposable
         return texture;
     }
 
-    /// <summary>The texture of a kind. Render textures are stored upside down: sample with a negative height.</summary>
-    public Texture2D Texture(SpriteKind kind) => _textures[(int)kind];
+    /// <summary>
+    /// The texture of a shape; a shape nobody registered shows as the plain rounded panel, since the
+    /// frame is mid-draw and cannot paint one now. Render textures are stored upside down: sample with a negative height.
+    /// </summary>
+    public Texture2D Texture(SpriteKind kind) =>
+        _textures.TryGetValue(kind, out var texture) ? texture : _textures[BasicSprites.RoundedRect];
 
     public void Dispose()
     {
-        foreach (var texture in _textures)
+        foreach (var texture in _textures.Values)
         {
             RL.UnloadTexture(texture);
         }

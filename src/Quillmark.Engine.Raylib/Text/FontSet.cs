@@ -6,7 +6,7 @@ namespace Quillmark.Engine.Raylib.Text;
 /// <summary>The one font the game draws with: a TrueType atlas baked large and minified with mipmaps.</summary>
 /// <remarks>
 /// One large bake serves every size in use: trilinear sampling keeps small captions smooth, and
-/// the key letters on blocks, the biggest text on screen, stay sharp. Glyph lookups go through a
+/// the biggest letters on screen stay sharp. Glyph lookups go through a
 /// table built once, not Raylib's linear search.
 /// </remarks>
 internal sealed unsafe class FontSet : IDisposable

@@ -25,12 +25,12 @@ public sealed class GameStorage
     /// <param name="dataDirectory">The folder of the save files, or null to keep everything in memory.</param>
     /// <param name="log">Receives one line per problem found or met.</param>
     /// <param name="fileSystem">The disk; tests pass one that fails on demand.</param>
-    /// <param name="nonNegativeFloatKeys">Keys that only ever hold a float of zero or more; defaults to the money balance.</param>
+    /// <param name="nonNegativeFloatKeys">Keys that only ever hold a float of zero or more (a balance); none by default.</param>
     public GameStorage(string? dataDirectory, Action<string> log, IStorageFileSystem? fileSystem = null, IEnumerable<string>? nonNegativeFloatKeys = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         DataDirectory = dataDirectory;
-        var nonNegative = new HashSet<string>(nonNegativeFloatKeys ?? DefaultNonNegativeFloatKeys, StringComparer.Ordinal);
+        var nonNegative = new HashSet<string>(nonNegativeFloatKeys ?? [], StringComparer.Ordinal);
         Preferences = new PreferenceStore(log, nonNegative);
         Saves = new SaveSystem(log, TimeProvider.System);
         if (dataDirectory is not null)
@@ -42,9 +42,6 @@ public sealed class GameStorage
         _polledVersion = Preferences.Version;
     }
 
-    /// <summary>The money balance: a negative or non-finite amount can only come from damage.</summary>
-    public static IReadOnlyList<string> DefaultNonNegativeFloatKeys { get; } = ["money"];
-
     public PreferenceStore Preferences { get; }
 
     public SaveSystem Saves { get; }
@@ -55,9 +52,10 @@ public sealed class GameStorage
     /// <summary>True when opening found a commit that a kill cut short and used the save before it.</summary>
     internal bool RecoveredInterruptedCommit => _files?.RecoveredInterruptedCommit ?? false;
 
-    /// <summary>The per-user folder for the save files: $XDG_DATA_HOME/quillmark (or ~/.local/share/quillmark) on Linux, the application-data folder elsewhere.</summary>
-    public static string DefaultDataDirectory()
+    /// <summary>The per-user folder <paramref name="folderName"/> for the save files: under $XDG_DATA_HOME (or ~/.local/share) on Linux, under the application-data folder elsewhere.</summary>
+    public static string DefaultDataDirectory(string folderName)
     {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folderName);
         string root;
         if (OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
         {
@@ -72,7 +70,7 @@ public sealed class GameStorage
             root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
         }
 
-        return Path.Combine(root, "quillmark");
+        return Path.Combine(root, folderName);
     }
 
     /// <summary>Commits this frame's changes; called by the world once at the end of every frame.</summary>

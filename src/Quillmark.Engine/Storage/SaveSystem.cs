@@ -5,7 +5,7 @@ namespace Quillmark.Engine.Storage;
 /// <summary>
 /// Keeps one string record per saveable component identity, in records.json. A component registers
 /// under its identity and at once gets its saved record back. Records are gathered from the registered
-/// components whenever a preference changed in the frame (a purchase changes money and the wardrobe in
+/// components whenever a preference changed in the frame (a purchase changes a balance and a record in
 /// the same frame, and both must land in the same commit), when <see cref="MarkDirty"/> was called,
 /// every few seconds, when a component unregisters and at shutdown. A frame without any of these asks
 /// nobody anything.

@@ -5,7 +5,7 @@ using System.Text.Json;
 namespace Quillmark.Engine.Storage;
 
 /// <summary>
-/// Loads and commits prefs.json and records.json so that money and records written in the same frame
+/// Loads and commits prefs.json and records.json so that preferences and records written in the same frame
 /// are never saved apart.
 ///
 /// Each file is replaced the same way: write file.tmp and flush it, rename the committed copy to

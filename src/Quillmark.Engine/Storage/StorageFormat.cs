@@ -7,14 +7,14 @@ namespace Quillmark.Engine.Storage;
 /// <summary>
 /// Reads and writes the two save files. Both are one JSON object in UTF-8 without a byte-order mark:
 /// <code>
-/// prefs.json   {"format":1,"generation":8,"recordsGeneration":7,"values":{"money":{"f":512.5},"CurrentLevel":{"i":3},"Hat":{"s":"True"}}}
-/// records.json {"format":1,"generation":7,"records":{"SaveCustomize":"{\"equippedItems\":[]}"}}
+/// prefs.json   {"format":1,"generation":8,"recordsGeneration":7,"values":{"balance":{"f":512.5},"Progress":{"i":3},"Flag":{"s":"True"}}}
+/// records.json {"format":1,"generation":7,"records":{"Inventory":"{\"items\":[]}"}}
 /// </code>
 /// "i" holds a 32-bit integer, "f" a finite single-precision float written in its shortest round-trip
 /// form (so it reads back to the same bits) and "s" a string. "generation" numbers the commit that wrote
 /// the file; "recordsGeneration" names the records file that the preferences were committed with (0: no
 /// records). The reader is strict: anything this game would not have written (a duplicate key, an
-/// unknown member, a value of another type, a non-finite or negative amount of money) marks the whole
+/// unknown member, a value of another type, a non-finite or, under a balance key, negative amount) marks the whole
 /// file as damaged rather than loading part of it.
 /// </summary>
 internal static class StorageFormat

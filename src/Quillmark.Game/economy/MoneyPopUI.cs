@@ -43,9 +43,6 @@ public sealed class MoneyPopUI : Component
     {
         var share = _pendingShare;
         _pendingShare = 0f;
-        if (share > 0f)
-        {
-            SaveData.Money = SaveData.Money + share;
-        }
+        MoneyCredit.Add(share);
     }
 }

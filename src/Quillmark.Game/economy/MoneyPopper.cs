@@ -73,7 +73,7 @@ public sealed class MoneyPopper : SingletonComponent<MoneyPopper>
             if (TakeCoin(from) is not { } coin)
             {
                 // No coin to carry the share: pay it now rather than lose it.
-                Credit(share);
+                MoneyCredit.Add(share);
                 continue;
             }
 
@@ -97,7 +97,7 @@ public sealed class MoneyPopper : SingletonComponent<MoneyPopper>
             }
         }
 
-        SaveData.Money = SaveData.Money + moneyValue;
+        MoneyCredit.Add(moneyValue);
     }
 
     protected override void Start() => SetUp();
@@ -200,13 +200,5 @@ public sealed class MoneyPopper : SingletonComponent<MoneyPopper>
 
         var whole = (long)moneyValue;
         return (whole / count) + (index < whole % count ? 1 : 0);
-    }
-
-    private static void Credit(float amount)
-    {
-        if (amount > 0f)
-        {
-            SaveData.Money = SaveData.Money + amount;
-        }
     }
 }

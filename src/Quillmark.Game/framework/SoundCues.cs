@@ -33,22 +33,22 @@ public sealed class SoundCues : Component
     protected override void OnEnable()
     {
         _money ??= Coin;
-        _emotion ??= e => Play(e == "Happy" ? AudioClip.Success : e == "Sad" ? AudioClip.Buzz : null);
-        _shuffle ??= () => Play(AudioClip.Whoosh);
-        _hint ??= () => Play(AudioClip.Chime);
-        _finished ??= () => Play(AudioClip.Success);
-        _puzzle ??= () => Play(AudioClip.Whoosh);
-        _flight ??= () => Play(AudioClip.Whoosh);
+        _emotion ??= e => Play(e == "Happy" ? ShowSounds.Success : e == "Sad" ? ShowSounds.Buzz : null);
+        _shuffle ??= () => Play(ShowSounds.Whoosh);
+        _hint ??= () => Play(ShowSounds.Chime);
+        _finished ??= () => Play(ShowSounds.Success);
+        _puzzle ??= () => Play(ShowSounds.Whoosh);
+        _flight ??= () => Play(ShowSounds.Whoosh);
         _tapped ??= t =>
         {
             if (t.Target != TapTarget.Nothing)
             {
-                Play(AudioClip.Click);
+                Play(ShowSounds.Click);
             }
         };
         World.Input.Tapped += _tapped;
         EventManager.StartListening(EventNames.OnFlight, _flight);
-        _ended ??= () => Play(AudioClip.Fanfare);
+        _ended ??= () => Play(ShowSounds.Fanfare);
         if (Alive.Is(board))
         {
             board.OnBoardEnded.AddListener(_ended);
@@ -85,7 +85,7 @@ public sealed class SoundCues : Component
         _lastMoney = money;
         if (credited)
         {
-            Play(AudioClip.Coin);
+            Play(ShowSounds.Coin);
         }
     }
 
@@ -109,7 +109,7 @@ public sealed class SoundCues : Component
             _playedThisFrame.Add(clip);
 
             // Tings a little apart in pitch, so a burst of coins sounds like many coins, not one repeated.
-            source.Pitch = clip == AudioClip.Coin ? 0.94f + ((float)_pitch.NextDouble() * 0.14f) : 1f;
+            source.Pitch = clip == ShowSounds.Coin ? 0.94f + ((float)_pitch.NextDouble() * 0.14f) : 1f;
             source.PlayOneShot(clip);
         }
     }

@@ -19,7 +19,7 @@ public sealed class ShowcaseBlockTap : Component
             outline.Enabled = !outline.Enabled;
         }
 
-        GetComponent<AudioSource>()?.PlayOneShot(AudioClip.Pop);
+        GetComponent<AudioSource>()?.PlayOneShot(ShowSounds.Pop);
         _hop = 0f;
     }
 

@@ -1,7 +1,6 @@
 using Quillmark.Engine;
 using Quillmark.Engine.Cameras;
 using QuillmarkGame.EventSystem;
-using QuillmarkGame.Singleton;
 
 namespace QuillmarkGame.CameraSystem;
 
@@ -9,7 +8,7 @@ namespace QuillmarkGame.CameraSystem;
 /// Gathers the scene's camera entries when enabled, applies their priority and start state, keeps a
 /// current camera, and switches cameras on the events the entries list, by name or by camera.
 /// </summary>
-public sealed class CameraManager : SingletonComponent<CameraManager>
+public sealed class CameraManager : SwitchedEntryManager<CameraManager, CameraObject, VirtualCamera>
 {
     /// <summary>The entries of the loaded scenes, active or not; refilled each time the manager is enabled.</summary>
     public List<CameraObject> cameraObjects = [];
@@ -17,54 +16,13 @@ public sealed class CameraManager : SingletonComponent<CameraManager>
     /// <summary>Chosen at start among the entries that start on; changed only by the activating operations.</summary>
     public CameraObject? currentCameraObject;
 
-    // The pairs actually subscribed, so that stopping removes exactly those even if an entry's lists changed since.
-    private readonly EventSubscriptions _subscriptions = new();
+    protected override List<CameraObject> Entries => cameraObjects;
 
-    public void FetchCameraObjects()
-    {
-        cameraObjects.Clear();
-        World.FindAll(cameraObjects, includeInactive: true);
-    }
+    public void FetchCameraObjects() => FetchEntries();
 
-    public void InitializeCameraObjects()
-    {
-        var i = 0;
-        while (i < cameraObjects.Count)
-        {
-            var entry = cameraObjects[i];
-            if (!Alive.Is(entry) || !Alive.Is(entry.camera))
-            {
-                cameraObjects.RemoveAt(i);
-                continue;
-            }
+    public void InitializeCameraObjects() => InitializeEntries();
 
-            entry.camera.Priority = entry.priority;
-            if (entry.shouldStartActive)
-            {
-                entry.ActivateCamera();
-
-                // Strictly greater: among equal priorities the first in list order stays current.
-                if (currentCameraObject is null || entry.priority > currentCameraObject.priority)
-                {
-                    currentCameraObject = entry;
-                }
-            }
-            else
-            {
-                entry.DeactivateCamera();
-            }
-
-            _subscriptions.Subscribe(entry.eventNamesToActivate, entry.ActivateCamera);
-            _subscriptions.Subscribe(entry.eventNamesToDeactivate, entry.DeactivateCamera);
-            i++;
-        }
-    }
-
-    public void UninitializeCameraObjects()
-    {
-        _subscriptions.UnsubscribeAll();
-        currentCameraObject = null;
-    }
+    public void UninitializeCameraObjects() => UninitializeEntries();
 
     /// <summary>Switches the current camera off, then the first entry named <paramref name="name"/> on and current.</summary>
     public bool ActivateWithName(string name) => Activate(FindByName(name));
@@ -106,13 +64,20 @@ public sealed class CameraManager : SingletonComponent<CameraManager>
         }
     }
 
-    protected override void OnEnable()
+    protected override void StartedOn(CameraObject entry)
     {
-        FetchCameraObjects();
-        InitializeCameraObjects();
+        // Strictly greater: among equal priorities the first in list order stays current.
+        if (currentCameraObject is null || entry.priority > currentCameraObject.priority)
+        {
+            currentCameraObject = entry;
+        }
     }
 
-    protected override void OnDisable() => UninitializeCameraObjects();
+    protected override void UninitializeEntries()
+    {
+        base.UninitializeEntries();
+        currentCameraObject = null;
+    }
 
     private bool Activate(CameraObject? entry)
     {
@@ -141,19 +106,6 @@ public sealed class CameraManager : SingletonComponent<CameraManager>
 
         entry.DeactivateCamera();
         return true;
-    }
-
-    private CameraObject? FindByName(string name)
-    {
-        foreach (var entry in cameraObjects)
-        {
-            if (Alive.Is(entry) && string.Equals(entry.name, name, StringComparison.Ordinal))
-            {
-                return entry;
-            }
-        }
-
-        return null;
     }
 
     private CameraObject? FindByCamera(VirtualCamera camera)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quillmark.Engine;
-using Quillmark.Engine.Audio;
+using Quillmark.Engine.Animation;
 
 /// <summary>
 /// Plays a cast member's animation triggers as short procedural moves: "Talk" nods, "No" shakes the

@@ -1,5 +1,5 @@
 using Quillmark.Engine;
-using Quillmark.Engine.Audio;
+using Quillmark.Engine.Animation;
 
 /// <summary>The contestant: plays named moves and steps between the main area and the show room.</summary>
 public sealed class Competitor : Component

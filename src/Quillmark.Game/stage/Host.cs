@@ -1,5 +1,5 @@
 using Quillmark.Engine;
-using Quillmark.Engine.Audio;
+using Quillmark.Engine.Animation;
 
 /// <summary>The show's host: plays a named move on the character's animation controller.</summary>
 public sealed class Host : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmark.Content.Economy;
+using Quillmark.Content.Kit;
 using Quillmark.Engine;
-using Quillmark.Engine.Rendering;
 using Quillmark.Engine.Simulation;
 using Quillmark.Engine.UI;
 
@@ -106,7 +106,7 @@ public sealed class HudPrefabTests
         var coin = CoinTemplate.Template.Instantiate();
 
         var image = coin.GetComponent<Image>()!;
-        Assert.Equal(SpriteKind.Coin, image.Sprite!.Kind);
+        Assert.Equal(KitSprites.Coin, image.Sprite!.Kind);
         Assert.False(image.RaycastTarget);
         Assert.NotNull(coin.GetComponent<MoneyPopUI>());
         Assert.Equal(Vector3.Zero, coin.Transform.LocalScale);

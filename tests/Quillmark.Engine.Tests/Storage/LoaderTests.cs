@@ -71,7 +71,7 @@ public sealed partial class LoaderTests
         File.WriteAllBytes(dir.File("prefs.json"), damage);
         var log = new List<string>();
 
-        var storage = new GameStorage(dir.Path, log.Add);
+        var storage = new GameStorage(dir.Path, log.Add, nonNegativeFloatKeys: ["money"]);
 
         var line = Assert.Single(log);
         Assert.Contains(dir.File("prefs.json") + " ", line, StringComparison.Ordinal);
@@ -106,7 +106,7 @@ public sealed partial class LoaderTests
         File.WriteAllBytes(dir.File("records.json"), damage);
         var log = new List<string>();
 
-        var storage = new GameStorage(dir.Path, log.Add);
+        var storage = new GameStorage(dir.Path, log.Add, nonNegativeFloatKeys: ["money"]);
 
         var line = Assert.Single(log);
         Assert.Contains(dir.File("records.json"), line, StringComparison.Ordinal);

@@ -112,7 +112,7 @@ public sealed class PreferenceStoreTests
     {
         using var dir = new TempDirectory();
         var log = new List<string>();
-        var storage = new GameStorage(dir.Path, log.Add);
+        var storage = new GameStorage(dir.Path, log.Add, nonNegativeFloatKeys: ["money"]);
         storage.Preferences.SetFloat("money", 10f);
         storage.Commit();
 
@@ -122,7 +122,7 @@ public sealed class PreferenceStoreTests
 
         var line = Assert.Single(log);
         Assert.Contains("refused", line, StringComparison.Ordinal);
-        var again = new GameStorage(dir.Path, log.Add);
+        var again = new GameStorage(dir.Path, log.Add, nonNegativeFloatKeys: ["money"]);
         Assert.Equal(10f, again.Preferences.GetFloat("money"));
         Assert.Equal(key == "money", again.Preferences.HasKey(key));
         Assert.Single(log);

@@ -69,7 +69,7 @@ public static class WordBoardScreen
         for (var i = 0; i < maxAttempts; i++)
         {
             var x = (i - ((maxAttempts - 1) / 2f)) * 110f;
-            crosses.Add(UiParts.Image(UiParts.Centered("Cross", crossRow, new Vector2(x, 0f), new Vector2(84f, 84f)), Palette.CrossIdle, Sprite.Of(SpriteKind.Cross)));
+            crosses.Add(UiParts.Image(UiParts.Centered("Cross", crossRow, new Vector2(x, 0f), new Vector2(84f, 84f)), Palette.CrossIdle, Sprite.Of(KitSprites.Cross)));
         }
 
         var slotsRt = UiParts.Stretched("WordSlots", panelRt);

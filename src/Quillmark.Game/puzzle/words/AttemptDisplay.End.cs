@@ -1,0 +1,50 @@
+using System.Globalization;
+using Quillmark.Engine;
+using Quillmark.Engine.Tweens;
+
+// The end of the board: won or lost, the closing line and the buttons that go away.
+public sealed partial class AttemptDisplay
+{
+    private void EndBoard(bool won)
+    {
+        _ended = true;
+        nextLevelButton?.SetActive(true);
+        if (won)
+        {
+            foreach (var confetti in confetties)
+            {
+                if (Alive.Is(confetti))
+                {
+                    confetti.Play();
+                }
+            }
+        }
+
+        textDescription?.GameObject.SetActive(false);
+        if (textFinally is not null)
+        {
+            textFinally.GameObject.SetActive(true);
+            textFinally.Value = ResultLine(FoundCount);
+        }
+
+        Shrink(buttonHint);
+        Shrink(buttonSkip);
+        Shrink(buttonRefresh);
+        inputsParent?.GameObject.SetActive(false);
+        OnBoardEnded.Invoke();
+    }
+
+    /// <summary>The line shown when the board ends; the count is written as a float in its shortest form.</summary>
+    public static string ResultLine(float found) =>
+        "YOU FOUND " + found.ToString(CultureInfo.CurrentCulture) + " WORD";
+
+    private void Shrink(GameObject? button)
+    {
+        if (button is null)
+        {
+            return;
+        }
+
+        button.Transform.ScaleTo(0f, 0.5f);
+    }
+}

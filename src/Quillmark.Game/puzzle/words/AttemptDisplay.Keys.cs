@@ -1,0 +1,212 @@
+using System.Globalization;
+using System.Numerics;
+using Quillmark.Engine;
+using QuillmarkGame.EventSystem;
+
+// The keys and the hint: placing and taking back letters, shuffling, the paid hint and the submit button.
+public sealed partial class AttemptDisplay
+{
+    /// <summary>Places <paramref name="input"/> in the first empty cell.</summary>
+    public void AddLetter(AttemptInputButton input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        // A second tap on a key whose graphic is still on its way to a cell would stand it in two cells,
+        // and the word would use its letter twice.
+        if (_ended || IsPlaced(input))
+        {
+            return;
+        }
+
+        var cell = FirstEmptyCell(out _);
+        if (cell is not null)
+        {
+            cell.active = input;
+            MoveTo(input, cell);
+        }
+
+        UpdateSubmit();
+    }
+
+    /// <summary>Takes back the letters of <paramref name="letterDisplay"/> and every later cell.</summary>
+    public void OnLetterClicked(LetterDisplay letterDisplay)
+    {
+        var from = letterDisplays.IndexOf(letterDisplay);
+        if (_ended || from < 0)
+        {
+            return;
+        }
+
+        for (var i = from; i < letterDisplays.Count; i++)
+        {
+            var cell = letterDisplays[i];
+            if (Alive.Is(cell.active))
+            {
+                cell.active.ResetGraphics();
+            }
+
+            cell.Clear();
+        }
+
+        SetSubmit(false);
+    }
+
+    /// <summary>Empties the cells and moves every key to another key's place.</summary>
+    public void ShuffleInputButtons()
+    {
+        if (_ended)
+        {
+            return;
+        }
+
+        EventManager.TriggerEvent(EventNames.OnShuffle);
+        foreach (var cell in letterDisplays)
+        {
+            if (Alive.Is(cell.active))
+            {
+                cell.active.ResetGraphics();
+            }
+
+            cell.Clear();
+        }
+
+        SetSubmit(false);
+        var n = inputButtons.Count;
+        _order.Clear();
+        for (var i = 0; i < n; i++)
+        {
+            _order.Add(i);
+        }
+
+        if (n >= 3)
+        {
+            _order.Shuffle();
+        }
+        else
+        {
+            _order.Reverse();
+        }
+
+        // Every target place is read inside ChangeIndex before any key node moves (nodes move when their motion ends).
+        for (var i = 0; i < n; i++)
+        {
+            inputButtons[i].ChangeIndex(inputButtons[_order[i]], _order[i]);
+        }
+    }
+
+    /// <summary>Places one letter of the first remaining answer in the first empty cell, for money, with a key not yet in a cell.</summary>
+    public void GiveHint()
+    {
+        if (_ended || SaveData.Money < hintCost)
+        {
+            return;
+        }
+
+        EventManager.TriggerEvent(EventNames.OnHint);
+        var cell = FirstEmptyCell(out var j);
+        if (cell is not null && strings.Count > 0 && j < strings[0].Length)
+        {
+            var wanted = char.ToUpper(strings[0][j], CultureInfo.CurrentCulture);
+            var input = FindKey(wanted);
+            if (input is not null)
+            {
+                SaveData.Money -= hintCost;
+                cell.active = input;
+                MoveTo(input, cell);
+            }
+        }
+
+        UpdateSubmit();
+    }
+
+    private string FormAttempt()
+    {
+        _attempt.Clear();
+        foreach (var cell in letterDisplays)
+        {
+            if (Alive.Is(cell.active))
+            {
+                _attempt.Append(cell.active.key.ToUpper(CultureInfo.CurrentCulture));
+            }
+        }
+
+        return _attempt.ToString();
+    }
+
+    private Vector3 RowCentre()
+    {
+        if (letterDisplays.Count == 0)
+        {
+            return Vector3.Zero;
+        }
+
+        var sum = Vector3.Zero;
+        foreach (var cell in letterDisplays)
+        {
+            sum += (cell.textTransform ?? cell.Transform).Position;
+        }
+
+        return sum / letterDisplays.Count;
+    }
+
+    private LetterDisplay? FirstEmptyCell(out int index)
+    {
+        for (index = 0; index < letterDisplays.Count; index++)
+        {
+            if (!Alive.Is(letterDisplays[index].active))
+            {
+                return letterDisplays[index];
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The first key carrying <paramref name="upper"/> that stands in no cell yet.</summary>
+    private AttemptInputButton? FindKey(char upper)
+    {
+        foreach (var input in inputButtons)
+        {
+            if (input.key.Length == 1 && char.ToUpper(input.key[0], CultureInfo.CurrentCulture) == upper && !IsPlaced(input))
+            {
+                return input;
+            }
+        }
+
+        return null;
+    }
+
+    private bool IsPlaced(AttemptInputButton input)
+    {
+        foreach (var cell in letterDisplays)
+        {
+            if (ReferenceEquals(cell.active, input))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void MoveTo(AttemptInputButton input, LetterDisplay cell) =>
+        input.LerpGraphics(cell.textTransform ?? cell.Transform);
+
+    private void UpdateSubmit()
+    {
+        var full = true;
+        foreach (var cell in letterDisplays)
+        {
+            full &= Alive.Is(cell.active);
+        }
+
+        SetSubmit(full);
+    }
+
+    private void SetSubmit(bool interactable)
+    {
+        if (submitButton is not null)
+        {
+            submitButton.Interactable = interactable;
+        }
+    }
+}
