@@ -37,11 +37,7 @@ public static class LevelScene
         board.AddComponent<ColumnKeys>(k => k.columns = [.. slots]);
         var hud = HudPrefab.Build();
         var caption = BuildCaption();
-        var settings = SettingsPanelPrefab.Build();
-        SettingsGearPrefab.Build(hud, settings);
-        var pause = PauseMenuPrefab.Build(settings);
-        new GameObject("Pause On Escape").AddComponent<PauseOnEscape>(p => p.pauseMenu = pause);
-        FocusRingPrefab.Build();
+        BuildMenus(hud);
 
         // After the block half: "OnGameFinished" opens the result screen, which hands over to the word board.
         var (_, words) = LetterBlockScreens.Build(level, caption);
@@ -59,6 +55,17 @@ public static class LevelScene
             c.source = audio;
             c.board = words;
         });
+    }
+
+    /// <summary>What every level scene offers a desktop player: the HUD's gear and its settings, the pause menu on Esc, and the keyboard's focus ring.</summary>
+    public static void BuildMenus(GameObject hud)
+    {
+        ArgumentNullException.ThrowIfNull(hud);
+        var settings = SettingsPanelPrefab.Build();
+        SettingsGearPrefab.Build(hud, settings);
+        var pause = PauseMenuPrefab.Build(settings);
+        new GameObject("Pause On Escape").AddComponent<PauseOnEscape>(p => p.pauseMenu = pause);
+        FocusRingPrefab.Build();
     }
 
     private static GameObject BuildCaption()

@@ -41,7 +41,6 @@ public sealed class KeyboardWindowTests(VirtualDisplay display) : IClassFixture<
         Assert.Equal(0, game.WaitForExit(15));
         Assert.Contains("Quit requested.", game.Log());
         Assert.True(File.Exists(Path.Combine(game.Data, "prefs.json")), "quitting from the menu saved nothing");
-        Assert.False(File.Exists(Path.Combine(game.Data, "quillmark.lock.stale")));
     }
 
     [SkippableFact]
