@@ -72,6 +72,16 @@ internal sealed class KeyboardSession : IDisposable
         }
     }
 
+    /// <summary>Holds <paramref name="modifier"/> (alt, ctrl, shift) while pressing <paramref name="key"/>.</summary>
+    public void Chord(string modifier, string key)
+    {
+        Run("keydown", modifier);
+        Thread.Sleep(100);
+        Keys(key);
+        Run("keyup", modifier);
+        Thread.Sleep(120);
+    }
+
     public void Type(string letters) => Keys([.. letters.Select(c => c.ToString())]);
 
     /// <summary>The picture F12 saves now.</summary>

@@ -96,4 +96,24 @@ public sealed class KeyboardWindowTests(VirtualDisplay display) : IClassFixture<
         Thread.Sleep(400);
         Assert.False(game.HasExited);
     }
+
+    [SkippableFact]
+    public void Alt_enter_fills_the_screen_as_F11_does_and_is_no_game_key()
+    {
+        var (session, skip) = KeyboardSession.Start(display, Path.Combine(_dir, "data"), "Level01");
+        Skip.If(session is null, skip);
+        using var game = session;
+
+        game.Keys("Right");
+        game.Chord("alt", "Return");
+        Thread.Sleep(800);
+        var picture = game.Picture();
+
+        Assert.True(picture.Width > KeyboardSession.Width && picture.Height > KeyboardSession.Height, $"Alt+Enter left the window at {picture.Width}x{picture.Height}");
+
+        // Had its Enter reached the board, the first column's AA would be picked up and 3 would complete the third.
+        game.Keys("3");
+        Thread.Sleep(2000);
+        Assert.DoesNotContain("Slot Completed", game.Log());
+    }
 }
