@@ -88,8 +88,8 @@ internal static class CommandLine
         validate.SetAction(parse => LevelTool.Validate(LevelDirectories.Resolve(parse.GetValue(dirArg)), SceneCatalog.LevelRules, output));
 
         var fileArg = new Argument<string?>("FILE") { Description = "A level file.", CustomParser = OptionParsers.Path("levels solve") };
-        var solve = new Command("solve", "Print a shortest solution of a level as a list of taps.") { fileArg };
-        solve.SetAction(parse => LevelTool.Solve(parse.GetValue(fileArg)!, output));
+        var solve = new Command("solve", "Print a shortest solution of a level (letter-block or pencil) as a list of taps.") { fileArg };
+        solve.SetAction(parse => LevelTool.Solve(parse.GetValue(fileArg)!, output, SceneCatalog.LevelRules.ColourNames));
 
         return new Command("levels", "Level authoring tools.") { validate, solve };
     }

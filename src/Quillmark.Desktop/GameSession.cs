@@ -9,6 +9,12 @@ internal static class GameSession
 {
     public static GameWorld Create(LaunchOptions options, TextWriter error)
     {
+        // The pencils label themselves from the shipped colour table; without it they would show no names.
+        if (ExtColorToNames.Problem is { } colours)
+        {
+            throw new LaunchException("colour names: " + colours);
+        }
+
         // Every level is checked before anything starts, so a bad file stops the game here and never mid-level.
         var levels = LevelValidator.Check(options.LevelsDirectory ?? LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
         if (!levels.IsValid)

@@ -9,7 +9,7 @@ public static class LevelFile
     public const string KindKey = "kind";
 
     // The first type is the one a file without a kind key is read as.
-    private static readonly ILevelFileType[] Types = [new LetterBlockFile()];
+    private static readonly ILevelFileType[] Types = [new LetterBlockFile(), new PencilLevelFile()];
 
     /// <summary>Reads the file at <paramref name="path"/>; problems name the file as given.</summary>
     public static LevelLoadResult Load(string path)
@@ -44,8 +44,13 @@ public static class LevelFile
             return new LevelLoadResult(null, problems);
         }
 
-        var level = type.Read(root, file, problems);
-        return new LevelLoadResult(problems.Count == 0 ? level : null, problems);
+        var level = problems.Count == 0 ? type.Read(root, file, problems) : null;
+        if (problems.Count > 0)
+        {
+            return new LevelLoadResult(null, problems);
+        }
+
+        return new LevelLoadResult(level as LevelDefinition, problems) { Pencils = level as PencilLevelDefinition };
     }
 
     private static ILevelFileType? FindType(LocatedJson root, string file, List<LevelProblem> problems)

@@ -183,9 +183,10 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void Self_play_from_a_named_level_scene_finishes_it_and_reports_each_level()
     {
-        var (code, output, err) = Run("--headless", "--autoplay", "--levels", "1", "--scene", "Level20", "--data-dir", _dir);
+        // The last scene of the list is a pencil level; after it the run wraps to the first level.
+        var (code, output, err) = Run("--headless", "--autoplay", "--levels", "1", "--scene", "Level32", "--data-dir", _dir);
         Assert.True(code == 0, err);
-        Assert.Contains("(Level20): money 500,", output, StringComparison.Ordinal);
+        Assert.Contains("(Level32): money 500,", output, StringComparison.Ordinal);
         Assert.Contains("(Level01): money", output, StringComparison.Ordinal);
     }
 

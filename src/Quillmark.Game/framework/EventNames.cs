@@ -33,6 +33,9 @@ public static class EventNames
     /// <summary>No payload: a block (or a pencil) leaves for another column; each flight whooshes.</summary>
     public const string OnFlight = "OnFlight";
 
+    /// <summary>No payload: a holder of the pencil board got its pencil; it sounds the completion chord.</summary>
+    public const string OnHolderCompleted = "OnHolderCompleted";
+
     /// <summary>No payload: the tutorial closed.</summary>
     public const string OnTutorialFinished = "OnTutorialFinished";
 

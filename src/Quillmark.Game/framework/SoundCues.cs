@@ -22,6 +22,7 @@ public sealed class SoundCues : Component
     private Action? _puzzle;
     private Action? _flight;
     private Action? _ended;
+    private Action? _holder;
     private Action<TapResult>? _tapped;
 
     // Its own seeded source: the pitch of a ting must not move the game's shared random numbers.
@@ -48,6 +49,8 @@ public sealed class SoundCues : Component
         };
         World.Input.Tapped += _tapped;
         EventManager.StartListening(EventNames.OnFlight, _flight);
+        _holder ??= () => Play(ShowSounds.Success);
+        EventManager.StartListening(EventNames.OnHolderCompleted, _holder);
         _ended ??= () => Play(ShowSounds.Fanfare);
         if (Alive.Is(board))
         {
@@ -66,6 +69,7 @@ public sealed class SoundCues : Component
     {
         World.Input.Tapped -= _tapped;
         EventManager.StopListening(EventNames.OnFlight, _flight!);
+        EventManager.StopListening(EventNames.OnHolderCompleted, _holder!);
         if (Alive.Is(board))
         {
             board.OnBoardEnded.RemoveListener(_ended!);
