@@ -5,7 +5,8 @@ namespace Quillmark.Desktop.Tests.Window;
 
 /// <summary>
 /// The built game in a real window on a virtual display, driven with xdotool as a player's mouse and
-/// keyboard would: click a window point, then save a picture with F12 and read it back.
+/// keyboard would: click a window point or press keys, save pictures with F12 and read them back, and
+/// read the log in the data folder for what the game did.
 /// </summary>
 internal sealed class ClickedGame : IDisposable
 {
@@ -14,6 +15,7 @@ internal sealed class ClickedGame : IDisposable
     private readonly string _data;
     private readonly Process _game;
     private readonly string _window;
+    private int _pictures;
 
     private ClickedGame(string display, string xdotool, string data, Process game)
     {
@@ -22,6 +24,9 @@ internal sealed class ClickedGame : IDisposable
         _data = data;
         _game = game;
         _window = WaitFor(() => Run("search", "--name", "^Quillmark$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), "the game window to appear");
+
+        // Keys go to the window under the pointer.
+        Run("mousemove", "--window", _window, "10", "10");
 
         // The window opens before the font and sprites load; a click before the first frames
         // is a press and release in one poll, which Raylib reports as neither.
@@ -55,19 +60,105 @@ internal sealed class ClickedGame : IDisposable
         Hold("mousedown", "mouseup", "1");
     }
 
+    public string Data => _data;
+
+    public bool HasExited => _game.HasExited;
+
     /// <summary>Presses F12 and reads the picture it saves into the data folder.</summary>
     public ImageResult SavePicture()
     {
         // Keys are held over a frame or Raylib misses them.
+        var before = _pictures;
         Hold("keydown", "keyup", "F12");
-        var picture = WaitFor(() => Directory.Exists(_data) ? Directory.GetFiles(_data, "screenshot*.png").FirstOrDefault() : null, "F12's screenshot in the data folder");
+        var picture = WaitFor(() => Pictures() is { Length: var n } all && n > before ? all[^1] : null, "F12's screenshot in the data folder");
+        _pictures = before + 1;
         Thread.Sleep(300);
         return ImageResult.FromMemory(File.ReadAllBytes(picture), ColorComponents.RedGreenBlueAlpha);
     }
 
+    /// <summary>Presses and releases each key (xdotool names: Escape, Return, Down, 1, e), each held over a few frames.</summary>
+    public void Keys(params string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            Hold("keydown", "keyup", key);
+            Thread.Sleep(120);
+        }
+    }
+
+    /// <summary>Holds <paramref name="modifier"/> (alt, ctrl, shift) while pressing <paramref name="key"/>.</summary>
+    public void Chord(string modifier, string key)
+    {
+        Run("keydown", modifier);
+        Thread.Sleep(100);
+        Keys(key);
+        Run("keyup", modifier);
+        Thread.Sleep(120);
+    }
+
+    public void Type(string letters) => Keys([.. letters.Select(c => c.ToString())]);
+
+    /// <summary>The lines of the log in the data folder so far.</summary>
+    public string[] Log()
+    {
+        using var stream = new FileStream(Path.Combine(_data, "quillmark.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
+    }
+
+    /// <summary>Waits until the log holds <paramref name="line"/>; false after <paramref name="seconds"/>.</summary>
+    public bool LogShows(string line, int seconds = 15)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(seconds))
+        {
+            if (Log().Contains(line))
+            {
+                return true;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        return false;
+    }
+
+    /// <summary>The exit code once the game has quit by itself, or null if it still runs after <paramref name="seconds"/>.</summary>
+    public int? WaitForExit(int seconds) => _game.WaitForExit(seconds * 1000) ? _game.ExitCode : null;
+
+    /// <summary>Share of the pixels in a square around a point (top-left origin) near <paramref name="rgb"/>.</summary>
+    public static float ShareNear(ImageResult image, int x, int y, int half, (byte R, byte G, byte B) rgb, int tolerance = 40)
+    {
+        var near = 0;
+        var all = 0;
+        for (var py = Math.Max(0, y - half); py <= Math.Min(image.Height - 1, y + half); py++)
+        {
+            for (var px = Math.Max(0, x - half); px <= Math.Min(image.Width - 1, x + half); px++)
+            {
+                var i = ((py * image.Width) + px) * 4;
+                all++;
+                if (Math.Abs(image.Data[i] - rgb.R) <= tolerance && Math.Abs(image.Data[i + 1] - rgb.G) <= tolerance && Math.Abs(image.Data[i + 2] - rgb.B) <= tolerance)
+                {
+                    near++;
+                }
+            }
+        }
+
+        return all == 0 ? 0f : near / (float)all;
+    }
+
+    private string[] Pictures() =>
+        Directory.Exists(_data) ? [.. Directory.GetFiles(_data, "screenshot*.png").Order(StringComparer.Ordinal)] : [];
+
     /// <summary>A polite stop, as the window's close button would: the game saves and quits.</summary>
     public void Dispose()
     {
+        if (_game.HasExited)
+        {
+            _game.Dispose();
+            return;
+        }
+
         using (var kill = Process.Start("kill", ["-TERM", _game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
         {
             kill.WaitForExit();

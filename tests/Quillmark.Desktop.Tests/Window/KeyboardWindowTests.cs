@@ -6,6 +6,9 @@ namespace Quillmark.Desktop.Tests.Window;
 /// </summary>
 public sealed class KeyboardWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>, IDisposable
 {
+    private const int Width = 540;
+    private const int Height = 960;
+
     // Centres at 540x960, where one reference unit of the menus is 0.435 px.
     private const int ResumeX = 270;
     private const int ResumeY = 415;
@@ -21,13 +24,11 @@ public sealed class KeyboardWindowTests(VirtualDisplay display) : IClassFixture<
     [SkippableFact]
     public void Esc_pauses_behind_its_menu_resume_plays_on_and_quit_saves_and_exits()
     {
-        var (session, skip) = KeyboardSession.Start(display, Path.Combine(_dir, "data"), "Level01");
-        Skip.If(session is null, skip);
-        using var game = session;
+        using var game = Start();
 
         game.Keys("Escape");
-        var menu = game.Picture();
-        Assert.True(KeyboardSession.ShareNear(menu, ResumeX - 100, ResumeY, 8, Green) > 0.8f, "Esc showed no pause menu with its green resume button");
+        var menu = game.SavePicture();
+        Assert.True(ClickedGame.ShareNear(menu, ResumeX - 100, ResumeY, 8, Green) > 0.8f, "Esc showed no pause menu with its green resume button");
 
         // Paused: AA onto A would complete a column, but the keys only meet the menu.
         game.Keys("1", "3");
@@ -46,9 +47,7 @@ public sealed class KeyboardWindowTests(VirtualDisplay display) : IClassFixture<
     [SkippableFact]
     public void The_whole_level_plays_from_the_keyboard_down_to_typed_and_submitted_words()
     {
-        var (session, skip) = KeyboardSession.Start(display, Path.Combine(_dir, "data"), "Level01");
-        Skip.If(session is null, skip);
-        using var game = session;
+        using var game = Start();
 
         foreach (var (from, to) in new[] { ("1", "3"), ("4", "1"), ("2", "4"), ("2", "1") })
         {
@@ -72,25 +71,23 @@ public sealed class KeyboardWindowTests(VirtualDisplay display) : IClassFixture<
         }
 
         Assert.True(game.LogShows("Game Finished"), "the typed words did not finish the board");
-        game.Picture();
+        game.SavePicture();
     }
 
     [SkippableFact]
     public void The_settings_panel_opens_from_the_pause_menu_and_its_sound_switch_turns_off_from_the_keyboard()
     {
-        var (session, skip) = KeyboardSession.Start(display, Path.Combine(_dir, "data"), "Level01");
-        Skip.If(session is null, skip);
-        using var game = session;
+        using var game = Start();
 
         game.Keys("Escape", "Down", "Return");
         Thread.Sleep(400);
-        var open = game.Picture();
-        Assert.True(KeyboardSession.ShareNear(open, SoundSwitchX - 25, SoundSwitchY, 4, Green) > 0.8f, "the sound switch is not shown on");
+        var open = game.SavePicture();
+        Assert.True(ClickedGame.ShareNear(open, SoundSwitchX - 25, SoundSwitchY, 4, Green) > 0.8f, "the sound switch is not shown on");
 
         game.Keys("Return");
         Thread.Sleep(600);
-        var off = game.Picture();
-        Assert.True(KeyboardSession.ShareNear(off, SoundSwitchX + 25, SoundSwitchY, 4, Grey) > 0.8f, "the sound switch did not turn off");
+        var off = game.SavePicture();
+        Assert.True(ClickedGame.ShareNear(off, SoundSwitchX + 25, SoundSwitchY, 4, Grey) > 0.8f, "the sound switch did not turn off");
 
         game.Keys("Escape", "Escape");
         Thread.Sleep(400);
@@ -100,20 +97,26 @@ public sealed class KeyboardWindowTests(VirtualDisplay display) : IClassFixture<
     [SkippableFact]
     public void Alt_enter_fills_the_screen_as_F11_does_and_is_no_game_key()
     {
-        var (session, skip) = KeyboardSession.Start(display, Path.Combine(_dir, "data"), "Level01");
-        Skip.If(session is null, skip);
-        using var game = session;
+        using var game = Start();
 
         game.Keys("Right");
         game.Chord("alt", "Return");
         Thread.Sleep(800);
-        var picture = game.Picture();
+        var picture = game.SavePicture();
 
-        Assert.True(picture.Width > KeyboardSession.Width && picture.Height > KeyboardSession.Height, $"Alt+Enter left the window at {picture.Width}x{picture.Height}");
+        Assert.True(picture.Width > Width && picture.Height > Height, $"Alt+Enter left the window at {picture.Width}x{picture.Height}");
 
         // Had its Enter reached the board, the first column's AA would be picked up and 3 would complete the third.
         game.Keys("3");
         Thread.Sleep(2000);
         Assert.DoesNotContain("Slot Completed", game.Log());
+    }
+
+    private ClickedGame Start()
+    {
+        Skip.If(display.SkipReason is not null, display.SkipReason);
+        var xdotool = ClickedGame.Xdotool;
+        Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool), so no keys can be sent to the window");
+        return ClickedGame.Start(display.Name!, xdotool!, "Level01", Width, Height, Path.Combine(_dir, "data"));
     }
 }
