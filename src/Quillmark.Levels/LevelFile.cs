@@ -1,3 +1,5 @@
+using Quillmark.Shared;
+
 namespace Quillmark.Levels;
 
 /// <summary>
@@ -8,6 +10,9 @@ public static class LevelFile
 {
     public const string KindKey = "kind";
 
+    /// <summary>Hundreds of times the largest level a board can hold; a bigger file is refused before it is parsed.</summary>
+    public const int MaxFileLength = 256 * 1024;
+
     // The first type is the one a file without a kind key is read as.
     private static readonly ILevelFileType[] Types = [new LetterBlockFile(), new PencilLevelFile()];
 
@@ -17,7 +22,7 @@ public static class LevelFile
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = RegularFile.ReadAllBytes(path, MaxFileLength) ?? throw new FileNotFoundException($"Could not find file '{Path.GetFullPath(path)}'.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -205,6 +205,9 @@ public static class LevelValidator
             Report(slotsLine, string.Create(
                 CultureInfo.InvariantCulture,
                 $"the level has {level.TotalBlocks} blocks, not a multiple of blockPerSlot {b}"));
+
+            // A count that cannot be sorted is already the answer; the search would only prove it at great cost.
+            searchable = false;
         }
 
         foreach (var (key, count) in counts)
@@ -214,6 +217,7 @@ public static class LevelValidator
                 Report(slotsLine, string.Create(
                     CultureInfo.InvariantCulture,
                     $"key '{key}' has {count} blocks, not a multiple of blockPerSlot {b}"));
+                searchable = false;
             }
         }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillmark.Engine;
+using Quillmark.Shared;
 
 /// <summary>
 /// The named colours as read from their tab-separated file: position, name, red, green, blue (0-255),
@@ -11,6 +12,9 @@ public sealed class ColourNameTable
     public const string FileName = "colour-names.tsv";
 
     private const string Header = "position\tname\tred\tgreen\tblue";
+
+    /// <summary>Far above a table of every colour name there is; a bigger file is refused before it is read.</summary>
+    private const int MaxFileLength = 1024 * 1024;
 
     private ColourNameTable(OrderedDictionary<string, Color> colours, string? problem)
     {
@@ -33,7 +37,8 @@ public sealed class ColourNameTable
         string[] lines;
         try
         {
-            lines = File.ReadAllLines(path);
+            var bytes = RegularFile.ReadAllBytes(path, MaxFileLength) ?? throw new FileNotFoundException($"Could not find file '{Path.GetFullPath(path)}'.");
+            lines = System.Text.Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF').Split('\n');
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

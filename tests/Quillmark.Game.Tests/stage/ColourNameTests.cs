@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Quillmark.Engine;
+using Quillmark.Engine.Tests.Storage;
 
 namespace Quillmark.Game.Tests.Stage;
 
@@ -96,6 +97,31 @@ public sealed class ColourNameTests
 
         Assert.Empty(table.Colours);
         Assert.StartsWith(path + ":0: ", table.Problem);
+    }
+
+    [Fact]
+    public void A_pipe_in_place_of_the_table_is_a_problem_not_a_hang()
+    {
+        if (!NamedPipe.Supported)
+        {
+            return;
+        }
+
+        var dir = Directory.CreateTempSubdirectory("qm-colours-").FullName;
+        try
+        {
+            var pipe = Path.Combine(dir, ColourNameTable.FileName);
+            NamedPipe.Make(pipe);
+
+            var table = NamedPipe.Within(() => ColourNameTable.Read(pipe), pipe);
+
+            Assert.Empty(table.Colours);
+            Assert.StartsWith(pipe + ":0: cannot read the colour names: it is not a regular file", table.Problem);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]
