@@ -164,11 +164,11 @@ public sealed partial class GameWorld : IDisposable
 
     /// <summary>
     /// Delivers a tap now, through the same routing as a queued one: for taps that the keyboard makes
-    /// while keys are delivered, so each key sees the board as the previous key left it.
+    /// while keys are delivered, so each key sees the board as the previous key left it. A recorder
+    /// keeps the key rather than this tap, which the key makes again on replay.
     /// </summary>
     public TapResult DeliverTap(System.Numerics.Vector2 screenPoint)
     {
-        Input.Delivering?.Invoke(screenPoint);
         var result = _taps.Deliver(screenPoint);
         Input.LastResult = result;
         Input.RaiseTapped(result);

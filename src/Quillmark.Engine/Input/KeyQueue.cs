@@ -13,6 +13,9 @@ public sealed class KeyQueue
 
     public int PendingCount => _pending.Count;
 
+    /// <summary>Called with each press as the frame delivers it, before any handler sees it; a recorder of the run listens here.</summary>
+    public Action<KeyPress>? Delivering { get; set; }
+
     /// <summary>Raised for every press that no handler took.</summary>
     public event Action<KeyPress>? Unhandled;
 
@@ -55,6 +58,7 @@ public sealed class KeyQueue
         _pending.Clear();
         foreach (var press in _batch)
         {
+            Delivering?.Invoke(press);
             if (!Deliver(world, press))
             {
                 Unhandled?.Invoke(press);

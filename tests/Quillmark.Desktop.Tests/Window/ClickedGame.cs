@@ -37,9 +37,9 @@ internal sealed class ClickedGame : IDisposable
     public static string? Xdotool => new[] { "/usr/bin/xdotool", "/usr/local/bin/xdotool" }.FirstOrDefault(File.Exists);
 
     /// <summary>Starts the game on <paramref name="scene"/> at the given size, its saves in <paramref name="data"/>, and waits for its window.</summary>
-    public static ClickedGame Start(string display, string xdotool, string scene, int width, int height, string data)
+    public static ClickedGame Start(string display, string xdotool, string scene, int width, int height, string data, params string[] more)
     {
-        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Quillmark.dll"), "--scene", scene, "--size", $"{width}x{height}", "--data-dir", data])
+        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Quillmark.dll"), "--scene", scene, "--size", $"{width}x{height}", "--data-dir", data, .. more])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

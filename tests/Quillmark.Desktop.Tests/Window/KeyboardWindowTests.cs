@@ -112,11 +112,35 @@ public sealed class KeyboardWindowTests(VirtualDisplay display) : IClassFixture<
         Assert.DoesNotContain("Slot Completed", game.Log());
     }
 
-    private ClickedGame Start()
+    [SkippableFact]
+    public void A_run_played_and_paused_from_the_keyboard_replays_headless_to_the_same_state()
+    {
+        var tape = Path.Combine(_dir, "keys.replay");
+        using (var game = Start("--record", tape))
+        {
+            // AA leaves for the A and the game pauses while the blocks are in the air: the replay must pause there too.
+            game.Keys("1", "3", "Escape");
+            Thread.Sleep(1500);
+            game.Keys("Escape");
+            Assert.True(game.LogShows("Slot Completed"), "the column did not complete after the pause");
+            game.Keys("4", "1", "Escape", "Down", "Down", "Return");
+            Assert.Equal(0, game.WaitForExit(15));
+        }
+
+        var lines = File.ReadAllLines(tape);
+        Assert.Contains("key", lines.Select(l => l.Split(' ')[0]));
+        Assert.DoesNotContain("tap", lines.Select(l => l.Split(' ')[0]));
+
+        var run = WindowedGame.Run(display, ["--headless", "--replay", tape]);
+        Assert.True(run is { ExitCode: 0 }, $"the replay failed: {run}");
+        Assert.Contains("replay: reached the recorded state (frame ", run.Value.Stdout, StringComparison.Ordinal);
+    }
+
+    private ClickedGame Start(params string[] more)
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
         var xdotool = ClickedGame.Xdotool;
         Skip.If(xdotool is null, "xdotool is not installed (apt-get install xdotool), so no keys can be sent to the window");
-        return ClickedGame.Start(display.Name!, xdotool!, "Level01", Width, Height, Path.Combine(_dir, "data"));
+        return ClickedGame.Start(display.Name!, xdotool!, "Level01", Width, Height, Path.Combine(_dir, "data"), more);
     }
 }
