@@ -42,6 +42,14 @@ internal static class RaylibKeyboard
         (KeyboardKey.Kp8, Key.Digit8),
         (KeyboardKey.Kp9, Key.Digit9),
         (KeyboardKey.Kp0, Key.Digit0),
+        (KeyboardKey.F1, Key.F1),
+        (KeyboardKey.F2, Key.F2),
+        (KeyboardKey.F3, Key.F3),
+        (KeyboardKey.F4, Key.F4),
+        (KeyboardKey.F5, Key.F5),
+        (KeyboardKey.F6, Key.F6),
+        (KeyboardKey.F7, Key.F7),
+        (KeyboardKey.F8, Key.F8),
     ];
 
     /// <summary>True when Alt+Enter was pressed this frame: the window's own fullscreen toggle, not a game key.</summary>

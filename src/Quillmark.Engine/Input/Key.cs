@@ -23,6 +23,14 @@ public enum Key
     Digit8,
     Digit9,
     Digit0,
+    F1,
+    F2,
+    F3,
+    F4,
+    F5,
+    F6,
+    F7,
+    F8,
 
     /// <summary>A typed letter, in <see cref="KeyPress.Letter"/>.</summary>
     Letter,
