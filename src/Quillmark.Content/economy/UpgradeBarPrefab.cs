@@ -56,7 +56,7 @@ public static class UpgradeBarPrefab
             // F1, F2, ... buy from the keyboard: the digits and letters belong to the boards.
             if (i < 8)
             {
-                KeyCapPrefab.Add(button, Key.F1 + i, "F" + (i + 1).ToString(CultureInfo.InvariantCulture));
+                KeyCapPrefab.Add(button, Key.F1 + i, "F" + (i + 1).ToString(CultureInfo.InvariantCulture), inside: true);
             }
         }
 

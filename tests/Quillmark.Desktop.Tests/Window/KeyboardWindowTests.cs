@@ -26,7 +26,9 @@ public sealed class KeyboardWindowTests(VirtualDisplay display) : IClassFixture<
     {
         using var game = Start();
 
+        // The menu fades in over a moment of real time, longer on a loaded machine.
         game.Keys("Escape");
+        Thread.Sleep(800);
         var menu = game.SavePicture();
         Assert.True(ClickedGame.ShareNear(menu, ResumeX - 100, ResumeY, 8, Green) > 0.8f, "Esc showed no pause menu with its green resume button");
 
@@ -49,10 +51,19 @@ public sealed class KeyboardWindowTests(VirtualDisplay display) : IClassFixture<
     {
         using var game = Start();
 
+        // Each move's landing is checked once; the next move waits for it, however slow the machine.
+        var moves = 0;
         foreach (var (from, to) in new[] { ("1", "3"), ("4", "1"), ("2", "4"), ("2", "1") })
         {
             game.Keys(from, to);
-            Thread.Sleep(1800);
+            moves++;
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (game.Log().Count(l => l.StartsWith("CheckSlotCompleted", StringComparison.Ordinal)) < moves && clock.Elapsed < TimeSpan.FromSeconds(15))
+            {
+                Thread.Sleep(100);
+            }
+
+            Thread.Sleep(300);
         }
 
         Assert.True(game.LogShows("All Slots Completed"), "the number keys did not sort the board");
@@ -80,7 +91,7 @@ public sealed class KeyboardWindowTests(VirtualDisplay display) : IClassFixture<
         using var game = Start();
 
         game.Keys("Escape", "Down", "Return");
-        Thread.Sleep(400);
+        Thread.Sleep(800);
         var open = game.SavePicture();
         Assert.True(ClickedGame.ShareNear(open, SoundSwitchX - 25, SoundSwitchY, 4, Green) > 0.8f, "the sound switch is not shown on");
 
