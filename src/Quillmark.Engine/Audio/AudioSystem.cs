@@ -5,6 +5,7 @@ public sealed class AudioSystem
 {
     private const int RecordLimit = 1000;
     private readonly List<string> _played = [];
+    private readonly Dictionary<string, int> _counts = new(StringComparer.Ordinal);
     private IAudioBackend? _backend;
     private bool _muted;
     private bool _quiet;
@@ -51,6 +52,9 @@ public sealed class AudioSystem
 
     public int PlayCount { get; private set; }
 
+    /// <summary>How often the clip named <paramref name="name"/> was played in this world, however long ago.</summary>
+    public int CountOf(string name) => _counts.GetValueOrDefault(name);
+
     internal void Play(AudioClip clip, float volume, float pitch)
     {
         if (IsSilent)
@@ -65,6 +69,7 @@ public sealed class AudioSystem
         }
 
         _played.Add(clip.Name);
+        _counts[clip.Name] = _counts.GetValueOrDefault(clip.Name) + 1;
         Backend?.Play(clip, volume, pitch);
     }
 }
