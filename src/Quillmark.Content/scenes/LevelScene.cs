@@ -4,6 +4,7 @@ using Quillmark.Content.Kit;
 using Quillmark.Content.Puzzle.Blocks;
 using Quillmark.Content.Settings;
 using Quillmark.Content.Stage;
+using Quillmark.Content.Store;
 using Quillmark.Content.Ui;
 using Quillmark.Engine;
 using Quillmark.Engine.Audio;
@@ -37,6 +38,7 @@ public static class LevelScene
         board.AddComponent<ColumnKeys>(k => k.columns = [.. slots]);
         var hud = HudPrefab.Build();
         var caption = BuildCaption();
+        BuildStore(stage, hud);
         BuildMenus(hud);
 
         // After the block half: "OnGameFinished" opens the result screen, which hands over to the word board.
@@ -72,6 +74,15 @@ public static class LevelScene
         var pause = PauseMenuPrefab.Build(settings);
         new GameObject("Pause On Escape").AddComponent<PauseOnEscape>(p => p.pauseMenu = pause);
         FocusRingPrefab.Build();
+    }
+
+    /// <summary>The store every level carries, opened from the HUD's button.</summary>
+    internal static void BuildStore(StageRig stage, GameObject hud)
+    {
+        if (StoreCatalogue.Shipped is { } catalogue)
+        {
+            StorePrefab.Build(catalogue, stage, hud.Transform);
+        }
     }
 
     internal static GameObject BuildCaption()

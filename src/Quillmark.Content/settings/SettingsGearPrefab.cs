@@ -6,7 +6,7 @@ using Quillmark.Engine.UI;
 
 namespace Quillmark.Content.Settings;
 
-/// <summary>The HUD's gear button, left of the money counter; it opens the settings panel.</summary>
+/// <summary>The HUD's gear button, left of the store's button at the top; it opens the settings panel.</summary>
 public static class SettingsGearPrefab
 {
     public const string Name = "SettingsGear";
@@ -17,8 +17,9 @@ public static class SettingsGearPrefab
         ArgumentNullException.ThrowIfNull(settings);
         using var build = hud.World.BeginBuild();
         var size = TopBar.CounterSize.Y;
-        var rt = UiParts.Rect(Name, hud.Transform, Vector2.One, new Vector2(-TopBar.Margin - TopBar.CounterSize.X - 24f, -TopBar.Margin), new Vector2(size, size));
-        rt.Pivot = Vector2.One;
+        // Beside the store's button at the top centre, on the side of the level caption, which is short.
+        var rt = UiParts.Rect(Name, hud.Transform, new Vector2(0.5f, 1f), new Vector2(-size - 16f, -TopBar.Margin), new Vector2(size, size));
+        rt.Pivot = new Vector2(0.5f, 1f);
         var back = UiParts.Image(rt, HudColors.PanelBorder, Sprite.Of(BasicSprites.Circle), raycast: true);
         var fill = UiParts.Stretched("Fill", rt);
         fill.SizeDelta = new Vector2(-6f, -6f);

@@ -76,6 +76,24 @@ public sealed class LevelKeysTests
     }
 
     [Fact]
+    public void Esc_closes_an_open_store_first_and_only_then_opens_the_pause_menu()
+    {
+        using var sim = SmallLevelPlay.Start();
+        var store = sim.World.FindFirst<global::Store>(includeInactive: true)!;
+
+        sim.Tap(sim.World.FindObject("StoreButton")!.RectTransform!);
+        sim.RunFor(0.5f);
+        Assert.True(store.IsOpen);
+        sim.Press(Key.Escape);
+        sim.RunFor(0.5f);
+
+        Assert.False(store.IsOpen);
+        Assert.False(sim.World.Time.Paused);
+        sim.Press(Key.Escape);
+        Assert.True(sim.World.Time.Paused);
+    }
+
+    [Fact]
     public void The_word_board_shows_the_keys_of_hint_shuffle_and_skip_on_their_buttons()
     {
         using var sim = SmallLevelPlay.Start();
