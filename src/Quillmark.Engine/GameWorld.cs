@@ -163,17 +163,12 @@ public sealed partial class GameWorld : IDisposable
     }
 
     /// <summary>
-    /// Delivers a tap now, through the same routing as a queued one: for taps that the keyboard makes
-    /// while keys are delivered, so each key sees the board as the previous key left it. A recorder
-    /// keeps the key rather than this tap, which the key makes again on replay.
+    /// Delivers a whole tap (a press and its release at one point) now, through the same routing as a
+    /// queued one: for taps that the keyboard makes while keys are delivered, so each key sees the
+    /// board as the previous key left it. A recorder keeps the key rather than this tap, which the key
+    /// makes again on replay.
     /// </summary>
-    public TapResult DeliverTap(System.Numerics.Vector2 screenPoint)
-    {
-        var result = _taps.Deliver(screenPoint);
-        Input.LastResult = result;
-        Input.RaiseTapped(result);
-        return result;
-    }
+    public TapResult DeliverTap(System.Numerics.Vector2 screenPoint) => _taps.DeliverWhole(screenPoint);
 
     /// <summary>The interface element a tap at <paramref name="screenPoint"/> would land on now, without tapping.</summary>
     public GameObject? InterfaceObjectAt(System.Numerics.Vector2 screenPoint) => _taps.HitInterface(screenPoint)?.GameObject;

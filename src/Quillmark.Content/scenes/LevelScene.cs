@@ -58,11 +58,8 @@ public static class LevelScene
             g.competitor = stage.Competitor;
         });
         var audio = glue.AddComponent<AudioSource>(a => a.Volume = 0.6f);
-        glue.AddComponent<SoundCues>(c =>
-        {
-            c.source = audio;
-            c.board = words;
-        });
+        glue.AddComponent<SoundCues>(c => c.source = audio);
+        SceneFadePrefab.Build();
     }
 
     /// <summary>What every level scene offers a desktop player: the HUD's gear and its settings, the pause menu on Esc, and the keyboard's focus ring.</summary>

@@ -12,7 +12,7 @@ public static class StageSounds
 
     public static readonly SoundRecipe Buzz = new(ShowSounds.Buzz, 0.4f, LowBuzz);
 
-    public static readonly SoundRecipe Fanfare = new(ShowSounds.Fanfare, 1.3f, ShortFanfare);
+    public static readonly SoundRecipe Fanfare = new(ShowSounds.Fanfare, 1.3f, Brass);
 
     internal static void Register(SoundRegistry sounds)
     {
@@ -20,6 +20,35 @@ public static class StageSounds
         sounds.Add(Break);
         sounds.Add(Buzz);
         sounds.Add(Fanfare);
+    }
+
+    private static float Brass(float t, float length)
+    {
+        // Three short calls and a held chord: G, G, G, then C major over the octave.
+        ReadOnlySpan<float> starts = [0f, 0.13f, 0.26f, 0.42f];
+        ReadOnlySpan<float> notes = [392f, 392f, 392f, 523.25f];
+        var v = 0f;
+        for (var i = 0; i < starts.Length; i++)
+        {
+            if (t < starts[i])
+            {
+                break;
+            }
+
+            var local = t - starts[i];
+            var held = i == starts.Length - 1;
+            var envelope = held ? MathF.Min(1f, local / 0.02f) * Decay(local, 1.6f) : Decay(local, 14f);
+            var f = notes[i];
+            var tone = (Sine(f, t) * 0.6f) + (Sine(f * 2f, t) * 0.3f) + (Sine(f * 3f, t) * 0.15f);
+            if (held)
+            {
+                tone += (Sine(659.25f, t) * 0.4f) + (Sine(783.99f, t) * 0.35f);
+            }
+
+            v += tone * envelope;
+        }
+
+        return v * 0.28f;
     }
 
     private static float LowBuzz(float t, float length)
@@ -30,37 +59,6 @@ public static class StageSounds
         var envelope = MathF.Min(1f, t / 0.01f) * Decay(t, 5f);
         return v * envelope * 0.45f;
     }
-
-    private static float ShortFanfare(float t, float length)
-    {
-        // Three quick pick-up notes into a held major chord, each note with a brassy pair of harmonics.
-        ReadOnlySpan<float> pickup = [392f, 523.25f, 659.25f];
-        ReadOnlySpan<float> chord = [523.25f, 659.25f, 783.99f, 1046.5f];
-        const float step = 0.11f;
-        var v = 0f;
-        for (var i = 0; i < pickup.Length; i++)
-        {
-            var local = t - (i * step);
-            if (local >= 0f && local < step)
-            {
-                v += Brass(pickup[i], t) * MathF.Min(1f, local / 0.008f) * Decay(local, 8f);
-            }
-        }
-
-        var held = t - (pickup.Length * step);
-        if (held >= 0f)
-        {
-            for (var i = 0; i < chord.Length; i++)
-            {
-                v += Brass(chord[i], t) * 0.5f * MathF.Min(1f, held / 0.01f) * Decay(held, 2.4f);
-            }
-        }
-
-        return v * 0.3f;
-    }
-
-    private static float Brass(float frequency, float t) =>
-        Sine(frequency, t) + (Sine(2f * frequency, t) * 0.5f) + (Sine(3f * frequency, t) * 0.25f);
 
     private static float Chord(float t, float length)
     {

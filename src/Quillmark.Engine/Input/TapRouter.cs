@@ -10,49 +10,164 @@ namespace Quillmark.Engine.Input;
 /// </summary>
 internal sealed class TapRouter(GameWorld world)
 {
-    private readonly List<Vector2> _batch = [];
+    private readonly List<PointerEvent> _batch = [];
+    private Vector2 _pressPoint;
+    private Graphic? _pressedUi;
+    private IUiClickHandler? _pressedHandler;
+    private Button? _hovered;
+    private Button? _pressedLook;
 
     public void DeliverPending()
     {
         var pending = world.Input.Pending;
-        if (pending.Count == 0)
+        world.Input.PressedThisFrame = false;
+        world.Input.ReleasedThisFrame = false;
+        if (pending.Count > 0)
+        {
+            _batch.Clear();
+            _batch.AddRange(pending);
+            pending.Clear();
+            foreach (var e in _batch)
+            {
+                if (e.Down)
+                {
+                    Press(e.Point);
+                }
+                else
+                {
+                    Release(e.Point);
+                }
+            }
+        }
+
+        UpdateLooks();
+    }
+
+    /// <summary>
+    /// A press on the interface arms the handler under it; a press anywhere else only notes where
+    /// the tap began, because world taps land where the press was.
+    /// </summary>
+    private void Press(Vector2 point)
+    {
+        _pressPoint = point;
+        world.Input.PressedThisFrame = true;
+        _pressedUi = HitInterface(point);
+        _pressedHandler = _pressedUi is null ? null : FindClickHandler(_pressedUi);
+        world.Input.IsHeld = true;
+    }
+
+    /// <summary>Completes a tap begun by the last press; nothing when that press went to another window.</summary>
+    private void Release(Vector2 point)
+    {
+        if (!world.Input.IsHeld)
         {
             return;
         }
 
-        _batch.Clear();
-        _batch.AddRange(pending);
-        pending.Clear();
-        foreach (var p in _batch)
+        world.Input.IsHeld = false;
+        world.Input.ReleasedThisFrame = true;
+        var pressedUi = _pressedUi;
+        var armed = _pressedHandler;
+        _pressedUi = null;
+        _pressedHandler = null;
+        Finish(_pressPoint, pressedUi, armed, point, heard: true);
+    }
+
+    /// <summary>
+    /// A whole tap at one point, now, without touching a press the mouse may be holding: the
+    /// keyboard's. A recorder does not hear it, since it keeps the key that makes it again on replay.
+    /// </summary>
+    public TapResult DeliverWhole(Vector2 point)
+    {
+        var ui = HitInterface(point);
+        return Finish(point, ui, ui is null ? null : FindClickHandler(ui), point, heard: false);
+    }
+
+    /// <summary>
+    /// Ends a tap: world taps land where the press was; an interface click fires only when the release
+    /// lands on the handler the press armed. One dragged off its button did nothing and is not a tap.
+    /// </summary>
+    private TapResult Finish(Vector2 pressPoint, Graphic? pressedUi, IUiClickHandler? armed, Vector2 point, bool heard)
+    {
+        TapResult result;
+        var landed = true;
+        if (pressedUi is null)
         {
-            world.Input.Delivering?.Invoke(p);
-            var result = Deliver(p);
-            world.Input.LastResult = result;
+            if (heard)
+            {
+                world.Input.Delivering?.Invoke(pressPoint);
+            }
+
+            result = DeliverToWorld(pressPoint);
+        }
+        else
+        {
+            var ui = HitInterface(point);
+            var handler = ui is null ? null : FindClickHandler(ui);
+            landed = ReferenceEquals(handler, armed);
+
+            // A recorder hears a tap that counts.
+            if (landed && handler is not null && handler.AcceptsClicks)
+            {
+                if (heard)
+                {
+                    world.Input.Delivering?.Invoke(point);
+                }
+
+                Click(handler);
+            }
+
+            result = new TapResult(point, TapTarget.Interface, (ui ?? pressedUi).GameObject);
+        }
+
+        world.Input.LastResult = result;
+        if (landed)
+        {
             world.Input.RaiseTapped(result);
+        }
+
+        return result;
+    }
+
+    private void Click(IUiClickHandler handler)
+    {
+        try
+        {
+            handler.OnUiClick();
+        }
+        catch (Exception e) when (!world.Options.RethrowExceptions)
+        {
+            world.Report((Component)handler, "OnUiClick", e);
         }
     }
 
-    public TapResult Deliver(Vector2 point)
+    /// <summary>Which button the pointer is over and which one is held down, for their looks.</summary>
+    private void UpdateLooks()
     {
-        var ui = HitInterface(point);
-        if (ui is not null)
+        Button? hovered = null;
+        if (world.Input.PointerPosition is { } at)
         {
-            var handler = FindClickHandler(ui);
-            if (handler is not null && handler.AcceptsClicks)
-            {
-                try
-                {
-                    handler.OnUiClick();
-                }
-                catch (Exception e) when (!world.Options.RethrowExceptions)
-                {
-                    world.Report((Component)handler, "OnUiClick", e);
-                }
-            }
-
-            return new TapResult(point, TapTarget.Interface, ui.GameObject);
+            hovered = HitInterface(at) is { } g ? FindClickHandler(g) as Button : null;
         }
 
+        var pressed = world.Input.IsHeld && _pressedHandler is Button b && (world.Input.PointerPosition is null || ReferenceEquals(hovered, b)) ? b : null;
+        if (!ReferenceEquals(hovered, _hovered))
+        {
+            _hovered?.SetHovered(false);
+            hovered?.SetHovered(true);
+            _hovered = hovered;
+        }
+
+        if (!ReferenceEquals(pressed, _pressedLook))
+        {
+            _pressedLook?.SetPressed(false);
+            pressed?.SetPressed(true);
+            _pressedLook = pressed;
+        }
+    }
+
+    private TapResult DeliverToWorld(Vector2 point)
+    {
         var hit = HitCollider(point);
         if (hit is null)
         {

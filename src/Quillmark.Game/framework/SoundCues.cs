@@ -11,9 +11,6 @@ public sealed class SoundCues : Component
 {
     public AudioSource? source;
 
-    /// <summary>The level's word board, whose end is the level's end: a fanfare.</summary>
-    public AttemptDisplay? board;
-
     private Action<float>? _money;
     private Action<string>? _emotion;
     private Action? _shuffle;
@@ -21,7 +18,6 @@ public sealed class SoundCues : Component
     private Action? _finished;
     private Action? _puzzle;
     private Action? _flight;
-    private Action? _ended;
     private Action? _holder;
     private Action<TapResult>? _tapped;
 
@@ -51,11 +47,6 @@ public sealed class SoundCues : Component
         EventManager.StartListening(EventNames.OnFlight, _flight);
         _holder ??= () => Play(ShowSounds.Success);
         EventManager.StartListening(EventNames.OnHolderCompleted, _holder);
-        _ended ??= () => Play(ShowSounds.Fanfare);
-        if (Alive.Is(board))
-        {
-            board.OnBoardEnded.AddListener(_ended);
-        }
         _lastMoney = SaveData.Money;
         EventManager.StartListening(EventNames.OnMoneyChanged, _money);
         EventManager.StartListening(EventNames.OnEmotionChange, _emotion);
@@ -70,10 +61,6 @@ public sealed class SoundCues : Component
         World.Input.Tapped -= _tapped;
         EventManager.StopListening(EventNames.OnFlight, _flight!);
         EventManager.StopListening(EventNames.OnHolderCompleted, _holder!);
-        if (Alive.Is(board))
-        {
-            board.OnBoardEnded.RemoveListener(_ended!);
-        }
         EventManager.StopListening(EventNames.OnMoneyChanged, _money!);
         EventManager.StopListening(EventNames.OnEmotionChange, _emotion!);
         EventManager.StopListening(EventNames.OnShuffle, _shuffle!);
