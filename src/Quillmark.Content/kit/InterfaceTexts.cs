@@ -20,6 +20,11 @@ public static class InterfaceTexts
 
     /// <summary>A template: the board writes the number of words found in place of the field.</summary>
     public static readonly TextPair WordsFound = new(AttemptDisplay.DefaultResultTemplate, "*count* KELİME BULDUN");
+    public static readonly TextPair Reveal = new("REVEAL", "HARF AÇ");
+    public static readonly TextPair Undo = new("UNDO", "GERİ AL");
+    public static readonly TextPair Restart = new("RESTART", "BAŞTAN");
+    public static readonly TextPair Stuck = new("NO WAY OUT", "ÇIKIŞ YOK");
+    public static readonly TextPair StuckLine = new("THIS BOARD CAN NO LONGER BE FINISHED", "BU TAHTA ARTIK BİTİRİLEMEZ");
     public static readonly TextPair LevelComplete = new("LEVEL COMPLETE", "SEVİYE TAMAMLANDI");
     public static readonly TextPair UpgradeLevel = new("Level ", "Seviye ");
     public static readonly TextPair UpgradeFull = new("FULL", "DOLU");

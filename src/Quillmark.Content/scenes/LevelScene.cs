@@ -3,6 +3,7 @@ using Quillmark.Content.Economy;
 using Quillmark.Content.Kit;
 using Quillmark.Content.Puzzle.Blocks;
 using Quillmark.Content.Stage;
+using Quillmark.Content.Ui;
 using Quillmark.Engine;
 using Quillmark.Engine.Audio;
 using Quillmark.Engine.UI;
@@ -32,8 +33,12 @@ public static class LevelScene
             i.level = level;
             i.slots = slots;
         });
+        var history = board.AddComponent<BlockMoveHistory>();
+        board.AddComponent<BlockStuckCheck>(c => c.history = history);
         HudPrefab.Build();
         var caption = BuildCaption();
+        UndoButtonPrefab.Build(history);
+        StuckPanelPrefab.Build(history);
 
         // After the block half: "OnGameFinished" opens the result screen, which hands over to the word board.
         var (_, words) = LetterBlockScreens.Build(level, caption, upgrades is null ? 0 : UpgradeEffectsPrefab.ExtraCrosses(upgrades));

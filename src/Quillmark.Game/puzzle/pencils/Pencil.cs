@@ -81,7 +81,11 @@ public sealed class Pencil : Component
     /// Moves the pencil into <paramref name="destination"/>, through both holders' entry points when
     /// animated; returns the seconds of the flight (0 without one). The holder it already has is refused.
     /// </summary>
-    public float SetHolder(Holder destination, bool withAnimation, float delay, Action? callback)
+    public float SetHolder(Holder destination, bool withAnimation, float delay, Action? callback) =>
+        SetHolder(destination, withAnimation, delay, callback, FlightSeconds);
+
+    /// <summary>As <see cref="SetHolder(Holder, bool, float, Action?)"/>, with a flight of <paramref name="flightSeconds"/>.</summary>
+    public float SetHolder(Holder destination, bool withAnimation, float delay, Action? callback, float flightSeconds)
     {
         ArgumentNullException.ThrowIfNull(destination);
         if (ReferenceEquals(destination, holder))
@@ -103,14 +107,15 @@ public sealed class Pencil : Component
                 flight.AppendInterval(delay);
             }
 
-            flight.Append(Transform.PathTo(_waypoints, FlightSeconds, PathResolution).SetEase(Ease.InOutSine));
+            flightSeconds = float.IsFinite(flightSeconds) && flightSeconds > 0f ? flightSeconds : FlightSeconds;
+            flight.Append(Transform.PathTo(_waypoints, flightSeconds, PathResolution).SetEase(Ease.InOutSine));
             if (callback is not null)
             {
                 flight.AppendCallback(callback);
             }
 
             sequence = flight.SetLink(this);
-            _sequenceSeconds = delay + FlightSeconds;
+            _sequenceSeconds = delay + flightSeconds;
             if (holder is not null && ReferenceEquals(holder.pencil, this))
             {
                 holder.pencil = null;

@@ -35,6 +35,7 @@ public sealed partial class AttemptDisplay
         Shrink(buttonSkip);
         Shrink(buttonRefresh);
         inputsParent?.GameObject.SetActive(false);
+        OnEnded.Invoke();
     }
 
     /// <summary>The line shown when the board ends: the template with the count, written as a float in its shortest form, for "*count*".</summary>

@@ -80,6 +80,9 @@ public sealed partial class AttemptDisplay : Component
     /// <summary>Raised once a submitted row has counted as a wrong attempt.</summary>
     public GameEvent OnWordMissed { get; } = new();
 
+    /// <summary>Raised once, when the board is won or lost.</summary>
+    public GameEvent OnEnded { get; } = new();
+
     /// <summary>True once the board has been won or lost.</summary>
     public bool HasEnded => _ended;
 

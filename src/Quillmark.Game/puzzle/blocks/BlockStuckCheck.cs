@@ -1,0 +1,80 @@
+using Quillmark.Engine;
+using Quillmark.Levels;
+
+/// <summary>
+/// Once the block board is at rest after a landing, asks the level solver whether the board as it stands
+/// can still be finished. A board that cannot is announced with "OnStuck" and a sad face; a search that
+/// runs out of room decides nothing.
+/// </summary>
+public sealed class BlockStuckCheck : Component
+{
+    /// <summary>Layouts the search may visit before it gives up; keeps one check well inside a frame.</summary>
+    public int stateLimit = StuckCheck.DefaultStateLimit;
+
+    public BlockMoveHistory? history;
+
+    private readonly List<SlotDefinition> _layout = [];
+    private readonly HashSet<int> _completed = [];
+    private Action? _onSettled;
+
+    /// <summary>The last check's answer, for the view and for tests; null before the first.</summary>
+    public SolveOutcome? LastOutcome { get; private set; }
+
+    public bool IsStuck { get; private set; }
+
+    protected override void OnEnable()
+    {
+        _onSettled ??= Check;
+        history?.OnSettled.AddListener(_onSettled);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_onSettled is not null)
+        {
+            history?.OnSettled.RemoveListener(_onSettled);
+        }
+    }
+
+    /// <summary>Decides the board as it stands now.</summary>
+    public void Check()
+    {
+        var board = SlotManager.Instance;
+        if (board.SlotsToFinish > 0 && board.completedSlots.Count >= board.SlotsToFinish)
+        {
+            return;
+        }
+
+        _layout.Clear();
+        _completed.Clear();
+        for (var i = 0; i < board.slots.Count; i++)
+        {
+            var slot = board.slots[i];
+            var keys = new string[slot.blocks.Count];
+            for (var b = 0; b < keys.Length; b++)
+            {
+                keys[b] = slot.blocks[b].key;
+            }
+
+            _layout.Add(new SlotDefinition(slot.capacity, keys));
+            if (board.completedSlots.Contains(slot))
+            {
+                _completed.Add(i);
+            }
+        }
+
+        LevelSolution answer;
+        try
+        {
+            answer = LevelSolver.Solve(_layout, board.blockPerSlot, _completed, stateLimit);
+        }
+        catch (ArgumentException e)
+        {
+            World.Log.Write("Stuck check skipped: " + e.Message);
+            return;
+        }
+
+        LastOutcome = answer.Outcome;
+        IsStuck = StuckCheck.Report(this, answer.Outcome, IsStuck);
+    }
+}
