@@ -12,6 +12,39 @@ public static class StuckCheck
     public const int DefaultStateLimit = 20_000;
 
     /// <summary>
+    /// Seconds of real time between a landing and the collection of its search, which runs on a worker
+    /// meanwhile. A fixed delay, so that a run replays with the panel on the same frame.
+    /// </summary>
+    public const float CollectSeconds = 0.1f;
+
+    /// <summary>
+    /// Starts <paramref name="search"/> on a worker and hands its answer to <paramref name="collect"/> on the main
+    /// loop <see cref="CollectSeconds"/> later; the answer is null when the search failed.
+    /// </summary>
+    public static void Run(Component owner, Func<SolveOutcome> search, Action<SolveOutcome?> collect)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(search);
+        ArgumentNullException.ThrowIfNull(collect);
+        var job = Task.Run(search);
+        owner.World.Tweens.DelayedCall(CollectSeconds, () =>
+        {
+            SolveOutcome? outcome = null;
+            try
+            {
+                // Nearly always finished long ago; if not, waiting keeps the frame it lands on the same in every run.
+                outcome = job.GetAwaiter().GetResult();
+            }
+            catch (ArgumentException e)
+            {
+                owner.World.Log.Write("Stuck check skipped: " + e.Message);
+            }
+
+            collect(outcome);
+        }, realTime: true).SetLink(owner);
+    }
+
+    /// <summary>
     /// Raises "OnStuck" (and a sad face) when the board cannot be finished, "OnUnstuck" when a stuck board
     /// can be finished again; returns whether the board is stuck now. An undecided search changes nothing.
     /// </summary>

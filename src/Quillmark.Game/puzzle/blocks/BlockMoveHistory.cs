@@ -28,6 +28,9 @@ public sealed class BlockMoveHistory : Component, IUndoableBoard
 
     public bool IsFlying => _flights > 0;
 
+    /// <summary>Goes up with every move started, the player's or an undo's: a check of an older board is stale.</summary>
+    public int Version { get; private set; }
+
     public bool CanUndo => _flights == 0 && _moves.Count > 0 && !IsFinished;
 
     private static bool IsFinished
@@ -97,6 +100,7 @@ public sealed class BlockMoveHistory : Component, IUndoableBoard
         }
 
         _flights++;
+        Version++;
         move.From.Receive(_returning, UndoStagger, UndoFlightSeconds);
         OnChanged.Invoke();
         return true;
@@ -106,6 +110,7 @@ public sealed class BlockMoveHistory : Component, IUndoableBoard
     {
         _moves.Add(transfer);
         _flights++;
+        Version++;
         OnChanged.Invoke();
     }
 

@@ -13,8 +13,6 @@ public sealed class BlockStuckCheck : Component
 
     public BlockMoveHistory? history;
 
-    private readonly List<SlotDefinition> _layout = [];
-    private readonly HashSet<int> _completed = [];
     private Action? _onSettled;
 
     /// <summary>The last check's answer, for the view and for tests; null before the first.</summary>
@@ -45,8 +43,9 @@ public sealed class BlockStuckCheck : Component
             return;
         }
 
-        _layout.Clear();
-        _completed.Clear();
+        // A snapshot the worker owns: the board may move on while it searches.
+        var layout = new List<SlotDefinition>(board.slots.Count);
+        var completed = new HashSet<int>();
         for (var i = 0; i < board.slots.Count; i++)
         {
             var slot = board.slots[i];
@@ -56,25 +55,24 @@ public sealed class BlockStuckCheck : Component
                 keys[b] = slot.blocks[b].key;
             }
 
-            _layout.Add(new SlotDefinition(slot.capacity, keys));
+            layout.Add(new SlotDefinition(slot.capacity, keys));
             if (board.completedSlots.Contains(slot))
             {
-                _completed.Add(i);
+                completed.Add(i);
             }
         }
 
-        LevelSolution answer;
-        try
+        var blockPerSlot = board.blockPerSlot;
+        var limit = stateLimit;
+        var version = history?.Version ?? 0;
+        StuckCheck.Run(this, () => LevelSolver.Solve(layout, blockPerSlot, completed, limit).Outcome, outcome =>
         {
-            answer = LevelSolver.Solve(_layout, board.blockPerSlot, _completed, stateLimit);
-        }
-        catch (ArgumentException e)
-        {
-            World.Log.Write("Stuck check skipped: " + e.Message);
-            return;
-        }
-
-        LastOutcome = answer.Outcome;
-        IsStuck = StuckCheck.Report(this, answer.Outcome, IsStuck);
+            // A move made since the snapshot makes the answer stale; that move's landing checks again.
+            if (outcome is { } decided && (history?.Version ?? 0) == version)
+            {
+                LastOutcome = decided;
+                IsStuck = StuckCheck.Report(this, decided, IsStuck);
+            }
+        });
     }
 }

@@ -25,6 +25,9 @@ public sealed class HolderMoveHistory : Component, IUndoableBoard
 
     public bool IsFlying => _flights > 0;
 
+    /// <summary>Goes up with every move started, the player's or an undo's: a check of an older board is stale.</summary>
+    public int Version { get; private set; }
+
     public bool CanUndo => _flights == 0 && _moves.Count > 0 && !HolderManager.Instance.IsFinishing;
 
     protected override void Start()
@@ -76,6 +79,7 @@ public sealed class HolderMoveHistory : Component, IUndoableBoard
 
         Selected.Clear();
         _flights++;
+        Version++;
         move.From.Receive(move.Pencil, UndoFlightSeconds);
         OnChanged.Invoke();
         return true;
@@ -85,6 +89,7 @@ public sealed class HolderMoveHistory : Component, IUndoableBoard
     {
         _moves.Add(transfer);
         _flights++;
+        Version++;
         OnChanged.Invoke();
     }
 

@@ -76,8 +76,17 @@ public sealed class PencilStuckCheck : Component
             sets.Add(holders);
         }
 
-        var answer = PencilSolver.Solve(new PencilLevelDefinition(board.Name, sets, _colours[board.holderSets[0].holders[0].material!]), stateLimit);
-        LastOutcome = answer.Outcome;
-        IsStuck = StuckCheck.Report(this, answer.Outcome, IsStuck);
+        var level = new PencilLevelDefinition(board.Name, sets, _colours[board.holderSets[0].holders[0].material!]);
+        var limit = stateLimit;
+        var version = history?.Version ?? 0;
+        StuckCheck.Run(this, () => PencilSolver.Solve(level, limit).Outcome, outcome =>
+        {
+            // A move made since the snapshot makes the answer stale; that move's landing checks again.
+            if (outcome is { } decided && (history?.Version ?? 0) == version)
+            {
+                LastOutcome = decided;
+                IsStuck = StuckCheck.Report(this, decided, IsStuck);
+            }
+        });
     }
 }
