@@ -74,6 +74,7 @@ public static class SceneCatalog
         world.Scenes.AddOffList(WordBoardDemoScene.Name, _ => WordBoardDemoScene.Build());
         world.Scenes.AddOffList(WordBoardDemoScene.WonName, _ => WordBoardDemoScene.BuildWon());
         world.Scenes.AddOffList(StageScene.Name, _ => StageScene.Build());
+        world.Scenes.AddOffList(StuckDemoScene.Name, _ => StuckDemoScene.Build());
         world.Scenes.AddOffList(ScreensDemoScene.ResultName, _ => ScreensDemoScene.BuildResult());
         world.Scenes.AddOffList(ScreensDemoScene.LevelEndName, _ => ScreensDemoScene.BuildLevelEnd());
     }

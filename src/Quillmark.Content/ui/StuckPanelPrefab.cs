@@ -20,7 +20,8 @@ public static class StuckPanelPrefab
 
         // Takes the taps meant for the dead board behind it.
         UiParts.Image(UiParts.Stretched("Dim", shown), Palette.Shadow, raycast: true);
-        var card = UiParts.Centered("Card", shown, new Vector2(0f, 120f), new Vector2(900f, 700f));
+        // Below the middle: the sad face stays in view above it, and the undo button beside the board clear of it.
+        var card = UiParts.Centered("Card", shown, new Vector2(0f, -450f), new Vector2(900f, 700f));
         UiParts.Image(card, Palette.Border, UiParts.Rounded, raycast: true);
         var inner = UiParts.Stretched("Inner", card);
         inner.SizeDelta = new Vector2(-12f, -12f);
