@@ -17,7 +17,7 @@ public static class PencilLevelScene
         ArgumentNullException.ThrowIfNull(level);
         Managers.Build();
         var layout = PencilLevelPrefab.LayoutOf(level);
-        StagePrefab.Build(new StageOptions
+        var stage = StagePrefab.Build(new StageOptions
         {
             BoardCentre = layout.Centre,
             BoardWidth = layout.Width,
@@ -32,7 +32,7 @@ public static class PencilLevelScene
         });
         var history = board.AddComponent<HolderMoveHistory>();
         board.AddComponent<PencilStuckCheck>(c => c.history = history);
-        HudPrefab.Build();
+        var hud = HudPrefab.Build();
         LevelScene.BuildCaption();
         UndoButtonPrefab.Build(history);
         StuckPanelPrefab.Build(history);
@@ -40,6 +40,8 @@ public static class PencilLevelScene
         {
             UpgradeBarPrefab.Build(upgrades);
         }
+
+        LevelScene.BuildStore(stage, hud);
 
         // The board's end pays and then opens this screen by its entry's name.
         LevelEndPanel.Build([]);

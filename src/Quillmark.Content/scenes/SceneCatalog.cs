@@ -77,5 +77,6 @@ public static class SceneCatalog
         world.Scenes.AddOffList(StuckDemoScene.Name, _ => StuckDemoScene.Build());
         world.Scenes.AddOffList(ScreensDemoScene.ResultName, _ => ScreensDemoScene.BuildResult());
         world.Scenes.AddOffList(ScreensDemoScene.LevelEndName, _ => ScreensDemoScene.BuildLevelEnd());
+        StoreShowcaseScene.Register(world);
     }
 }

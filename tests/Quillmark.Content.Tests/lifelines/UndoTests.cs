@@ -120,5 +120,31 @@ public sealed class UndoTests
         Assert.Equal(1, asked);
         Assert.Equal("E|E|AEE|AAA", level.Stacks());
         Assert.Equal(0, level.Undos);
+
+        var store = level.World.FindFirst<global::Store>()!;
+        Assert.True(store.IsOpen, "a tap with no undo owned did not open the store");
+        Assert.True(store.lifeLinesPanel!.ActiveSelf, "the store did not open at its lifelines tab");
+    }
+
+    [Fact]
+    public void An_undo_bought_after_one_was_spent_in_play_counts_from_what_is_left()
+    {
+        using var level = LifelineLevel.Start(Blocks, undos: 1);
+        level.Move(level.Slots[0], level.Slots[3]);
+        level.TapUndo();
+        level.Land();
+        Assert.Equal(0, level.Undos);
+
+        // The store read one Undo when the level opened; the purchase must still give one, not two.
+        level.TapUndo();
+        level.Sim.RunFor(1f);
+        var slot = level.World.FindAll<ItemSlot>().Single(s => s.itemKey == global::Lifelines.Undo);
+        Assert.Equal("0", slot.countText!.Value);
+        var money = SaveData.Money;
+        level.Sim.Tap(slot.GameObject.RectTransform!);
+
+        Assert.Equal(1, level.Undos);
+        Assert.Equal(money - slot.price, SaveData.Money);
+        Assert.Equal("1", level.UndoButton.look!.countText!.Value);
     }
 }
