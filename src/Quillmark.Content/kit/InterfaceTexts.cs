@@ -20,6 +20,12 @@ public static class InterfaceTexts
 
     /// <summary>A template: the board writes the number of words found in place of the field.</summary>
     public static readonly TextPair WordsFound = new(AttemptDisplay.DefaultResultTemplate, "*count* KELİME BULDUN");
+
+    /// <summary>The same for exactly one word; Turkish keeps the noun singular after any number.</summary>
+    public static readonly TextPair WordFound = new(AttemptDisplay.DefaultResultTemplateOne, "*count* KELİME BULDUN");
+    public static readonly TextPair TryAgain = new(AttemptDisplay.TryAgainText, "TEKRAR DENE");
+    public static readonly TextPair AlreadyFound = new(AttemptDisplay.AlreadyFoundText, "ZATEN BULUNDU");
+    public static readonly TextPair OutOfTries = new(BoardEndLook.LostTitle, "HAKKIN BİTTİ");
     public static readonly TextPair Reveal = new("REVEAL", "HARF AÇ");
     public static readonly TextPair Undo = new("UNDO", "GERİ AL");
     public static readonly TextPair Restart = new("RESTART", "BAŞTAN");

@@ -19,16 +19,16 @@ public sealed class RevealButton : Component
 
     private Action? _refresh;
     private Action<string>? _onLifelines;
-    private Action? _onEnded;
+    private Action<bool>? _onEnded;
     private Action? _onClick;
 
     protected override void OnEnable()
     {
         _refresh ??= Refresh;
         _onLifelines ??= _ => Refresh();
-        _onEnded ??= OnBoardEnded;
+        _onEnded ??= _ => OnBoardEnded();
         _onClick ??= OnClick;
-        board?.OnEnded.AddListener(_onEnded);
+        board?.OnBoardEnded.AddListener(_onEnded);
         button?.OnClick.AddListener(_onClick);
         EventManager.StartListening(EventNames.OnLifelinesChanged, _onLifelines);
         Refresh();
@@ -36,7 +36,7 @@ public sealed class RevealButton : Component
 
     protected override void OnDisable()
     {
-        board?.OnEnded.RemoveListener(_onEnded!);
+        board?.OnBoardEnded.RemoveListener(_onEnded!);
         button?.OnClick.RemoveListener(_onClick!);
         EventManager.StopListening(EventNames.OnLifelinesChanged, _onLifelines!);
     }

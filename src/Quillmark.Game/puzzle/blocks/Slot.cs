@@ -36,6 +36,12 @@ public sealed class Slot : Component
     /// <summary>Raised after every completion test, complete or not: the blocks flying here have landed.</summary>
     public readonly GameEvent<Slot> OnLanded = new();
 
+    /// <summary>Raised after the marked run is set or cleared.</summary>
+    public readonly GameEvent<Slot> OnMarkChanged = new();
+
+    /// <summary>Raised when a run sent here did not fit.</summary>
+    public readonly GameEvent<Slot> OnRefused = new();
+
     /// <summary>The run picked up by a first tap, top block first.</summary>
     public List<Block> markedBlocks = [];
 
@@ -154,16 +160,23 @@ public sealed class Slot : Component
 
             Mark(blocks[i]);
         }
+
+        OnMarkChanged.Invoke(this);
     }
 
     public void ClearMarkedBlocks()
     {
+        var had = markedBlocks.Count > 0;
         foreach (var block in markedBlocks)
         {
             SetOutline(block, false);
         }
 
         markedBlocks.Clear();
+        if (had)
+        {
+            OnMarkChanged.Invoke(this);
+        }
     }
 
     public void OnSelected()
@@ -182,6 +195,7 @@ public sealed class Slot : Component
     public void OnCapacityExceeded(Slot source)
     {
         ArgumentNullException.ThrowIfNull(source);
+        OnRefused.Invoke(this);
         Selected.Clear();
         source.ClearMarkedBlocks();
         MarkSameBlocks();

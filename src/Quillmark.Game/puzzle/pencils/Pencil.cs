@@ -28,7 +28,11 @@ public sealed class Pencil : Component
     /// <summary>The running or last flight.</summary>
     public Sequence sequence;
 
+    /// <summary>Raised when a flight ends in the new holder.</summary>
+    public readonly GameEvent<Pencil> OnLanded = new();
+
     private readonly Vector3[] _waypoints = new Vector3[3];
+    private Action? _landed;
     private Tween _lift;
     private float _sequenceSeconds;
 
@@ -109,6 +113,8 @@ public sealed class Pencil : Component
 
             flightSeconds = float.IsFinite(flightSeconds) && flightSeconds > 0f ? flightSeconds : FlightSeconds;
             flight.Append(Transform.PathTo(_waypoints, flightSeconds, PathResolution).SetEase(Ease.InOutSine));
+            _landed ??= () => OnLanded.Invoke(this);
+            flight.AppendCallback(_landed);
             if (callback is not null)
             {
                 flight.AppendCallback(callback);
