@@ -26,5 +26,7 @@ public sealed class ShowcaseTaps : Component
             var p = camera.WorldToScreenPoint(centre, World.Screen);
             World.Input.QueueTap(new System.Numerics.Vector2(p.X, p.Y));
         }
+
+        Enabled = false;
     }
 }

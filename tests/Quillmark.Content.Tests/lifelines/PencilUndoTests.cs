@@ -1,3 +1,4 @@
+using Quillmark.Content.Scenes;
 using Quillmark.Levels;
 
 namespace Quillmark.Content.Tests.Lifelines;
@@ -52,5 +53,37 @@ public sealed class PencilUndoTests
         Assert.NotNull(red.pencil);
         Assert.Null(azure.pencil);
         Assert.Equal(3, level.Undos);
+    }
+
+    public static TheoryData<string> PencilLevels()
+    {
+        var data = new TheoryData<string>();
+        foreach (var check in LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules).PencilLevels)
+        {
+            if (check.Level is { } pencils)
+            {
+                data.Add(pencils.Name);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PencilLevels))]
+    public void Playing_a_shipped_pencil_level_s_solution_never_shows_the_stuck_panel(string name)
+    {
+        var definition = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules).FindPencilLevel(name)!;
+        using var level = LifelineLevel.Start(definition);
+        var check = level.World.FindFirst<PencilStuckCheck>()!;
+        foreach (var move in PencilSolver.Solve(definition).Moves)
+        {
+            level.Move(level.Holders[move.From], level.Holders[move.To]);
+            Assert.False(level.Panel.IsShown, $"{name}: the panel showed after {move}");
+        }
+
+        Assert.Equal(1, level.Sim.Log.Count("All Slots Completed"));
+        Assert.Equal(0, level.Sim.Log.Count("Board stuck"));
+        Assert.NotEqual(SolveOutcome.Unsolvable, check.LastOutcome);
     }
 }
