@@ -8,7 +8,7 @@ using Quillmark.Levels;
 /// </summary>
 public sealed class BlockStuckCheck : Component
 {
-    /// <summary>Layouts the search may visit before it gives up; keeps one check well inside a frame.</summary>
+    /// <summary>Layouts the search may visit before it gives up: a few milliseconds on the worker at most.</summary>
     public int stateLimit = StuckCheck.DefaultStateLimit;
 
     public BlockMoveHistory? history;

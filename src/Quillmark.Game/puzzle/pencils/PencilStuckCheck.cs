@@ -9,6 +9,7 @@ using Quillmark.Levels;
 /// </summary>
 public sealed class PencilStuckCheck : Component
 {
+    /// <summary>Holder states the search may visit before it gives up.</summary>
     public int stateLimit = StuckCheck.DefaultStateLimit;
 
     public HolderMoveHistory? history;
