@@ -36,8 +36,12 @@ public static class LevelScene
             i.slots = slots;
         });
         board.AddComponent<ColumnKeys>(k => k.columns = [.. slots]);
+        var history = board.AddComponent<BlockMoveHistory>();
+        board.AddComponent<BlockStuckCheck>(c => c.history = history);
         var hud = HudPrefab.Build();
         var caption = BuildCaption();
+        UndoButtonPrefab.Build(history);
+        StuckPanelPrefab.Build(history);
         BuildStore(stage, hud);
         BuildMenus(hud);
 
