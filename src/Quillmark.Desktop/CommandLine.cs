@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using Quillmark.Content.Scenes;
+using Quillmark.Desktop.Replay;
 using Quillmark.Engine.Raylib.Hosting;
 using Quillmark.Engine.Storage;
 using Quillmark.Levels;
@@ -13,26 +14,30 @@ internal static class CommandLine
     public const int BadUsage = 2;
     public const int LevelsInvalid = 1;
     public const int DataFolderInUse = 1;
+    public const int ProgressNotSaved = 3;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
         var dataDir = new Option<string?>("--data-dir") { CustomParser = OptionParsers.Path("--data-dir"), Description = "Folder for saves and logs (default: the per-user data folder, e.g. ~/.local/share/quillmark).", HelpName = "DIR" };
         var seed = new Option<int?>("--seed") { CustomParser = OptionParsers.Int("--seed", int.MinValue), Description = "Seed of the shared random source, to replay a run.", HelpName = "N" };
-        var headless = new Option<bool>("--headless") { Description = "Run without a window (needs --frames N, or --autoplay with --levels N)." };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window (needs --frames N, --autoplay with --levels N, or --monkey N)." };
         var frames = new Option<int?>("--frames") { CustomParser = OptionParsers.Int("--frames", 1), Description = "Quit after N frames.", HelpName = "N" };
-        var log = new Option<string?>("--log") { CustomParser = OptionParsers.Path("--log"), Description = "Also write the log to FILE, besides quillmark.log in the data folder.", HelpName = "FILE" };
+        var log = new Option<string?>("--log") { CustomParser = OptionParsers.Path("--log"), Description = "Also write the log to FILE, besides quillmark.log in the data folder (its folder is made when missing).", HelpName = "FILE" };
         var scene = new Option<string?>("--scene") { Description = "Start on the named scene (for example 'showcase').", HelpName = "NAME" };
-        var size = new Option<WindowSize?>("--size") { CustomParser = OptionParsers.Size("--size"), Description = "Window size in pixels, e.g. 540x960 (default: the last size, else 540x960 shrunk to fit).", HelpName = "WxH" };
-        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles)." };
-        var screenshot = new Option<string?>("--screenshot") { CustomParser = OptionParsers.Path("--screenshot"), Description = "Save the last frame as PNG to FILE and quit (needs --frames and a window, so not --headless).", HelpName = "FILE" };
-        var frameReport = new Option<bool>("--frame-report") { Description = "Print frame times (step and drawing) and allocations at exit." };
-        var font = new Option<string?>("--font") { CustomParser = OptionParsers.Path("--font"), Description = "TrueType font to draw text with (default: found through fontconfig).", HelpName = "FILE" };
+        var size = new Option<WindowSize?>("--size") { CustomParser = OptionParsers.Size("--size"), Description = "Window size in pixels, e.g. 540x960 (default: the last size, else 540x960 shrunk to fit; not with --headless).", HelpName = "WxH" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles; not with --headless)." };
+        var screenshot = new Option<string?>("--screenshot") { CustomParser = OptionParsers.Path("--screenshot"), Description = "Save the last frame as PNG to FILE and quit (needs --frames and a window, so not --headless; its folder is made when missing).", HelpName = "FILE" };
+        var frameReport = new Option<bool>("--frame-report") { Description = "Print frame times (step and drawing) and allocations at exit (in a window, so not --headless)." };
+        var font = new Option<string?>("--font") { CustomParser = OptionParsers.Path("--font"), Description = "TrueType font to draw text with (default: found through fontconfig; not with --headless).", HelpName = "FILE" };
         var levelsDir = new Option<string?>("--levels-dir") { CustomParser = OptionParsers.Path("--levels-dir"), Description = "Play the level files and scene list of DIR instead of the installed ones.", HelpName = "DIR" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Play by itself through real taps: the solver's moves, then the level's answers." };
         var levels = new Option<int?>("--levels") { CustomParser = OptionParsers.Int("--levels", 1), Description = "With --autoplay: stop after N levels (headless runs print a line at each level start).", HelpName = "N" };
+        var record = new Option<string?>("--record") { CustomParser = OptionParsers.Path("--record"), Description = "Write the seed, the command line and every tap to FILE, to replay the run (a window then steps a fixed 1/60 s per frame).", HelpName = "FILE" };
+        var replay = new Option<string?>("--replay") { CustomParser = OptionParsers.Path("--replay"), Description = "Play a recorded run back, headless or in a window, from its own seed and saves in a private folder, and check it ends with the recorded money and level.", HelpName = "FILE" };
+        var monkey = new Option<int?>("--monkey") { CustomParser = OptionParsers.Int("--monkey", 1), Description = "Headless: tap random points, buttons and colliders N times, checking the game after every frame; the run is recorded (to monkey.replay in the data folder unless --record says where).", HelpName = "N" };
         var root = new RootCommand("Quillmark: a quiz-show puzzle game of letter blocks and words.")
         {
-            dataDir, seed, headless, frames, log, scene, size, fullscreen, screenshot, frameReport, font, levelsDir, autoplay, levels,
+            dataDir, seed, headless, frames, log, scene, size, fullscreen, screenshot, frameReport, font, levelsDir, autoplay, levels, record, replay, monkey,
         };
 
         root.SetAction(parse =>
@@ -50,6 +55,9 @@ internal static class CommandLine
                 LevelsDirectory = parse.GetValue(levelsDir),
                 Autoplay = parse.GetValue(autoplay),
                 Levels = parse.GetValue(levels),
+                Args = args,
+                RecordFile = parse.GetValue(record) ?? (parse.GetValue(monkey) is null ? null : Path.Combine(dataDirectory, "monkey.replay")),
+                Monkey = parse.GetValue(monkey),
                 Window = LaunchOptions.DesktopWindow with
                 {
                     Size = parse.GetValue(size),
@@ -59,9 +67,10 @@ internal static class CommandLine
                     FrameReport = parse.GetValue(frameReport),
                     FontPath = parse.GetValue(font),
                     DataDirectory = dataDirectory,
+                    FixedFrameTime = parse.GetValue(record) is not null || parse.GetValue(monkey) is not null,
                 },
             };
-            return Launch(options, output, error);
+            return parse.GetValue(replay) is { } replayFile ? ReplayLaunch.Run(options, replayFile, o => Launch(o, output, error), error) : Launch(options, output, error);
         });
 
         root.Subcommands.Add(LevelsCommand(output));
@@ -88,14 +97,20 @@ internal static class CommandLine
         validate.SetAction(parse => LevelTool.Validate(LevelDirectories.Resolve(parse.GetValue(dirArg)), SceneCatalog.LevelRules, output));
 
         var fileArg = new Argument<string?>("FILE") { Description = "A level file.", CustomParser = OptionParsers.Path("levels solve") };
-        var solve = new Command("solve", "Print a shortest solution of a level as a list of taps.") { fileArg };
-        solve.SetAction(parse => LevelTool.Solve(parse.GetValue(fileArg)!, output));
+        var solve = new Command("solve", "Print a shortest solution of a level (letter-block or pencil) as a list of taps.") { fileArg };
+        solve.SetAction(parse => LevelTool.Solve(parse.GetValue(fileArg)!, output, SceneCatalog.LevelRules.ColourNames));
 
         return new Command("levels", "Level authoring tools.") { validate, solve };
     }
 
     private static int Launch(LaunchOptions options, TextWriter output, TextWriter error)
     {
+        if (OptionPairs.Problem(options) is { } pair)
+        {
+            error.WriteLine($"quillmark: {pair}");
+            return BadUsage;
+        }
+
         if (options.LogFile is { } logFile && LogFileProblem(logFile) is { } logProblem)
         {
             error.WriteLine($"quillmark: --log: cannot write '{logFile}': {logProblem}");

@@ -1,19 +1,27 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace Quillmark.Desktop;
 
 /// <summary>
 /// Keeps a second copy of the game off a data folder that one is already playing from: each
-/// commits its whole state, so two would overwrite each other's progress in turn. The lock is
-/// the operating system's on an open file, so it ends with the process, even a killed one.
+/// commits its whole state, so two would overwrite each other's progress in turn. The locks are
+/// the operating system's on the open folder and on an open file in it, so they end with the
+/// process, even a killed one; the folder's own lock survives the file being deleted.
 /// </summary>
 internal sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "quillmark.lock";
 
-    private readonly FileStream? _file;
+    private const int InUseAttempts = 10;
+    private const int InUseRetryMilliseconds = 30;
 
-    private DataFolderLock(FileStream? file, string? problem = null)
+    private readonly FileStream? _file;
+    private readonly SafeFileHandle? _folder;
+
+    private DataFolderLock(FileStream? file, SafeFileHandle? folder = null, string? problem = null)
     {
         _file = file;
+        _folder = folder;
         Problem = problem;
     }
 
@@ -27,26 +35,57 @@ internal sealed class DataFolderLock : IDisposable
     /// </summary>
     public static DataFolderLock? TryAcquire(string dataDirectory)
     {
+        // A process being started elsewhere holds a copy of every open file until it has begun, so a lock
+        // just given up can look taken for a moment; a copy that really plays holds it for as long as it runs.
+        for (var attempt = 1; ; attempt++)
+        {
+            var taken = TryAcquireOnce(dataDirectory);
+            if (taken is not null || attempt == InUseAttempts)
+            {
+                return taken;
+            }
+
+            Thread.Sleep(InUseRetryMilliseconds);
+        }
+    }
+
+    private static DataFolderLock? TryAcquireOnce(string dataDirectory)
+    {
+        SafeFileHandle? folder = null;
         try
         {
             Directory.CreateDirectory(dataDirectory);
-            return new DataFolderLock(new FileStream(Path.Combine(dataDirectory, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            folder = UnixFolderLock.TryTake(dataDirectory, out var inUse);
+            if (inUse)
+            {
+                return null;
+            }
+
+            var file = new FileStream(Path.Combine(dataDirectory, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            return new DataFolderLock(file, folder);
         }
         catch (UnauthorizedAccessException e)
         {
-            return new DataFolderLock(null, e.Message);
+            folder?.Dispose();
+            return new DataFolderLock(null, problem: e.Message);
         }
         catch (IOException) when (Directory.Exists(dataDirectory) && IsWritable(dataDirectory))
         {
+            folder?.Dispose();
             return null;
         }
         catch (IOException e)
         {
-            return new DataFolderLock(null, File.Exists(dataDirectory) ? "it is a file, not a folder" : e.Message);
+            folder?.Dispose();
+            return new DataFolderLock(null, problem: File.Exists(dataDirectory) ? "it is a file, not a folder" : e.Message);
         }
     }
 
-    public void Dispose() => _file?.Dispose();
+    public void Dispose()
+    {
+        _file?.Dispose();
+        _folder?.Dispose();
+    }
 
     private static bool IsWritable(string directory)
     {

@@ -1,4 +1,5 @@
 using Quillmark.Content.Scenes;
+using Quillmark.Desktop.Replay;
 using Quillmark.Engine;
 using Quillmark.Levels;
 
@@ -7,8 +8,14 @@ namespace Quillmark.Desktop;
 /// <summary>Makes the world for a run: data folder, log, seed, scene list and the first scene.</summary>
 internal static class GameSession
 {
-    public static GameWorld Create(LaunchOptions options, TextWriter error)
+    public static GameWorld Create(LaunchOptions options, RunTape tape, TextWriter error)
     {
+        // The pencils label themselves from the shipped colour table; without it they would show no names.
+        if (ExtColorToNames.Problem is { } colours)
+        {
+            throw new LaunchException("colour names: " + colours);
+        }
+
         // Every level is checked before anything starts, so a bad file stops the game here and never mid-level.
         var levels = LevelValidator.Check(options.LevelsDirectory ?? LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
         if (!levels.IsValid)
@@ -24,6 +31,8 @@ internal static class GameSession
             EchoLogToConsole = options.Headless,
         }));
         GameAssets.Register(world);
+        world.Storage.CheckFolder();
+        tape.Attach(world);
         SceneCatalog.Register(world, levels);
         if (options.Autoplay)
         {

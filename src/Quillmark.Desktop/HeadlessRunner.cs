@@ -1,3 +1,7 @@
+using Quillmark.Desktop.Monkey;
+using Quillmark.Desktop.Replay;
+using Quillmark.Engine;
+
 namespace Quillmark.Desktop;
 
 /// <summary>Runs the game without a window, as fast as the machine allows, with a fixed frame time.</summary>
@@ -10,23 +14,36 @@ internal static class HeadlessRunner
 
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
-        if (options.Frames is null && !(options.Autoplay && options.Levels is not null))
+        if (options.Frames is null && !(options.Autoplay && options.Levels is not null) && options.Monkey is null)
         {
-            throw new LaunchException("--headless needs --frames N (or --autoplay with --levels N) to know when to stop.");
+            throw new LaunchException("--headless needs --frames N (or --autoplay with --levels N, or --monkey N) to know when to stop.");
         }
 
-        // Nothing is drawn without a window; ignoring the option would end the run "successfully" with no picture.
-        if (options.Window.ScreenshotPath is not null)
+        var tape = new RunTape(options);
+        var world = GameSession.Create(options, tape, error);
+        int code;
+        try
         {
-            throw new LaunchException("--screenshot needs a window to draw the picture; it cannot be used with --headless.");
+            code = Play(world, tape, options, output, error);
+        }
+        finally
+        {
+            // The last commit happens here; only after it is it known whether the run's progress is on disk.
+            world.Dispose();
         }
 
-        using var world = GameSession.Create(options, error);
+        code = tape.Finish(world, output, error) ?? code;
+        return UnsavedProgress.Report(world.Storage, error) && code == 0 ? CommandLine.ProgressNotSaved : code;
+    }
+
+    private static int Play(GameWorld world, RunTape tape, LaunchOptions options, TextWriter output, TextWriter error)
+    {
         var report = options.Autoplay ? new SoakReport(world, output) : null;
         var levels = report is null ? null : new LevelStartCounter(world, report.Print);
+        var monkey = options.Monkey is { } taps ? MonkeyRun.Attach(world, taps) : null;
         var frameLimit = options.Frames ?? int.MaxValue;
         var stalled = false;
-        while (world.Time.FrameCount < frameLimit)
+        while (world.Time.FrameCount < frameLimit && monkey?.Done != true)
         {
             if (levels is not null && options.Levels is { } n && levels.Started > n)
             {
@@ -39,10 +56,17 @@ internal static class HeadlessRunner
                 break;
             }
 
+            tape.BeforeStep();
             world.Step(FrameTime);
+            monkey?.AfterFrame();
         }
 
         output.WriteLine($"Ran {world.Time.FrameCount} frames headless; scene {world.Scenes.ActiveScene.Name}; {world.ObjectCount} objects alive.");
+        if (monkey?.Report(options.RecordFile, output, error) is { } failed)
+        {
+            return failed;
+        }
+
         if (stalled)
         {
             error.WriteLine($"quillmark: self-play stalled in {world.Scenes.ActiveScene.Name}; see the log.");

@@ -1,3 +1,4 @@
+using Quillmark.Desktop.Replay;
 using Quillmark.Engine.Raylib.Hosting;
 
 namespace Quillmark.Desktop;
@@ -30,6 +31,18 @@ internal sealed record LaunchOptions
 
     /// <summary>Levels folder to play; the installed one by default.</summary>
     public string? LevelsDirectory { get; init; }
+
+    /// <summary>The command line as given, for a recording.</summary>
+    public IReadOnlyList<string> Args { get; init; } = [];
+
+    /// <summary>Record the run's seed and taps into this file.</summary>
+    public string? RecordFile { get; init; }
+
+    /// <summary>Let the monkey make this many random taps, checking the game after every frame.</summary>
+    public int? Monkey { get; init; }
+
+    /// <summary>The recorded run to play back.</summary>
+    public ReplayFile? Replay { get; init; }
 
     /// <summary>What the window host is asked for; ignored headless.</summary>
     public RaylibHostOptions Window { get; init; } = DesktopWindow;

@@ -1,3 +1,4 @@
+using Quillmark.Desktop.Replay;
 using Quillmark.Engine.Raylib.Hosting;
 
 namespace Quillmark.Desktop;
@@ -7,15 +8,30 @@ internal static class WindowRunner
 {
     public static int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
-        using var world = GameSession.Create(options, error);
-        var window = options.Window;
-        if (options.Autoplay && options.Levels is { } n)
+        var tape = new RunTape(options);
+        var world = GameSession.Create(options, tape, error);
+        int code;
+        try
         {
-            // Stops as the headless run does: when the level after the last one asked for starts.
-            var levels = new LevelStartCounter(world);
-            window = window with { Done = () => levels.Started > n };
+            var window = options.Window with { BeforeStep = tape.BeforeStep };
+            if (options.Autoplay && options.Levels is { } n)
+            {
+                // Stops as the headless run does: when the level after the last one asked for starts.
+                var levels = new LevelStartCounter(world);
+                window = window with { Done = () => levels.Started > n };
+            }
+
+            code = RaylibHost.Run(world, window, output, error);
+        }
+        finally
+        {
+            world.Dispose();
         }
 
-        return RaylibHost.Run(world, window, output, error);
+        code = tape.Finish(world, output, error) ?? code;
+
+        // The player saw the banner all along; the exit code stays that of the window.
+        UnsavedProgress.Report(world.Storage, error);
+        return code;
     }
 }

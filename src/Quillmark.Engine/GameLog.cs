@@ -10,11 +10,25 @@ public sealed class GameLog : IDisposable
 
     private readonly List<string> _lines = [];
     private readonly object _gate = new();
-    private readonly List<StreamWriter> _files = [];
+    private readonly List<LogFile> _files = [];
+    private readonly Func<string, Stream> _open;
 
-    public GameLog(bool echoToConsole = false) => EchoToConsole = echoToConsole;
+    public GameLog(bool echoToConsole = false)
+        : this(echoToConsole, path => new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+    {
+    }
+
+    /// <summary>As above, with the files opened through <paramref name="open"/>; tests pass one whose disk fills up.</summary>
+    internal GameLog(bool echoToConsole, Func<string, Stream> open)
+    {
+        EchoToConsole = echoToConsole;
+        _open = open;
+    }
 
     public bool EchoToConsole { get; set; }
+
+    /// <summary>Raised with every line after it is kept; a watcher of the run (the monkey's checks) listens here.</summary>
+    public event Action<string>? Written;
 
     /// <summary>The captured lines, oldest first.</summary>
     public IReadOnlyList<string> Lines => _lines;
@@ -33,8 +47,8 @@ public sealed class GameLog : IDisposable
                 Directory.CreateDirectory(dir);
             }
 
-            var file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--- {DateTime.UtcNow:O}"));
+            var file = new LogFile(path, Open(path));
+            file.Writer!.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--- {DateTime.UtcNow:O}"));
             lock (_gate)
             {
                 _files.Add(file);
@@ -57,17 +71,9 @@ public sealed class GameLog : IDisposable
             }
 
             _lines.Add(line);
-            for (var i = _files.Count - 1; i >= 0; i--)
+            foreach (var file in _files)
             {
-                try
-                {
-                    _files[i].WriteLine(line);
-                }
-                catch (IOException)
-                {
-                    // A full disk must not stop the game; the console, the capture and any other file still have the line.
-                    _files.RemoveAt(i);
-                }
+                WriteTo(file, line);
             }
         }
 
@@ -75,7 +81,33 @@ public sealed class GameLog : IDisposable
         {
             Console.Out.WriteLine(line);
         }
+
+        Written?.Invoke(line);
     }
+
+    // A full disk must not stop the game, nor silence the file for the rest of the run: the file is
+    // reopened at the next line, and says how many lines it missed in between.
+    private void WriteTo(LogFile file, string line)
+    {
+        try
+        {
+            if (file.Writer is null)
+            {
+                file.Writer = Open(file.Path);
+                file.Writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"--- {DateTime.UtcNow:O}: {file.Lost} lines could not be written here"));
+                file.Lost = 0;
+            }
+
+            file.Writer.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            file.Close();
+            file.Lost++;
+        }
+    }
+
+    private StreamWriter Open(string path) => new(_open(path)) { AutoFlush = true };
 
     public bool Contains(string line)
     {
@@ -116,7 +148,7 @@ public sealed class GameLog : IDisposable
         {
             foreach (var file in _files)
             {
-                file.Dispose();
+                file.Close();
             }
 
             _files.Clear();

@@ -50,7 +50,7 @@ public sealed partial class GameWorld : IDisposable
 
         Random = new WorldRandom(_options.Seed);
         Tweens = new TweenRunner();
-        Storage = new GameStorage(_options.DataDirectory, Log.Write, nonNegativeFloatKeys: _options.NonNegativeFloatKeys);
+        Storage = new GameStorage(_options.DataDirectory, Log.Write, rules: _options.PreferenceRules);
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary(this);
         Pool = new ObjectPool(this);

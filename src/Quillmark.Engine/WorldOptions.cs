@@ -11,8 +11,8 @@ public sealed record WorldOptions
     /// <summary>Name of the log kept in the data directory, where damaged saves are reported beside them.</summary>
     public string LogFileName { get; init; } = "game.log";
 
-    /// <summary>Preference keys that only ever hold a float of zero or more (a balance): anything else in them is damage.</summary>
-    public IReadOnlyList<string> NonNegativeFloatKeys { get; init; } = [];
+    /// <summary>The type and range of the keys the game fixes (a balance, a level number): anything else in them is damage.</summary>
+    public IReadOnlyList<Storage.PreferenceRule> PreferenceRules { get; init; } = [];
 
     /// <summary>A log file besides <see cref="LogFileName"/> in the data directory, which is written whenever there is one.</summary>
     public string? LogFile { get; init; }

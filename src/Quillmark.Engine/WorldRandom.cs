@@ -4,6 +4,7 @@ namespace Quillmark.Engine;
 public sealed class WorldRandom
 {
     private Random _random;
+    private uint _streams;
 
     public WorldRandom(int? seed = null)
     {
@@ -17,6 +18,20 @@ public sealed class WorldRandom
     {
         Seed = seed;
         _random = new Random(seed);
+        _streams = 0;
+    }
+
+    /// <summary>
+    /// A seed for a component's own noise, the next of a sequence fixed by <see cref="Seed"/>: it leaves
+    /// the draws of <see cref="Range(int, int)"/> and <see cref="Value"/> as they were, so adding a shaking
+    /// shot does not change every shuffle after it.
+    /// </summary>
+    public uint NextStreamSeed()
+    {
+        // A multiplicative hash of the seed and the count keeps the seeds of nearby worlds far apart.
+        var x = unchecked(((uint)Seed * 0x85EBCA6Bu) ^ (++_streams * 0x9E3779B9u));
+        x ^= x >> 16;
+        return unchecked(x * 0xC2B2AE35u);
     }
 
     /// <summary>An integer from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>.</summary>

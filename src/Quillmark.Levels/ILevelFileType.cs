@@ -12,5 +12,5 @@ internal interface ILevelFileType
     string KindName { get; }
 
     /// <summary>Reads a parsed level object; returns null after reporting every problem it finds.</summary>
-    LevelDefinition? Read(LocatedJson root, string file, List<LevelProblem> problems);
+    IAuthoredLevel? Read(LocatedJson root, string file, List<LevelProblem> problems);
 }

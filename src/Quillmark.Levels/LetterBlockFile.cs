@@ -25,7 +25,7 @@ internal sealed class LetterBlockFile : ILevelFileType
 
     public string KindName => "letterBlock";
 
-    public LevelDefinition? Read(LocatedJson root, string file, List<LevelProblem> problems)
+    public IAuthoredLevel? Read(LocatedJson root, string file, List<LevelProblem> problems)
     {
         void Report(int line, string message) => problems.Add(new LevelProblem(file, line, message));
 
@@ -64,7 +64,7 @@ internal sealed class LetterBlockFile : ILevelFileType
             source);
     }
 
-    private static Dictionary<string, LocatedJsonProperty> CheckKeys(
+    internal static Dictionary<string, LocatedJsonProperty> CheckKeys(
         LocatedJson obj,
         string[] allowed,
         string[] required,
@@ -125,7 +125,7 @@ internal sealed class LetterBlockFile : ILevelFileType
         return (int)value.Number;
     }
 
-    private static double? ReadNumber(
+    internal static double? ReadNumber(
         Dictionary<string, LocatedJsonProperty> members,
         string key,
         string path,

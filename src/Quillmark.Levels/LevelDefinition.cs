@@ -4,7 +4,7 @@ namespace Quillmark.Levels;
 /// A letter-block level as authored: the slots with their starting stacks, the board numbers and
 /// the answer words of its word board.
 /// </summary>
-public sealed class LevelDefinition
+public sealed class LevelDefinition : IAuthoredLevel
 {
     public LevelDefinition(
         string name,

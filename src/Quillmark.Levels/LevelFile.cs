@@ -1,3 +1,5 @@
+using Quillmark.Shared;
+
 namespace Quillmark.Levels;
 
 /// <summary>
@@ -8,8 +10,11 @@ public static class LevelFile
 {
     public const string KindKey = "kind";
 
+    /// <summary>Hundreds of times the largest level a board can hold; a bigger file is refused before it is parsed.</summary>
+    public const int MaxFileLength = 256 * 1024;
+
     // The first type is the one a file without a kind key is read as.
-    private static readonly ILevelFileType[] Types = [new LetterBlockFile()];
+    private static readonly ILevelFileType[] Types = [new LetterBlockFile(), new PencilLevelFile()];
 
     /// <summary>Reads the file at <paramref name="path"/>; problems name the file as given.</summary>
     public static LevelLoadResult Load(string path)
@@ -17,7 +22,7 @@ public static class LevelFile
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = RegularFile.ReadAllBytes(path, MaxFileLength) ?? throw new FileNotFoundException($"Could not find file '{Path.GetFullPath(path)}'.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -44,8 +49,13 @@ public static class LevelFile
             return new LevelLoadResult(null, problems);
         }
 
-        var level = type.Read(root, file, problems);
-        return new LevelLoadResult(problems.Count == 0 ? level : null, problems);
+        var level = problems.Count == 0 ? type.Read(root, file, problems) : null;
+        if (problems.Count > 0)
+        {
+            return new LevelLoadResult(null, problems);
+        }
+
+        return new LevelLoadResult(level as LevelDefinition, problems) { Pencils = level as PencilLevelDefinition };
     }
 
     private static ILevelFileType? FindType(LocatedJson root, string file, List<LevelProblem> problems)

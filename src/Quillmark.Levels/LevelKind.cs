@@ -4,4 +4,5 @@ namespace Quillmark.Levels;
 public enum LevelKind
 {
     LetterBlock,
+    Pencils,
 }

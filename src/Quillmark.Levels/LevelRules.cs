@@ -14,4 +14,7 @@ public sealed record LevelRules(string SplashScene, string SelectorScene, IReadO
     public IEnumerable<string> CodeScenes => OtherScenes.Prepend(SelectorScene).Prepend(SplashScene);
 
     public bool IsCodeScene(string name) => CodeScenes.Contains(name, StringComparer.Ordinal);
+
+    /// <summary>The names of the colour table; a pencil level may name no other colour.</summary>
+    public IReadOnlySet<string> ColourNames { get; init; } = new HashSet<string>(StringComparer.Ordinal);
 }

@@ -32,9 +32,24 @@ public static class LevelValidator
         var files = LevelCatalog.LevelFiles(directory);
         var fileScenes = files.Select(path => Path.GetFileNameWithoutExtension(path)).ToHashSet(StringComparer.Ordinal);
         var checks = new List<LevelCheck>();
+        var pencilChecks = new List<PencilLevelCheck>();
         foreach (var file in files)
         {
-            var check = ValidateFile(file, rules);
+            var load = LevelFile.Load(file);
+            if (load.Pencils is { } pencils)
+            {
+                var pencilCheck = PencilLevelValidator.Validate(pencils, rules.ColourNames);
+                if (scenes is not null && !scenes.LevelScenes.Contains(pencils.Name))
+                {
+                    pencilCheck = pencilCheck with { Problems = [.. pencilCheck.Problems, new LevelProblem(file, 1, $"level file is not in the scene list {sceneListPath}")] };
+                }
+
+                pencilChecks.Add(pencilCheck);
+                problems.AddRange(pencilCheck.Problems);
+                continue;
+            }
+
+            var check = load.Level is null ? new LevelCheck(file, null, load.Problems, null) : Validate(load.Level, rules);
             var listed = scenes is null || scenes.LevelScenes.Contains(check.Level?.Name ?? Path.GetFileNameWithoutExtension(file));
             if (!listed)
             {
@@ -74,7 +89,7 @@ public static class LevelValidator
             CheckOrder(scenes, rules, problems);
         }
 
-        return new LevelValidationReport(scenes, checks, problems);
+        return new LevelValidationReport(scenes, checks, problems) { PencilLevels = pencilChecks };
     }
 
     // The splash hands over to the scene right after it and the selector counts levels from the scene after
@@ -190,6 +205,9 @@ public static class LevelValidator
             Report(slotsLine, string.Create(
                 CultureInfo.InvariantCulture,
                 $"the level has {level.TotalBlocks} blocks, not a multiple of blockPerSlot {b}"));
+
+            // A count that cannot be sorted is already the answer; the search would only prove it at great cost.
+            searchable = false;
         }
 
         foreach (var (key, count) in counts)
@@ -199,6 +217,7 @@ public static class LevelValidator
                 Report(slotsLine, string.Create(
                     CultureInfo.InvariantCulture,
                     $"key '{key}' has {count} blocks, not a multiple of blockPerSlot {b}"));
+                searchable = false;
             }
         }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillmark.Shared;
 
 namespace Quillmark.Levels;
 
@@ -33,7 +34,7 @@ public sealed class SceneList
         byte[] bytes;
         try
         {
-            bytes = System.IO.File.ReadAllBytes(path);
+            bytes = RegularFile.ReadAllBytes(path, LevelFile.MaxFileLength) ?? throw new FileNotFoundException($"Could not find file '{Path.GetFullPath(path)}'.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

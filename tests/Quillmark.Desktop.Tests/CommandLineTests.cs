@@ -30,6 +30,12 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--frames 99999999999", "--frames: '99999999999' is too large; the most is 2147483647.")]
     [InlineData("--levels 123456789012345678901234567890", "--levels: '123456789012345678901234567890' is too large; the most is 2147483647.")]
     [InlineData("--seed -99999999999", "--seed must be at least -2147483648.")]
+    [InlineData("--headless --frames 1 --font /no/such/font.ttf", "--font sets the font the window draws with; it cannot be used with --headless.")]
+    [InlineData("--headless --frames 1 --size 540x960", "--size sets the window's size; it cannot be used with --headless.")]
+    [InlineData("--headless --frames 1 --fullscreen", "--fullscreen needs a window; it cannot be used with --headless.")]
+    [InlineData("--headless --frames 1 --frame-report", "--frame-report times the window's frames; it cannot be used with --headless.")]
+    [InlineData("--headless --frames 1 --levels 2", "--levels counts the levels self-play plays; it needs --autoplay.")]
+    [InlineData("--frames 1 --levels 2", "--levels counts the levels self-play plays; it needs --autoplay.")]
     public void A_bad_value_gets_one_line_and_exit_code_2(string args, string message)
     {
         var (code, _, err) = Run([.. args.Split(' '), "--data-dir", _dir]);
@@ -99,7 +105,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--log", "--scene", "--size", "--fullscreen", "--screenshot", "--frame-report", "--font", "--levels-dir", "--autoplay", "--levels", "--version" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--log", "--scene", "--size", "--fullscreen", "--screenshot", "--frame-report", "--font", "--levels-dir", "--autoplay", "--levels", "--record", "--replay", "--monkey", "--version" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }
@@ -131,6 +137,21 @@ public sealed class CommandLineTests : IDisposable
 
         // The lock goes with its holder.
         Assert.Equal(0, Run("--headless", "--frames", "5", "--data-dir", _dir).Code);
+    }
+
+    // Deleting the lock file while a copy runs must not let a second copy in to overwrite its progress.
+    [Fact]
+    public void A_deleted_lock_file_does_not_let_a_second_copy_onto_the_folder()
+    {
+        using var running = DataFolderLock.TryAcquire(_dir);
+        Assert.NotNull(running);
+        Assert.Null(running.Problem);
+        File.Delete(Path.Combine(_dir, DataFolderLock.FileName));
+
+        var (code, _, err) = Run("--headless", "--frames", "5", "--data-dir", _dir);
+
+        Assert.Equal(1, code);
+        Assert.Contains($"the data folder '{_dir}' is in use by another copy", err, StringComparison.Ordinal);
     }
 
     private string[] FolderContents() =>
@@ -183,9 +204,10 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void Self_play_from_a_named_level_scene_finishes_it_and_reports_each_level()
     {
-        var (code, output, err) = Run("--headless", "--autoplay", "--levels", "1", "--scene", "Level20", "--data-dir", _dir);
+        // The last scene of the list is a pencil level; after it the run wraps to the first level.
+        var (code, output, err) = Run("--headless", "--autoplay", "--levels", "1", "--scene", "Level32", "--data-dir", _dir);
         Assert.True(code == 0, err);
-        Assert.Contains("(Level20): money 500,", output, StringComparison.Ordinal);
+        Assert.Contains("(Level32): money 500,", output, StringComparison.Ordinal);
         Assert.Contains("(Level01): money", output, StringComparison.Ordinal);
     }
 

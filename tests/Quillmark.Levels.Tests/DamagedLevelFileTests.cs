@@ -35,8 +35,8 @@ public class DamagedLevelFileTests
         { "lone surrogate", Damage("\"TEA\"", "\"\\uD800\""), ["4: invalid JSON: a string is not valid text: *"] },
         { "too deep", new string('[', 100), ["1: invalid JSON: *"] },
         { "not an object", "[1, 2]", ["1: a level must be a JSON object, not an array"] },
-        { "unknown kind", Damage("\"moneyPerSlot\": 50,", "\"moneyPerSlot\": 50, \"kind\": \"chess\","), ["3: kind must be one of 'letterBlock', not 'chess'"] },
-        { "kind not a string", Damage("\"moneyPerSlot\": 50,", "\"moneyPerSlot\": 50,\n  \"kind\": 1,"), ["4: kind must be one of 'letterBlock', not a number"] },
+        { "unknown kind", Damage("\"moneyPerSlot\": 50,", "\"moneyPerSlot\": 50, \"kind\": \"chess\","), ["3: kind must be one of 'letterBlock', 'pencils', not 'chess'"] },
+        { "kind not a string", Damage("\"moneyPerSlot\": 50,", "\"moneyPerSlot\": 50,\n  \"kind\": 1,"), ["4: kind must be one of 'letterBlock', 'pencils', not a number"] },
         { "unknown key", Damage("\"moneyPerSlot\": 50,", "\"moneyPerSlot\": 50, \"colour\": \"red\","), ["3: unknown key 'colour'"] },
         { "unknown slot key", Damage("[\"A\"] },", "[\"A\"], \"lid\": true },"), ["8: unknown key 'lid' in slots[2]"] },
         { "duplicate key", Damage("\"moneyPerSlot\": 50,", "\"moneyPerSlot\": 50,\n  \"blockPerSlot\": 3,"), ["4: duplicate key 'blockPerSlot' (first on line 2)"] },
@@ -61,8 +61,8 @@ public class DamagedLevelFileTests
             """, ["3: slots must hold from 2 to 16 slots, not 1"] },
         { "over capacity", Damage("[\"A\"] },", "[\"A\", \"E\", \"T\", \"A\"] },"), ["8: slots[2] holds 4 blocks but its capacity is 3", "5: key 'A' has 4 blocks, not a multiple of blockPerSlot 3", "5: key 'E' has 4 blocks, not a multiple of blockPerSlot 3", "5: key 'T' has 4 blocks, not a multiple of blockPerSlot 3"] },
         { "starts complete", Damage("[\"T\", \"A\", \"A\"] },\n    { \"capacity\": 3, \"blocks\": [\"T\", \"E\", \"E\"] },\n    { \"capacity\": 3, \"blocks\": [\"A\"] }", "[\"A\", \"A\", \"A\"] },\n    { \"capacity\": 3, \"blocks\": [\"T\", \"E\", \"E\"] },\n    { \"capacity\": 3, \"blocks\": [\"T\"] }"), ["6: slots[0] starts complete: it is full with blocks of 'A'"] },
-        { "count not a multiple", Damage("[\"A\"] },", "[\"A\", \"E\"] },"), ["5: the level has 10 blocks, not a multiple of blockPerSlot 3", "5: key 'E' has 4 blocks, not a multiple of blockPerSlot 3", "5: the block layout cannot be solved (searched all * reachable layouts)"] },
-        { "key count not a multiple", Damage("[\"A\"] },", "[\"T\"] },"), ["5: key 'A' has 2 blocks, not a multiple of blockPerSlot 3", "5: key 'T' has 4 blocks, not a multiple of blockPerSlot 3", "4: answer 'EAT' is not spelled by exactly the level's letters ET", "4: answer 'TEA' is not spelled by exactly the level's letters ET", "4: answer 'ATE' is not spelled by exactly the level's letters ET", "5: the block layout cannot be solved (searched all * reachable layouts)"] },
+        { "count not a multiple", Damage("[\"A\"] },", "[\"A\", \"E\"] },"), ["5: the level has 10 blocks, not a multiple of blockPerSlot 3", "5: key 'E' has 4 blocks, not a multiple of blockPerSlot 3"] },
+        { "key count not a multiple", Damage("[\"A\"] },", "[\"T\"] },"), ["5: key 'A' has 2 blocks, not a multiple of blockPerSlot 3", "5: key 'T' has 4 blocks, not a multiple of blockPerSlot 3", "4: answer 'EAT' is not spelled by exactly the level's letters ET", "4: answer 'TEA' is not spelled by exactly the level's letters ET", "4: answer 'ATE' is not spelled by exactly the level's letters ET"] },
         { "spare that locks", Damage("{ \"capacity\": 3, \"blocks\": [\"E\", \"T\"] }", "{ \"capacity\": 2, \"blocks\": [\"E\", \"T\"] }"), ["9: slots[3] has capacity 2, not blockPerSlot 3, yet could complete with 2 blocks of one key", "5: the block layout cannot be solved (searched all * reachable layouts)"] },
         { "more letters than keys", """
             {

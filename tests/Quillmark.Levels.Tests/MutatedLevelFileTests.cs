@@ -25,11 +25,13 @@ public class MutatedLevelFileTests
             var lines = Encoding.UTF8.GetString(bytes).Split('\n').Length;
 
             var load = LevelFile.Parse(bytes, "Level01.json");
-            var problems = load.Level is { } level ? LevelValidator.Validate(level, GameRules.Default).Problems : load.Problems;
+            var problems = load.Level is { } level ? LevelValidator.Validate(level, GameRules.Default).Problems
+                : load.Pencils is { } pencils ? PencilLevelValidator.Validate(pencils, GameRules.Default.ColourNames).Problems
+                : load.Problems;
             var scenes = SceneList.Parse(bytes, "scenes.json");
 
             Assert.All(problems.Concat(scenes.Problems), problem => Assert.InRange(problem.Line, 1, lines));
-            Assert.True(load.Level is not null || load.Problems.Count > 0);
+            Assert.True(load.Level is not null || load.Pencils is not null || load.Problems.Count > 0);
         }
     }
 

@@ -44,6 +44,22 @@ public class SchemaAgreementTests
         data.Add("integral number", DamagedLevelFileTests.Damage("\"blockPerSlot\": 3", "\"blockPerSlot\": 3.0"));
         data.Add("schema path", DamagedLevelFileTests.Damage("\"blockPerSlot\": 3", "\"$schema\": \"level.schema.json\", \"blockPerSlot\": 3"));
         data.Add("schema path type", DamagedLevelFileTests.Damage("\"blockPerSlot\": 3", "\"$schema\": 1, \"blockPerSlot\": 3"));
+        data.Add("letter-block kind", DamagedLevelFileTests.Damage("\"blockPerSlot\": 3", "\"kind\": \"letterBlock\", \"blockPerSlot\": 3"));
+
+        // Pencil files: the schema states what the reader checks; colour names and the board's rules are the validator's.
+        foreach (var row in PencilLevelFileTests.Cases())
+        {
+            var (name, text) = ((string)row[0], (string)row[1]);
+            if (IsJson(text))
+            {
+                data.Add("pencils: " + name, text);
+            }
+        }
+
+        data.Add("pencils: good", PencilLevelFileTests.Good);
+        data.Add("pencils: null pencil", PencilLevelFileTests.Damage("{ \"colour\": \"grey\" }", "{ \"colour\": \"grey\", \"pencil\": null }"));
+        data.Add("pencils: pencil of no name", PencilLevelFileTests.Damage("\"pencil\": \"red\"", "\"pencil\": \" \""));
+        data.Add("pencils: blocks in a pencil level", PencilLevelFileTests.Damage("\"moneyPerSlot\": 40,", "\"moneyPerSlot\": 40, \"blockPerSlot\": 3,"));
         return data;
     }
 

@@ -5,7 +5,10 @@ public class ShippedLevelsTests
 {
     private static readonly string Directory = LevelCatalog.DefaultDirectory;
 
-    private static readonly string[] Scenes = [.. Enumerable.Range(1, 20).Select(n => $"Level{n:00}")];
+    /// <summary>The letter-block levels in play order; the pencil levels come between them.</summary>
+    private static readonly string[] Scenes = [.. "01 02 03 04 05 06 07 33 08 09 10 11 34 12 13 35 14 36 15 16 17 18 19 20".Split(' ').Select(n => "Level" + n)];
+
+    internal static readonly string[] PencilScenes = [.. Enumerable.Range(21, 12).Select(n => $"Level{n:00}")];
 
     public static TheoryData<string> LevelScenes() => [.. Scenes];
 
@@ -17,18 +20,29 @@ public class ShippedLevelsTests
         var report = LevelValidator.Check(Directory, GameRules.Default);
 
         Assert.Empty(report.Problems.Select(problem => problem.ToString()));
-        Assert.Equal(20, report.Levels.Count);
+        Assert.Equal(Scenes.Length, report.Levels.Count);
+        Assert.Equal(PencilScenes.Length, report.PencilLevels.Count);
         Assert.Equal(["EAT", "TEA", "ATE"], report.FindLevel("Level01")!.Answers);
     }
 
     [Fact]
-    public void TheSceneListIsSplashSelectorThenTwentyLevels()
+    public void TheSceneListIsSplashSelectorThenLetterBlockLevelsWithAPencilLevelAfterEveryTwoOrThree()
     {
         var scenes = SceneList.Load(LevelCatalog.SceneListPath(Directory)).Scenes;
 
         Assert.NotNull(scenes);
-        Assert.Equal(["SplashScreen", "LevelSelector", .. Scenes], scenes.Names);
-        Assert.Equal(Scenes, scenes.LevelScenes);
+        Assert.Equal(["SplashScreen", "LevelSelector"], scenes.Names.Take(2));
+        var levels = scenes.LevelScenes;
+        Assert.Equal(Scenes, levels.Where(name => !PencilScenes.Contains(name)));
+        Assert.Equal(PencilScenes, levels.Where(PencilScenes.Contains));
+
+        // The run opens on letter blocks; between two pencil levels come two or three letter-block ones.
+        var pencilPlaces = levels.Select((name, i) => (name, i)).Where(p => PencilScenes.Contains(p.name)).Select(p => p.i).ToList();
+        Assert.InRange(pencilPlaces[0], 2, 3);
+        for (var i = 1; i < pencilPlaces.Count; i++)
+        {
+            Assert.InRange(pencilPlaces[i] - pencilPlaces[i - 1] - 1, 2, 3);
+        }
     }
 
     [Theory]
@@ -79,7 +93,7 @@ public class ShippedLevelsTests
     [Fact]
     public void LateLevelsMixSeveralKeysInEachStack()
     {
-        foreach (var scene in new[] { "Level18", "Level19", "Level20" })
+        foreach (var scene in Scenes[^3..])
         {
             var slots = Check(scene).Level!.Slots.Where(slot => slot.Blocks.Count > 0).ToList();
             Assert.True(

@@ -20,6 +20,14 @@ internal sealed class PausingFileSystem : IStorageFileSystem
         Thread.Sleep(1);
     }
 
+    public void Duplicate(string source, string destination)
+    {
+        _disk.Duplicate(source, destination);
+        Thread.Sleep(1);
+    }
+
+    public bool DirectoryExists(string path) => _disk.DirectoryExists(path);
+
     public void Replace(string source, string destination)
     {
         _disk.Replace(source, destination);

@@ -49,7 +49,7 @@ public static class LevelScene
         glue.AddComponent<SoundCues>(c => c.source = audio);
     }
 
-    private static GameObject BuildCaption()
+    internal static GameObject BuildCaption()
     {
         var canvas = UiParts.Canvas("Level Caption", null, HudPrefab.SortingOrder);
         var rt = UiParts.Rect("Level Text", canvas.Transform, new Vector2(0f, 1f), new Vector2(TopBar.Margin, -TopBar.Margin), new Vector2(480f, TopBar.CounterSize.Y));

@@ -18,9 +18,12 @@ public static class SceneCatalog
     /// <summary>Name of the scene that holds a coin burst in flight toward the money counter.</summary>
     public const string Coins = "coins";
 
-    /// <summary>What the levels may hold: the scenes built here in code and the word board's room for keys.</summary>
+    /// <summary>What the levels may hold: the scenes built here in code, the word board's room for keys and the colour names pencils may carry.</summary>
     public static LevelRules LevelRules { get; } =
-        new(SplashScene.Name, SelectorScene.Name, [LevelManager.TutorialSceneName], WordBoardScreen.MaxLetters);
+        new(SplashScene.Name, SelectorScene.Name, [LevelManager.TutorialSceneName], WordBoardScreen.MaxLetters)
+        {
+            ColourNames = new HashSet<string>(ExtColorToNames.Names, StringComparer.Ordinal),
+        };
 
     /// <summary>Adds the validated scene list and the off-list scenes to the world.</summary>
     public static void Register(GameWorld world, LevelValidationReport levels)
@@ -41,6 +44,10 @@ public static class SceneCatalog
                     if (levels.FindLevel(name) is { } level)
                     {
                         world.Scenes.Add(name, _ => LevelScene.Build(level));
+                    }
+                    else if (levels.FindPencilLevel(name) is { } pencils)
+                    {
+                        world.Scenes.Add(name, _ => PencilLevelScene.Build(pencils));
                     }
 
                     break;

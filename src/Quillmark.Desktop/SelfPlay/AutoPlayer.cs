@@ -8,8 +8,8 @@ using Quillmark.Levels;
 namespace Quillmark.Desktop.SelfPlay;
 
 /// <summary>
-/// Plays levels by itself through real taps, as a player would: the solver's moves on the block board,
-/// then the interface steps that <see cref="UiSteps"/> finds. It lives through scene loads.
+/// Plays levels by itself through real taps, as a player would: the solver's moves on the block or
+/// holder board, then the interface steps that <see cref="UiSteps"/> finds. It lives through scene loads.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -18,6 +18,7 @@ public sealed class AutoPlayer : Component
 
     private readonly Queue<int> _slotTaps = new();
     private LevelInfo? _level;
+    private PencilLevelInfo? _pencils;
     private int _wait;
 
     /// <summary>Finds the next interface tap once the block board is done; null while there is none to make.</summary>
@@ -34,22 +35,29 @@ public sealed class AutoPlayer : Component
             return;
         }
 
-        if (!Alive.Is(_level))
+        if (!Alive.Is(_level) && !Alive.Is(_pencils))
         {
             _slotTaps.Clear();
             _level = World.FindFirst<LevelInfo>();
-            if (_level?.level is { } def)
+            _pencils = _level is null ? World.FindFirst<PencilLevelInfo>() : null;
+            var taps = _level?.level is { } def ? LevelSolver.Solve(def).Taps
+                : _pencils?.level is { } pencils ? PencilSolver.Solve(pencils).Taps
+                : [];
+            foreach (var tap in taps)
             {
-                foreach (var tap in LevelSolver.Solve(def).Taps)
-                {
-                    _slotTaps.Enqueue(tap);
-                }
+                _slotTaps.Enqueue(tap);
             }
         }
 
         if (_slotTaps.Count > 0 && Alive.Is(_level))
         {
             TapNextSlot(_level);
+            return;
+        }
+
+        if (_slotTaps.Count > 0 && Alive.Is(_pencils))
+        {
+            TapNextHolder(_pencils);
             return;
         }
 
@@ -70,12 +78,42 @@ public sealed class AutoPlayer : Component
 
         // A slot ignores taps while blocks fly into it; wait for its completion test as a player would.
         var slot = level.slots[index];
-        if (!Alive.Is(slot) || slot.collider is not { Enabled: true } collider || Camera.Main is not { } camera)
+        if (!Alive.Is(slot) || slot.collider is not { Enabled: true } collider || Camera.Main is null)
         {
             return;
         }
 
         _slotTaps.Dequeue();
+        TapCollider(collider);
+    }
+
+    private void TapNextHolder(PencilLevelInfo level)
+    {
+        var index = _slotTaps.Peek();
+        if (index < 0 || index >= level.holders.Count)
+        {
+            _slotTaps.Clear();
+            return;
+        }
+
+        // A holder is shut while a pencil flies into it; wait for the landing as a player would.
+        var holder = level.holders[index];
+        if (!Alive.Is(holder) || holder.collider is not { Enabled: true } collider || Camera.Main is null)
+        {
+            return;
+        }
+
+        _slotTaps.Dequeue();
+        TapCollider(collider);
+    }
+
+    private void TapCollider(BoxCollider collider)
+    {
+        if (Camera.Main is not { } camera)
+        {
+            return;
+        }
+
         var p = camera.WorldToScreenPoint(collider.Transform.TransformPoint(collider.Center));
         TapAt(new Vector2(p.X, p.Y));
     }

@@ -133,13 +133,18 @@ public static class RaylibHost
             if (pressing && RL.IsMouseButtonReleased(MouseButton.Left))
             {
                 pressing = false;
-                world.Input.QueueTap(new Vector2(pressed.X, height - pressed.Y));
+                if (options.MouseTaps)
+                {
+                    world.Input.QueueTap(new Vector2(pressed.X, height - pressed.Y));
+                }
             }
+
+            options.BeforeStep?.Invoke();
 
             // The clock, clamped so a stall (a drag of the window, a breakpoint) does not fling everything forward.
             // A screenshot run steps a fixed 1/60 s, so the picture after N frames is the same on any machine load.
             var dt = frames == 0 ? FirstFrameTime
-                : options.ScreenshotPath is not null ? ScreenshotFrameTime
+                : options.ScreenshotPath is not null || options.FixedFrameTime ? ScreenshotFrameTime
                 : Math.Clamp(RL.GetFrameTime(), 0f, MaxFrameTime);
             var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();

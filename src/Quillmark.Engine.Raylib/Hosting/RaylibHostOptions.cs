@@ -31,6 +31,15 @@ public sealed record RaylibHostOptions
     /// <summary>Starts every line the host writes to the error stream, as "name: problem".</summary>
     public string ProgramName { get; init; } = "game";
 
+    /// <summary>Steps a fixed 1/60 s per frame instead of the clock's time, so a recorded run replays to the same state.</summary>
+    public bool FixedFrameTime { get; init; }
+
+    /// <summary>False leaves the mouse out: the taps of a replay come from its file alone.</summary>
+    public bool MouseTaps { get; init; } = true;
+
+    /// <summary>Called before every frame is stepped; a replay queues that frame's taps here.</summary>
+    public Action? BeforeStep { get; init; }
+
     /// <summary>Off for measurements, so frame times show the work rather than the display's refresh.</summary>
     public bool VSync { get; init; } = true;
 }

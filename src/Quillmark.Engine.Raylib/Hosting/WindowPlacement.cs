@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Quillmark.Shared;
 
 namespace Quillmark.Engine.Raylib.Hosting;
 
@@ -8,18 +9,20 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
 {
     public const string FileName = "window.json";
 
+    private const int MaxFileLength = 64 * 1024;
+
     /// <summary>Reads the placement; a missing file gives null, a damaged one null plus a message naming it.</summary>
     public static WindowPlacement? Load(string path, out string? problem)
     {
         problem = null;
-        if (!File.Exists(path))
-        {
-            return null;
-        }
-
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            if (RegularFile.ReadAllBytes(path, MaxFileLength) is not { } bytes)
+            {
+                return null;
+            }
+
+            using var doc = JsonDocument.Parse(bytes);
             var root = doc.RootElement;
             var placement = new WindowPlacement(
                 root.GetProperty("x").GetInt32(),

@@ -72,6 +72,59 @@ internal static unsafe class MeshBuilder
         return lathe.Build();
     }
 
+    /// <summary>A capped prism of <paramref name="sides"/> flat faces along Y, corners on the given radius, centred on the origin.</summary>
+    public static MeshGeometry PrismGeometry(float radius, float height, int sides)
+    {
+        var top = height * 0.5f;
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var indices = new List<ushort>();
+        for (var i = 0; i < sides; i++)
+        {
+            // Each face gets its own four corners so it shades flat, as a face of a pencil does.
+            var (s0, c0) = MathF.SinCos(i * MathF.Tau / sides);
+            var (s1, c1) = MathF.SinCos((i + 1) * MathF.Tau / sides);
+            var (sm, cm) = MathF.SinCos((i + 0.5f) * MathF.Tau / sides);
+            var normal = new Vector3(cm, 0f, sm);
+            var first = (ushort)positions.Count;
+            positions.AddRange([new(c0 * radius, top, s0 * radius), new(c1 * radius, top, s1 * radius), new(c1 * radius, -top, s1 * radius), new(c0 * radius, -top, s0 * radius)]);
+            normals.AddRange([normal, normal, normal, normal]);
+            uvs.AddRange([new(i / (float)sides, 0f), new((i + 1) / (float)sides, 0f), new((i + 1) / (float)sides, 1f), new(i / (float)sides, 1f)]);
+            indices.AddRange([first, (ushort)(first + 1), (ushort)(first + 2), first, (ushort)(first + 2), (ushort)(first + 3)]);
+        }
+
+        foreach (var y in new[] { top, -top })
+        {
+            var up = new Vector3(0f, MathF.Sign(y), 0f);
+            var centre = (ushort)positions.Count;
+            positions.Add(new Vector3(0f, y, 0f));
+            normals.Add(up);
+            uvs.Add(new Vector2(0.5f, 0.5f));
+            for (var i = 0; i < sides; i++)
+            {
+                var (sin, cos) = MathF.SinCos(i * MathF.Tau / sides);
+                positions.Add(new Vector3(cos * radius, y, sin * radius));
+                normals.Add(up);
+                uvs.Add(new Vector2(0.5f + (cos * 0.5f), 0.5f + (sin * 0.5f)));
+                indices.AddRange([centre, (ushort)(centre + 1 + i), (ushort)(centre + 1 + ((i + 1) % sides))]);
+            }
+        }
+
+        return Oriented(new MeshGeometry([.. positions], [.. normals], [.. uvs], [.. indices]));
+    }
+
+    /// <summary>A cone along Y with its apex up, its base of the given radius, centred on the origin.</summary>
+    public static MeshGeometry ConeGeometry(float radius, float height, int slices)
+    {
+        var top = height * 0.5f;
+        var slant = Vector2.Normalize(new Vector2(height, radius));
+        var lathe = new Lathe(slices);
+        lathe.Band([(top, 0f, slant), (-top, radius, slant)]);
+        lathe.Band([(-top, radius, -Vector2.UnitY), (-top, 0f, -Vector2.UnitY)]);
+        return lathe.Build();
+    }
+
     public static Mesh Upload(MeshGeometry geometry)
     {
         var positions = geometry.Positions;

@@ -14,13 +14,15 @@ internal sealed class PrimitiveMeshes : IDisposable
     private const int Details = 4;
 
     // Full, fine, coarse and tiny versions per primitive; kinds that are not round have only the full one.
-    private readonly Mesh[] _meshes = new Mesh[6 * Details];
+    private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<PrimitiveMesh>().Length * Details];
 
     public PrimitiveMeshes()
     {
         Set(PrimitiveMesh.Cube, MeshDetail.Full, RL.GenMeshCube(1f, 1f, 1f));
         Set(PrimitiveMesh.Plane, MeshDetail.Full, RL.GenMeshPlane(10f, 10f, 1, 1));
         Set(PrimitiveMesh.Quad, MeshDetail.Full, MeshBuilder.Upload(MeshBuilder.QuadGeometry()));
+        Set(PrimitiveMesh.HexPrism, MeshDetail.Full, MeshBuilder.Upload(MeshBuilder.PrismGeometry(0.5f, 2f, 6)));
+        Set(PrimitiveMesh.Cone, MeshDetail.Full, MeshBuilder.Upload(MeshBuilder.ConeGeometry(0.5f, 1f, 18)));
 
         Set(PrimitiveMesh.Sphere, MeshDetail.Full, MeshBuilder.Upload(MeshBuilder.SphereGeometry(0.5f, 10, 14)));
         Set(PrimitiveMesh.Sphere, MeshDetail.Fine, MeshBuilder.Upload(MeshBuilder.SphereGeometry(0.5f, 20, 32)));
@@ -51,7 +53,7 @@ internal sealed class PrimitiveMeshes : IDisposable
     /// <summary>Half extents in the primitive's own units, for sizing outlines and culling.</summary>
     public static Vector3 HalfExtents(PrimitiveMesh kind) => kind switch
     {
-        PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule => new Vector3(0.5f, 1f, 0.5f),
+        PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule or PrimitiveMesh.HexPrism => new Vector3(0.5f, 1f, 0.5f),
         PrimitiveMesh.Plane => new Vector3(5f, 0f, 5f),
         PrimitiveMesh.Quad => new Vector3(0.5f, 0.5f, 0f),
         _ => new Vector3(0.5f),

@@ -31,7 +31,7 @@ public sealed partial class RaylibRenderer
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.SharedMaterial is not { } material || !r.IsActiveAndEnabled)
+            if (r.DrawnMaterial is not { } material || !r.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -72,13 +72,13 @@ public sealed partial class RaylibRenderer
         // after the batches, the parts of them hidden by the set fail the depth test unshaded.
         for (var i = 0; i < _singles.Count; i++)
         {
-            DrawLit(_singles[i], _singles[i].SharedMaterial!);
+            DrawLit(_singles[i], _singles[i].DrawnMaterial!);
         }
 
         // Blended surfaces after the opaque ones so what is behind them is already there.
         for (var i = 0; i < _transparent.Count; i++)
         {
-            DrawLit(_transparent[i], _transparent[i].SharedMaterial!);
+            DrawLit(_transparent[i], _transparent[i].DrawnMaterial!);
         }
 
         for (var i = 0; i < renderers.Count; i++)

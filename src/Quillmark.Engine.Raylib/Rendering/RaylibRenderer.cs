@@ -30,6 +30,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly TextDrawer _text;
     private readonly SpriteTextures _spriteTextures;
     private readonly InterfaceRenderer _interface;
+    private readonly UnsavedBanner _unsaved = new();
     private readonly Dictionary<Component, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Component> _deadLayouts = [];
     private readonly List<MeshRenderer> _transparent = [];
@@ -101,6 +102,8 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         {
             DrawParticlesOverInterface(world);
         }
+
+        _unsaved.Draw(world, _text);
 
         if (++_frame % 120 == 0)
         {

@@ -1,3 +1,4 @@
+using Quillmark.Shared;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -12,6 +13,9 @@ namespace Quillmark.Engine.Raylib.Text;
 internal sealed unsafe class FontSet : IDisposable
 {
     public const int BakeSize = 128;
+
+    /// <summary>Far above the largest font families with every script; a bigger file is not a font to bake.</summary>
+    public const int MaxFileLength = 64 * 1024 * 1024;
 
     private readonly Dictionary<int, int> _glyphIndex = [];
     private readonly bool _owned;
@@ -95,7 +99,7 @@ internal sealed unsafe class FontSet : IDisposable
         data = [];
         try
         {
-            data = File.ReadAllBytes(path);
+            data = RegularFile.ReadAllBytes(path, MaxFileLength) ?? throw new FileNotFoundException("the font file is not there");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

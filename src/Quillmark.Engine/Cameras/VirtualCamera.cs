@@ -10,9 +10,7 @@ namespace Quillmark.Engine.Cameras;
 /// </summary>
 public sealed class VirtualCamera : Component
 {
-    private static int s_seeds;
-
-    private readonly uint _seed = unchecked((uint)Interlocked.Increment(ref s_seeds) * 0x9E3779B9u);
+    private uint? _seed;
     private float _noiseTime;
 
     public int Priority { get; set; } = 10;
@@ -88,5 +86,10 @@ public sealed class VirtualCamera : Component
             FieldOfView);
     }
 
-    private float Channel(int channel) => SmoothNoise.Sample(_noiseTime + (channel * 31.7f), _seed + (uint)channel);
+    // Taken from the world's seeded source on first use, so a replayed run shakes its shots the same way.
+    private float Channel(int channel)
+    {
+        _seed ??= World.Random.NextStreamSeed();
+        return SmoothNoise.Sample(_noiseTime + (channel * 31.7f), _seed.Value + (uint)channel);
+    }
 }

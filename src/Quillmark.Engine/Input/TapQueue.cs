@@ -12,6 +12,9 @@ public sealed class TapQueue
     /// <summary>Where the last tap landed and what it hit, for tests and the self-player.</summary>
     public TapResult LastResult { get; internal set; }
 
+    /// <summary>Called with each tap as the frame delivers it, before anything it hits reacts; a recorder of the run listens here.</summary>
+    public Action<Vector2>? Delivering { get; set; }
+
     public void QueueTap(Vector2 screenPoint)
     {
         if (float.IsFinite(screenPoint.X) && float.IsFinite(screenPoint.Y))

@@ -25,6 +25,7 @@ internal sealed class TapRouter(GameWorld world)
         pending.Clear();
         foreach (var p in _batch)
         {
+            world.Input.Delivering?.Invoke(p);
             world.Input.LastResult = Deliver(p);
         }
     }

@@ -31,6 +31,25 @@ public sealed class MeshRenderer : Component
 
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// Whose material list this part of a model draws from: another renderer's (the model's), or its own
+    /// when null. Several parts of one model so share entries, and replacing an entry recolours its part.
+    /// </summary>
+    public MeshRenderer? MaterialSource { get; set; }
+
+    /// <summary>The entry of the material list this renderer draws with.</summary>
+    public int MaterialIndex { get; set; }
+
+    /// <summary>The material drawn: entry <see cref="MaterialIndex"/> of the source's list, or none.</summary>
+    public Material? DrawnMaterial
+    {
+        get
+        {
+            var list = (MaterialSource ?? this).Materials;
+            return MaterialIndex >= 0 && MaterialIndex < list.Count ? list[MaterialIndex] : null;
+        }
+    }
+
     internal override void EngineEnable() => World.Rendering.Add(this);
 
     internal override void EngineDisable() => World.Rendering.Remove(this);

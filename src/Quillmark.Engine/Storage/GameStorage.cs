@@ -25,13 +25,18 @@ public sealed class GameStorage
     /// <param name="dataDirectory">The folder of the save files, or null to keep everything in memory.</param>
     /// <param name="log">Receives one line per problem found or met.</param>
     /// <param name="fileSystem">The disk; tests pass one that fails on demand.</param>
-    /// <param name="nonNegativeFloatKeys">Keys that only ever hold a float of zero or more (a balance); none by default.</param>
-    public GameStorage(string? dataDirectory, Action<string> log, IStorageFileSystem? fileSystem = null, IEnumerable<string>? nonNegativeFloatKeys = null)
+    /// <param name="rules">The type and range of each key the game fixes; none by default.</param>
+    public GameStorage(string? dataDirectory, Action<string> log, IStorageFileSystem? fileSystem = null, IEnumerable<PreferenceRule>? rules = null)
     {
         ArgumentNullException.ThrowIfNull(log);
         DataDirectory = dataDirectory;
-        var nonNegative = new HashSet<string>(nonNegativeFloatKeys ?? [], StringComparer.Ordinal);
-        Preferences = new PreferenceStore(log, nonNegative);
+        var known = new Dictionary<string, PreferenceRule>(StringComparer.Ordinal);
+        foreach (var rule in rules ?? [])
+        {
+            known.Add(rule.Key, rule);
+        }
+
+        Preferences = new PreferenceStore(log, known);
         Saves = new SaveSystem(log, TimeProvider.System);
         if (dataDirectory is not null)
         {
@@ -48,6 +53,15 @@ public sealed class GameStorage
 
     /// <summary>Where the files live; null when nothing is written to disk.</summary>
     public string? DataDirectory { get; }
+
+    /// <summary>False from a refused commit (or folder check) until a commit gets through again.</summary>
+    public bool IsSaving => _files?.FailingSince is null;
+
+    /// <summary>
+    /// When saving stopped working, while something changed since is still not on disk; null when
+    /// everything is saved (or nothing is ever written to disk).
+    /// </summary>
+    public DateTimeOffset? UnsavedSince => Preferences.IsDirty || Saves.RecordsChanged ? _files?.FailingSince : null;
 
     /// <summary>True when opening found a commit that a kill cut short and used the save before it.</summary>
     internal bool RecoveredInterruptedCommit => _files?.RecoveredInterruptedCommit ?? false;
@@ -72,6 +86,12 @@ public sealed class GameStorage
 
         return Path.Combine(root, folderName);
     }
+
+    /// <summary>
+    /// Makes the data folder at once, so a run that can never save knows it from the first frame instead
+    /// of from its first change; false (and logged) when it cannot be made.
+    /// </summary>
+    public bool CheckFolder() => _files?.PrepareDirectory() ?? true;
 
     /// <summary>Commits this frame's changes; called by the world once at the end of every frame.</summary>
     internal void Commit()

@@ -15,6 +15,15 @@ public interface IStorageFileSystem
     /// <summary>Creates or truncates <paramref name="path"/>, writes <paramref name="contents"/> and flushes it to the disk.</summary>
     void WriteAndFlush(string path, ReadOnlySpan<byte> contents);
 
+    /// <summary>
+    /// Makes <paramref name="destination"/> a second copy of <paramref name="source"/>, which stays where it is:
+    /// a hard link where the file system has them, else a flushed copy. Anything at the destination is replaced.
+    /// </summary>
+    void Duplicate(string source, string destination);
+
+    /// <summary>True when a folder exists at <paramref name="path"/>.</summary>
+    bool DirectoryExists(string path);
+
     /// <summary>Renames <paramref name="source"/> over <paramref name="destination"/> in one atomic step.</summary>
     void Replace(string source, string destination);
 

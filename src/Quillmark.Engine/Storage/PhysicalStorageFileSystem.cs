@@ -1,3 +1,5 @@
+using Quillmark.Shared;
+
 namespace Quillmark.Engine.Storage;
 
 /// <summary>The real disk.</summary>
@@ -5,41 +7,7 @@ public sealed class PhysicalStorageFileSystem : IStorageFileSystem
 {
     public bool FileExists(string path) => File.Exists(path);
 
-    public byte[]? ReadAllBytes(string path, int maxLength)
-    {
-        // Linux reports opening a folder as "access denied", which would send the player to the permissions.
-        if (Directory.Exists(path))
-        {
-            throw new IOException("it is a folder, not a file");
-        }
-
-        FileStream stream;
-        try
-        {
-            stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-        }
-        catch (FileNotFoundException)
-        {
-            return null;
-        }
-        catch (DirectoryNotFoundException)
-        {
-            return null;
-        }
-
-        using (stream)
-        {
-            var length = stream.Length;
-            if (length > maxLength)
-            {
-                throw new IOException($"the file is {length} bytes long, more than the {maxLength} a save file can be");
-            }
-
-            var bytes = new byte[length];
-            stream.ReadExactly(bytes);
-            return bytes;
-        }
-    }
+    public byte[]? ReadAllBytes(string path, int maxLength) => RegularFile.ReadAllBytes(path, maxLength);
 
     public void WriteAndFlush(string path, ReadOnlySpan<byte> contents)
     {
@@ -47,6 +15,21 @@ public sealed class PhysicalStorageFileSystem : IStorageFileSystem
         RandomAccess.Write(handle, contents, fileOffset: 0);
         RandomAccess.FlushToDisk(handle);
     }
+
+    public void Duplicate(string source, string destination)
+    {
+        File.Delete(destination);
+        if (!OperatingSystem.IsWindows() && UnixHardLink.TryCreate(source, destination))
+        {
+            return;
+        }
+
+        File.Copy(source, destination, overwrite: true);
+        using var handle = File.OpenHandle(destination, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+        RandomAccess.FlushToDisk(handle);
+    }
+
+    public bool DirectoryExists(string path) => Directory.Exists(path);
 
     public void Replace(string source, string destination) => File.Move(source, destination, overwrite: true);
 

@@ -11,14 +11,14 @@ namespace Quillmark.Engine.Storage;
 public sealed class PreferenceStore
 {
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _nonNegativeKeys;
+    private readonly Dictionary<string, PreferenceRule> _rules;
     private readonly HashSet<string> _refusedKeys = new(StringComparer.Ordinal);
     private readonly Action<string> _log;
 
-    internal PreferenceStore(Action<string> log, HashSet<string> nonNegativeKeys)
+    internal PreferenceStore(Action<string> log, Dictionary<string, PreferenceRule> rules)
     {
         _log = log;
-        _nonNegativeKeys = nonNegativeKeys;
+        _rules = rules;
     }
 
     /// <summary>True when a change has not been committed yet.</summary>
@@ -29,7 +29,7 @@ public sealed class PreferenceStore
 
     internal Dictionary<string, PreferenceValue> Values => _values;
 
-    internal IReadOnlySet<string> NonNegativeKeys => _nonNegativeKeys;
+    internal IReadOnlyDictionary<string, PreferenceRule> Rules => _rules;
 
     public int GetInt(string key) => GetInt(key, 0);
 
@@ -137,9 +137,9 @@ public sealed class PreferenceStore
             return "the text has a broken surrogate pair";
         }
 
-        if (_nonNegativeKeys.Contains(key) && (value.Kind != PreferenceKind.Float || value.FloatValue < 0f))
+        if (_rules.TryGetValue(key, out var rule) && !rule.Allows(value))
         {
-            return "this key holds only a float of zero or more";
+            return $"this key holds only {rule.Description}";
         }
 
         return null;

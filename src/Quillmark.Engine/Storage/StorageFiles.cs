@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Json;
 
 namespace Quillmark.Engine.Storage;
@@ -8,13 +7,13 @@ namespace Quillmark.Engine.Storage;
 /// Loads and commits prefs.json and records.json so that preferences and records written in the same frame
 /// are never saved apart.
 ///
-/// Each file is replaced the same way: write file.tmp and flush it, rename the committed copy to
-/// file.bak, rename file.tmp over the file; the folder is flushed once the commit's renames are done.
+/// Each file is replaced the same way: write file.tmp and flush it, give the committed copy a second
+/// name file.bak.tmp (a hard link, or a copy) and rename that over file.bak, then rename file.tmp over
+/// the file; the folder is flushed once the commit's renames are done.
 /// The file is only ever replaced whole, so a kill leaves the old or the new one. prefs.json is the commit point: it names
 /// the generation of the records file it belongs with. A commit whose records changed writes
 /// records.json first and prefs.json after it, so a kill in between leaves a records file that no
-/// preference file names yet, and the loader keeps to the pair that prefs.json (or, in the middle of its
-/// rename, prefs.json.bak) names. A frame that changed only preferences rewrites prefs.json alone.
+/// preference file names yet, and the loader keeps to the pair that prefs.json names. A frame that changed only preferences rewrites prefs.json alone.
 ///
 /// When no preference copy names a records copy that is there (a new player, a damaged file without a
 /// good .bak, a file restored or deleted by hand), the newest sound copy of each is used, and the first
@@ -32,13 +31,13 @@ internal sealed class StorageFiles
     private readonly TimeProvider _time;
     private readonly StorageFileSlot _prefs;
     private readonly StorageFileSlot _records;
+    private readonly StorageAside _aside;
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private readonly Utf8JsonWriter _writer;
     private long _generation;
     private long _recordsGeneration;
     private byte[]? _baseline;
     private bool _directoryReady;
-    private bool _failing;
 
     public StorageFiles(IStorageFileSystem fileSystem, string directory, Action<string> log, TimeProvider time)
     {
@@ -48,17 +47,21 @@ internal sealed class StorageFiles
         _time = time;
         _prefs = new StorageFileSlot(directory, GameStorage.PreferencesFileName);
         _records = new StorageFileSlot(directory, GameStorage.RecordsFileName);
+        _aside = new StorageAside(fileSystem, log, time);
         _writer = new Utf8JsonWriter(_buffer, StorageFormat.WriterOptions);
     }
+
+    /// <summary>When the first commit that has not reached the disk since was refused; null while everything is saved.</summary>
+    public DateTimeOffset? FailingSince { get; private set; }
 
     /// <summary>True when the load found a commit that a kill cut short, and used the pair before it.</summary>
     public bool RecoveredInterruptedCommit { get; private set; }
 
     public void Load(PreferenceStore preferences, SaveSystem saves)
     {
-        var nonNegative = preferences.NonNegativeKeys;
-        var prefsMain = Read(_prefs.MainPath, isBackup: false, nonNegative, isPrefs: true);
-        var recordsMain = Read(_records.MainPath, isBackup: false, nonNegative, isPrefs: false);
+        var rules = preferences.Rules;
+        var prefsMain = Read(_prefs.MainPath, isBackup: false, rules, isPrefs: true);
+        var recordsMain = Read(_records.MainPath, isBackup: false, rules, isPrefs: false);
         if (prefsMain.IsSound && (prefsMain.RecordsGeneration == 0
                 ? !recordsMain.Exists
                 : recordsMain.IsSound && recordsMain.Generation == prefsMain.RecordsGeneration))
@@ -71,8 +74,8 @@ internal sealed class StorageFiles
             return;
         }
 
-        var prefsBackup = Read(_prefs.BackupPath, isBackup: true, nonNegative, isPrefs: true);
-        var recordsBackup = Read(_records.BackupPath, isBackup: true, nonNegative, isPrefs: false);
+        var prefsBackup = Read(_prefs.BackupPath, isBackup: true, rules, isPrefs: true);
+        var recordsBackup = Read(_records.BackupPath, isBackup: true, rules, isPrefs: false);
         StoredCopy[] prefsCopies = prefsBackup.IsSound && prefsBackup.Generation > SoundGeneration(prefsMain)
             ? [prefsBackup, prefsMain]
             : [prefsMain, prefsBackup];
@@ -106,7 +109,7 @@ internal sealed class StorageFiles
             if (copy.Problem is not null)
             {
                 damaged = true;
-                SetAside(copy, ReferenceEquals(copy, prefsMain) || ReferenceEquals(copy, prefsBackup) ? chosenPrefs : chosenRecords);
+                _aside.SetAside(copy, ReferenceEquals(copy, prefsMain) || ReferenceEquals(copy, prefsBackup) ? chosenPrefs : chosenRecords);
             }
         }
 
@@ -133,70 +136,108 @@ internal sealed class StorageFiles
     {
         try
         {
-            if (!_directoryReady)
+            try
             {
-                _fileSystem.CreateDirectory(_directory);
-                _directoryReady = true;
+                CommitOnce(values, records, recordsChanged);
             }
-
-            if (_baseline is not null)
+            catch (Exception e) when (StorageAside.IsDiskError(e) && _aside.SetAsideFoldersInTheWay(_prefs, _records))
             {
-                _fileSystem.WriteAndFlush(_prefs.TempPath, _baseline);
-                Install(_prefs);
-                _prefs.MainIsCommitted = true;
-                _fileSystem.FlushDirectory(_directory);
-                _baseline = null;
+                // A folder in a save file's place would refuse every commit; with it gone this one can go through.
+                CommitOnce(values, records, recordsChanged);
             }
-
-            var generation = ++_generation;
-            var recordsGeneration = _recordsGeneration;
-            if (recordsChanged)
-            {
-                _fileSystem.WriteAndFlush(_records.TempPath, SerializeRecords(records, generation));
-                Install(_records);
-                recordsGeneration = generation;
-            }
-
-            _fileSystem.WriteAndFlush(_prefs.TempPath, SerializePreferences(values, generation, recordsGeneration));
-            Install(_prefs);
-            _prefs.MainIsCommitted = true;
-            if (recordsChanged)
-            {
-                _records.MainIsCommitted = true;
-                _recordsGeneration = recordsGeneration;
-            }
-
-            _fileSystem.FlushDirectory(_directory);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException)
+        catch (Exception e) when (StorageAside.IsDiskError(e))
         {
-            if (!_failing)
-            {
-                _failing = true;
-                _log($"Storage: could not save to {_directory} ({e.Message}); the game keeps everything in memory and tries again.");
-            }
-
+            Failed(e);
             return false;
         }
 
-        if (_failing)
+        if (FailingSince is not null)
         {
-            _failing = false;
+            FailingSince = null;
             _log($"Storage: saving to {_directory} works again; everything is saved.");
         }
 
         return true;
     }
 
+    /// <summary>Makes the folder now rather than at the first save; false (logged, as a failed commit) when it cannot be.</summary>
+    public bool PrepareDirectory()
+    {
+        try
+        {
+            _fileSystem.CreateDirectory(_directory);
+            _directoryReady = true;
+            return true;
+        }
+        catch (Exception e) when (StorageAside.IsDiskError(e))
+        {
+            Failed(e);
+            return false;
+        }
+    }
+
+    private void Failed(Exception e)
+    {
+        if (FailingSince is null)
+        {
+            FailingSince = _time.GetUtcNow();
+            _log($"Storage: could not save to {_directory} ({e.Message}); the game keeps everything in memory and tries again.");
+        }
+    }
+
+    private void CommitOnce(Dictionary<string, PreferenceValue> values, Dictionary<string, string> records, bool recordsChanged)
+    {
+        if (!_directoryReady)
+        {
+            _fileSystem.CreateDirectory(_directory);
+            _directoryReady = true;
+        }
+
+        if (_baseline is not null)
+        {
+            _fileSystem.WriteAndFlush(_prefs.TempPath, _baseline);
+            Install(_prefs);
+            _prefs.MainIsCommitted = true;
+            _fileSystem.FlushDirectory(_directory);
+            _baseline = null;
+        }
+
+        var generation = ++_generation;
+        var recordsGeneration = _recordsGeneration;
+        if (recordsChanged)
+        {
+            _fileSystem.WriteAndFlush(_records.TempPath, SerializeRecords(records, generation));
+            Install(_records);
+            recordsGeneration = generation;
+        }
+
+        _fileSystem.WriteAndFlush(_prefs.TempPath, SerializePreferences(values, generation, recordsGeneration));
+        Install(_prefs);
+        _prefs.MainIsCommitted = true;
+        if (recordsChanged)
+        {
+            _records.MainIsCommitted = true;
+            _recordsGeneration = recordsGeneration;
+        }
+
+        _fileSystem.FlushDirectory(_directory);
+    }
+
     private void Install(StorageFileSlot slot)
     {
+        // The committed copy gets its second name first and keeps its own throughout, so the file a
+        // player backs up is there at every moment, and the new copy takes its place in one rename.
         if (slot.MainIsCommitted)
         {
-            _fileSystem.Replace(slot.MainPath, slot.BackupPath);
-            slot.MainIsCommitted = false;
+            _fileSystem.Duplicate(slot.MainPath, slot.BackupTempPath);
+            _fileSystem.Replace(slot.BackupTempPath, slot.BackupPath);
         }
 
         _fileSystem.Replace(slot.TempPath, slot.MainPath);
+
+        // Committed only once the preference file names it; until then the .bak is the last good copy.
+        slot.MainIsCommitted = false;
     }
 
     private ReadOnlySpan<byte> SerializePreferences(Dictionary<string, PreferenceValue> values, long generation, long recordsGeneration)
@@ -215,7 +256,7 @@ internal sealed class StorageFiles
         return _buffer.WrittenSpan;
     }
 
-    private StoredCopy Read(string path, bool isBackup, IReadOnlySet<string> nonNegativeKeys, bool isPrefs)
+    private StoredCopy Read(string path, bool isBackup, IReadOnlyDictionary<string, PreferenceRule> rules, bool isPrefs)
     {
         var copy = new StoredCopy(path, isBackup);
         byte[]? bytes;
@@ -223,7 +264,7 @@ internal sealed class StorageFiles
         {
             bytes = _fileSystem.ReadAllBytes(path, MaxFileLength);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException)
+        catch (Exception e) when (StorageAside.IsDiskError(e))
         {
             copy.Exists = true;
             copy.Problem = $"could not be read ({e.Message})";
@@ -240,7 +281,7 @@ internal sealed class StorageFiles
         if (isPrefs)
         {
             var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-            copy.Problem = StorageFormat.ReadPreferences(bytes, nonNegativeKeys, values, out generation, out var recordsGeneration);
+            copy.Problem = StorageFormat.ReadPreferences(bytes, rules, values, out generation, out var recordsGeneration);
             copy.Preferences = values;
             copy.RecordsGeneration = recordsGeneration;
         }
@@ -253,29 +294,6 @@ internal sealed class StorageFiles
 
         copy.Generation = generation;
         return copy;
-    }
-
-    private void SetAside(StoredCopy copy, StoredCopy? used)
-    {
-        var outcome = used is null
-            ? "using the defaults"
-            : used.IsBackup ? $"using the previous good copy {used.Path}" : $"using {used.Path}";
-        var stamp = _time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = $"{copy.Path}.damaged-{stamp}";
-        try
-        {
-            for (var n = 2; _fileSystem.FileExists(aside); n++)
-            {
-                aside = $"{copy.Path}.damaged-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}";
-            }
-
-            _fileSystem.MoveAside(copy.Path, aside);
-            _log($"Storage: {copy.Path} {copy.Problem}; moved it aside to {aside}; {outcome}.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException)
-        {
-            _log($"Storage: {copy.Path} {copy.Problem}; could not move it aside ({e.Message}); {outcome}.");
-        }
     }
 
     private static void Apply(StoredCopy? prefs, StoredCopy? records, PreferenceStore preferences, SaveSystem saves)

@@ -14,7 +14,7 @@ namespace Quillmark.Engine.Storage;
 /// form (so it reads back to the same bits) and "s" a string. "generation" numbers the commit that wrote
 /// the file; "recordsGeneration" names the records file that the preferences were committed with (0: no
 /// records). The reader is strict: anything this game would not have written (a duplicate key, an
-/// unknown member, a value of another type, a non-finite or, under a balance key, negative amount) marks the whole
+/// unknown member, a value of another type, a known key of the wrong type or out of its range) marks the whole
 /// file as damaged rather than loading part of it.
 /// </summary>
 internal static class StorageFormat
@@ -84,10 +84,10 @@ internal static class StorageFormat
     }
 
     /// <summary>Parses a preference file into <paramref name="values"/>; returns the problem, or null when the file is sound.</summary>
-    public static string? ReadPreferences(ReadOnlySpan<byte> data, IReadOnlySet<string> nonNegativeKeys, Dictionary<string, PreferenceValue> values, out long generation, out long recordsGeneration)
+    public static string? ReadPreferences(ReadOnlySpan<byte> data, IReadOnlyDictionary<string, PreferenceRule> rules, Dictionary<string, PreferenceValue> values, out long generation, out long recordsGeneration)
     {
         values.Clear();
-        var problem = ReadFile(data, "values", values, nonNegativeKeys, null, out generation, out recordsGeneration);
+        var problem = ReadFile(data, "values", values, rules, null, out generation, out recordsGeneration);
         if (problem is not null)
         {
             values.Clear();
@@ -113,7 +113,7 @@ internal static class StorageFormat
         ReadOnlySpan<byte> data,
         string contentMember,
         Dictionary<string, PreferenceValue>? values,
-        IReadOnlySet<string>? nonNegativeKeys,
+        IReadOnlyDictionary<string, PreferenceRule>? rules,
         Dictionary<string, string>? records,
         out long generation,
         out long recordsGeneration)
@@ -192,7 +192,7 @@ internal static class StorageFormat
                     }
 
                     var problem = values is not null
-                        ? ReadValues(ref reader, values, nonNegativeKeys!)
+                        ? ReadValues(ref reader, values, rules!)
                         : ReadRecordEntries(ref reader, records!);
                     if (problem is not null)
                     {
@@ -282,7 +282,7 @@ internal static class StorageFormat
         return format == Version ? null : $"has the unknown format version {format.Value.ToString(CultureInfo.InvariantCulture)}";
     }
 
-    private static string? ReadValues(ref Utf8JsonReader reader, Dictionary<string, PreferenceValue> values, IReadOnlySet<string> nonNegativeKeys)
+    private static string? ReadValues(ref Utf8JsonReader reader, Dictionary<string, PreferenceValue> values, IReadOnlyDictionary<string, PreferenceRule> rules)
     {
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
@@ -339,9 +339,9 @@ internal static class StorageFormat
                 return $"has a value for \"{key}\" with more than one member";
             }
 
-            if (nonNegativeKeys.Contains(key) && (value.Kind != PreferenceKind.Float || value.FloatValue < 0f))
+            if (rules.TryGetValue(key, out var rule) && !rule.Allows(value))
             {
-                return $"has a \"{key}\" of {value} where only a float of zero or more can be";
+                return $"has a \"{key}\" of {value} where only {rule.Description} can be";
             }
 
             values.Add(key, value);

@@ -78,7 +78,13 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
     public void NextLevel()
     {
         World.Tweens.KillAll();
-        SaveData.CurrentLevel++;
+
+        // The last level number stays the last: one more would wrap to the most negative number.
+        if (SaveData.CurrentLevel < int.MaxValue)
+        {
+            SaveData.CurrentLevel++;
+        }
+
         if (LevelCount == 0)
         {
             return;

@@ -25,22 +25,30 @@ public sealed class SelfPlayTests
     }
 
     [Fact]
-    public void Self_play_through_all_twenty_levels_ends_on_level_21_with_every_payment_credited()
+    public void Self_play_through_twenty_levels_of_both_kinds_credits_exactly_what_their_files_pay()
     {
         using var sim = StartGame(out _);
         var report = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
+        var order = report.Scenes!.LevelScenes;
         var expected = 500f;
-        foreach (var check in report.Levels)
+        foreach (var name in order.Take(20))
         {
-            var level = check.Level!;
-            expected += (level.MoneyPerSlot * level.SlotsToComplete) + (level.WordBoard.MoneyPerCorrectGuess * level.Answers.Count);
+            if (report.FindLevel(name) is { } level)
+            {
+                expected += (level.MoneyPerSlot * level.SlotsToComplete) + (level.WordBoard.MoneyPerCorrectGuess * level.Answers.Count);
+            }
+            else
+            {
+                expected += report.FindPencilLevel(name)!.Pay;
+            }
         }
 
+        Assert.Contains(order.Take(20), name => report.FindPencilLevel(name) is not null);
         var ok = sim.RunUntil(() => SaveData.CurrentLevel == 21, 60f * 60f);
         Assert.True(ok, $"stopped at level {SaveData.CurrentLevel} in {sim.World.Scenes.ActiveScene.Name}; log tail {string.Join(" | ", sim.Log.Lines.TakeLast(6))}");
         sim.RunFor(3f);
-        Assert.Equal("Level01", sim.World.Scenes.ActiveScene.Name);
-        Assert.Equal(expected, SaveData.Money, 1f);
+        Assert.Equal(order[20], sim.World.Scenes.ActiveScene.Name);
+        Assert.Equal(expected, SaveData.Money);
         Assert.Contains("Try Again", sim.Log.Lines);
 
         // The show reacts: coin tings, the completed-slot chord, the wrong-word buzz.
@@ -82,24 +90,27 @@ public sealed class SelfPlayTests
     public void A_hundred_level_run_does_not_grow_objects_tweens_listeners_or_heap()
     {
         using var sim = StartGame(out _);
+        var cycle = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules).Scenes!.LevelScenes.Count;
+        int[] watched = [5, 15, 5 + (2 * cycle), 15 + (2 * cycle)];
         var figures = new Dictionary<int, (int Objects, int Tweens, int Listeners, long Heap)>();
         sim.World.Scenes.SceneLoaded += scene =>
         {
-            if (LevelCatalog.IsLevelScene(scene.Name) && SaveData.CurrentLevel is 5 or 15 or 85 or 95)
+            if (LevelCatalog.IsLevelScene(scene.Name) && watched.Contains(SaveData.CurrentLevel))
             {
                 figures[SaveData.CurrentLevel] = (sim.World.ObjectCount, sim.World.Tweens.ActiveCount, QuillmarkGame.EventSystem.EventManager.ListenerCount(), GC.GetTotalMemory(forceFullCollection: true));
             }
         };
 
         Assert.True(sim.RunUntil(() => SaveData.CurrentLevel == 96, 60f * 60f * 5f), $"stopped at level {SaveData.CurrentLevel}");
-        // Levels past twenty replay the scenes in a cycle: level 85 plays level 5's scene, 95 plays 15's.
-        foreach (var (early, late) in new[] { (5, 85), (15, 95) })
+        // Levels past the last replay the scenes in a cycle: two rounds on, levels 5 and 15 play their scenes again.
+        foreach (var (early, late) in new[] { (5, 5 + (2 * cycle)), (15, 15 + (2 * cycle)) })
         {
             Assert.Equal(figures[early].Objects, figures[late].Objects);
             Assert.Equal(figures[early].Tweens, figures[late].Tweens);
             Assert.Equal(figures[early].Listeners, figures[late].Listeners);
         }
 
-        Assert.True(figures[95].Heap < figures[5].Heap + (2 * 1024 * 1024), $"heap grew from {figures[5].Heap} to {figures[95].Heap} bytes");
+        var last = figures[15 + (2 * cycle)].Heap;
+        Assert.True(last < figures[5].Heap + (2 * 1024 * 1024), $"heap grew from {figures[5].Heap} to {last} bytes");
     }
 }

@@ -7,7 +7,7 @@ namespace Quillmark.Engine.Tests.Storage;
 /// Stops a commit after every single file operation in turn, as a kill would, and opens what is left:
 /// it must always be the pair before the commit or the pair after it, never a mix, and open quietly.
 /// The crash is repeated inside the commit that follows the recovery, which is where a torn pair is
-/// most easily made worse.
+/// most easily made worse. A prefs.json that was there before the commit is there after every crash.
 /// </summary>
 public sealed class CrashPointTests
 {
@@ -102,6 +102,10 @@ public sealed class CrashPointTests
                 Assert.Equal(after, new Game(new MemoryFileSystem(fs.Files)).State);
                 return;
             }
+
+            // The committed file is never taken away for a moment: a player's backup of it always finds one.
+            var prefs = Path.Combine(Folder, "prefs.json");
+            Assert.True(!disk.ContainsKey(prefs) || fs.CrashSnapshot.ContainsKey(prefs), $"crash at step {step} of commit {next} left no prefs.json");
 
             var reopened = new Game(new MemoryFileSystem(fs.CrashSnapshot));
             Assert.True(reopened.State == before || reopened.State == after, $"crash at step {step} of commit {next}: {reopened.State}, expected {before} or {after}");

@@ -63,6 +63,8 @@ public sealed class DiskErrorTests
         }
 
         var failure = Assert.Single(log, l => l.Contains("could not save", StringComparison.Ordinal));
+        Assert.False(storage.IsSaving);
+        Assert.NotNull(storage.UnsavedSince);
         Assert.Contains(Folder, failure, StringComparison.Ordinal);
         if (persistent && operation != "flushdir")
         {
@@ -73,6 +75,8 @@ public sealed class DiskErrorTests
         storage.Commit();
 
         Assert.Contains(log, l => l.Contains("works again", StringComparison.Ordinal));
+        Assert.True(storage.IsSaving);
+        Assert.Null(storage.UnsavedSince);
         var reopened = new GameStorage(Folder, log.Add, fs);
         Assert.Equal(250f - frames, reopened.Preferences.GetFloat("money"));
         Assert.True(reopened.Saves.TryGetRecord("wardrobe", out var record));

@@ -9,7 +9,8 @@ namespace Quillmark.Engine.Tests.Storage;
 /// <summary>
 /// Starts a real process that commits a purchase per frame and SIGKILLs it at seeded random moments.
 /// After every kill the files must open without a word in the log, hold the last counter the child
-/// reported as committed or the one after, and agree with each other: money, counter and record.
+/// reported as committed or the one after, and agree with each other: money, counter and record; and
+/// once a commit has been made, prefs.json is there after every kill.
 /// Every other run pauses the child briefly after each file step, so that kills also land between
 /// the renames and not only in the flushes where a plain commit spends its time.
 /// </summary>
@@ -31,6 +32,7 @@ public sealed class KillTests(ITestOutputHelper output)
             var delay = random.Next(0, 120);
             var (lastPrinted, childErrors) = RunAndKill(dir.Path, committed, delay, kill, pause: kill % 2 == 0);
             Assert.True(childErrors.Count == 0, $"kill {kill} (seed {Seed}): the child logged: {string.Join(" | ", childErrors)}");
+            Assert.True(committed == 0 || File.Exists(Path.Combine(dir.Path, GameStorage.PreferencesFileName)), $"kill {kill} after {delay} ms (seed {Seed}) left no prefs.json");
 
             var log = new List<string>();
             var storage = new GameStorage(dir.Path, log.Add);

@@ -36,6 +36,9 @@ public sealed partial class LoaderTests
             ("infinity", Utf8(Head + "\"values\":{\"x\":{\"f\":1e39}}}"), "not a finite float"),
             ("negative money", Utf8(Head + "\"values\":{\"money\":{\"f\":-1}}}"), "zero or more"),
             ("money as int", Utf8(Head + "\"values\":{\"money\":{\"i\":5}}}"), "zero or more"),
+            ("level as a string", Utf8(Head + "\"values\":{\"CurrentLevel\":{\"s\":\"3\"}}}"), "has a \"CurrentLevel\" of \"3\" where only a whole number of zero or more can be"),
+            ("level below the tutorial", Utf8(Head + "\"values\":{\"CurrentLevel\":{\"i\":-2147483648}}}"), "has a \"CurrentLevel\" of -2147483648 where only a whole number of zero or more can be"),
+            ("flag as a float", Utf8(Head + "\"values\":{\"Tutorial\":{\"f\":1}}}"), "has a \"Tutorial\" of 1 where only a whole number can be"),
             ("int overflow", Utf8(Head + "\"values\":{\"CurrentLevel\":{\"i\":2147483648}}}"), "not a 32-bit integer"),
             ("duplicate key", Utf8(Head + "\"values\":{\"a\":{\"i\":1},\"a\":{\"i\":2}}}"), "key \"a\" twice"),
             ("duplicate member", Utf8(Head + "\"generation\":9,\"values\":{}}"), "\"generation\" twice"),
@@ -71,7 +74,7 @@ public sealed partial class LoaderTests
         File.WriteAllBytes(dir.File("prefs.json"), damage);
         var log = new List<string>();
 
-        var storage = new GameStorage(dir.Path, log.Add, nonNegativeFloatKeys: ["money"]);
+        var storage = new GameStorage(dir.Path, log.Add, rules: GameKeyRules.All);
 
         var line = Assert.Single(log);
         Assert.Contains(dir.File("prefs.json") + " ", line, StringComparison.Ordinal);
@@ -106,7 +109,7 @@ public sealed partial class LoaderTests
         File.WriteAllBytes(dir.File("records.json"), damage);
         var log = new List<string>();
 
-        var storage = new GameStorage(dir.Path, log.Add, nonNegativeFloatKeys: ["money"]);
+        var storage = new GameStorage(dir.Path, log.Add, rules: GameKeyRules.All);
 
         var line = Assert.Single(log);
         Assert.Contains(dir.File("records.json"), line, StringComparison.Ordinal);

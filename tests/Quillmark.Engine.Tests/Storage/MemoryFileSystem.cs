@@ -15,7 +15,7 @@ internal sealed class MemoryFileSystem : IStorageFileSystem
 
     public Dictionary<string, byte[]> Files { get; }
 
-    /// <summary>Throws the returned exception instead of doing (operation, path); operations are "write", "replace", "aside", "flushdir", "mkdir", "read".</summary>
+    /// <summary>Throws the returned exception instead of doing (operation, path); operations are "write", "duplicate", "replace", "aside", "flushdir", "mkdir", "read".</summary>
     public Func<string, string, Exception?>? Fault { get; set; }
 
     /// <summary>Crash before the mutating step with this number (0-based), counted over writes and renames.</summary>
@@ -57,6 +57,29 @@ internal sealed class MemoryFileSystem : IStorageFileSystem
 
         Writes++;
         Files[path] = contents.ToArray();
+    }
+
+    public void Duplicate(string source, string destination)
+    {
+        Calls++;
+        Check("duplicate", destination);
+        if (Step())
+        {
+            Crash();
+        }
+
+        if (!Files.TryGetValue(source, out var bytes))
+        {
+            throw new FileNotFoundException("no such file", source);
+        }
+
+        Files[destination] = bytes;
+    }
+
+    public bool DirectoryExists(string path)
+    {
+        Calls++;
+        return false;
     }
 
     public void Replace(string source, string destination)

@@ -101,6 +101,9 @@ public sealed class PreferenceStoreTests
         { "x", p => p.SetFloat("x", float.PositiveInfinity) },
         { "money", p => p.SetFloat("money", -0.5f) },
         { "money", p => p.SetInt("money", 5) },
+        { "CurrentLevel", p => p.SetString("CurrentLevel", "3") },
+        { "CurrentLevel", p => p.SetInt("CurrentLevel", int.MinValue) },
+        { "FirstLaunch", p => p.SetFloat("FirstLaunch", 0f) },
         { "x", p => p.SetString("x", "broken \ud800 pair") },
         { "\udc00", p => p.SetInt("\udc00", 1) },
     };
@@ -112,7 +115,7 @@ public sealed class PreferenceStoreTests
     {
         using var dir = new TempDirectory();
         var log = new List<string>();
-        var storage = new GameStorage(dir.Path, log.Add, nonNegativeFloatKeys: ["money"]);
+        var storage = new GameStorage(dir.Path, log.Add, rules: GameKeyRules.All);
         storage.Preferences.SetFloat("money", 10f);
         storage.Commit();
 
@@ -122,9 +125,10 @@ public sealed class PreferenceStoreTests
 
         var line = Assert.Single(log);
         Assert.Contains("refused", line, StringComparison.Ordinal);
-        var again = new GameStorage(dir.Path, log.Add, nonNegativeFloatKeys: ["money"]);
+        var again = new GameStorage(dir.Path, log.Add, rules: GameKeyRules.All);
         Assert.Equal(10f, again.Preferences.GetFloat("money"));
         Assert.Equal(key == "money", again.Preferences.HasKey(key));
+        Assert.Single(again.Preferences.Values);
         Assert.Single(log);
     }
 }

@@ -123,6 +123,19 @@ public sealed class LevelFlowTests
         Assert.Equal(index, flow.ActiveIndex);
     }
 
+    [Fact]
+    public void The_top_level_number_stays_the_top_when_that_level_is_finished()
+    {
+        using var flow = new LevelFlowWorld(LevelFlowWorld.Full(20));
+        SaveData.CurrentLevel = int.MaxValue;
+
+        LevelManager.Instance.NextLevel();
+        flow.Sim.Step();
+
+        Assert.Equal(int.MaxValue, SaveData.CurrentLevel);
+        Assert.StartsWith("L", flow.ActiveScene, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(new[] { "SplashScreen", "LevelSelector", "L1", "L2", "L3" }, 0, 4)]
     [InlineData(new[] { "SplashScreen", "LevelSelector", "Tutorial", "L1", "L2", "L3" }, -1, 4)]
@@ -134,8 +147,10 @@ public sealed class LevelFlowTests
         flow.Sim.Step();
 
         Assert.Equal(index, flow.ActiveIndex);
-        Assert.Equal(level, SaveData.CurrentLevel);
         Assert.Contains(flow.World.Log.Lines, l => l.StartsWith($"LevelManager :: level {level} has no scene of its own", StringComparison.Ordinal));
+
+        // A level below the tutorial's 0 is never saved: the next start would find the file damaged.
+        Assert.Equal(level < 0 ? 1 : level, SaveData.CurrentLevel);
     }
 
     [Fact]

@@ -13,7 +13,8 @@ internal sealed class LevelFlowWorld : IDisposable
 {
     public LevelFlowWorld(IEnumerable<string> sceneNames, bool managerInEveryScene = false)
     {
-        Sim = new Simulator();
+        // The game's own key rules, so the level flow meets the storage the game really has.
+        Sim = new Simulator(new GameWorld(StorageSettings.Apply(new WorldOptions { Seed = 1, RethrowExceptions = true })));
         foreach (var name in sceneNames)
         {
             Sim.World.Scenes.Add(name, scene =>
@@ -62,5 +63,9 @@ internal sealed class LevelFlowWorld : IDisposable
         Sim.Step(3);
     }
 
-    public void Dispose() => Sim.Dispose();
+    public void Dispose()
+    {
+        Sim.Dispose();
+        Sim.World.Dispose();
+    }
 }

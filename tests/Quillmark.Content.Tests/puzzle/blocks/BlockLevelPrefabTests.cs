@@ -141,7 +141,10 @@ public sealed class BlockLevelPrefabTests
         var data = new TheoryData<string>();
         foreach (var file in LevelCatalog.LevelFiles(LevelCatalog.DefaultDirectory))
         {
-            data.Add(Path.GetFileNameWithoutExtension(file));
+            if (LevelFile.Load(file).Pencils is null)
+            {
+                data.Add(Path.GetFileNameWithoutExtension(file));
+            }
         }
 
         return data;

@@ -1,0 +1,43 @@
+using Quillmark.Content.Economy;
+using Quillmark.Content.Puzzle.Pencils;
+using Quillmark.Content.Stage;
+using Quillmark.Content.Ui;
+using Quillmark.Engine;
+using Quillmark.Engine.Audio;
+using Quillmark.Levels;
+using QuillmarkGame.UISystem;
+
+namespace Quillmark.Content.Scenes;
+
+/// <summary>A pencil level: the stage, the holder board from the level's file, the HUD with its level caption and the level-end screen.</summary>
+public static class PencilLevelScene
+{
+    public static void Build(PencilLevelDefinition level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        Managers.Build();
+        var layout = PencilLevelPrefab.LayoutOf(level);
+        StagePrefab.Build(new StageOptions
+        {
+            BoardCentre = layout.Centre,
+            BoardWidth = layout.Width,
+            BoardHeight = layout.Height,
+        });
+        var board = PencilLevelPrefab.Build(level);
+        var holders = board.GetComponentsInChildren<Holder>(includeInactive: true);
+        board.AddComponent<PencilLevelInfo>(i =>
+        {
+            i.level = level;
+            i.holders = holders;
+        });
+        HudPrefab.Build();
+        LevelScene.BuildCaption();
+
+        // The board's end pays and then opens this screen by its entry's name.
+        LevelEndPanel.Build([]);
+        new GameObject("UI Manager").AddComponent<UIManager>();
+        var glue = new GameObject("Show Glue");
+        var audio = glue.AddComponent<AudioSource>(a => a.Volume = 0.6f);
+        glue.AddComponent<SoundCues>(c => c.source = audio);
+    }
+}
