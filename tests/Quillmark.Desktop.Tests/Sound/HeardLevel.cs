@@ -1,41 +1,34 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Text;
 using Quillmark.Desktop.Tests.Window;
 
 namespace Quillmark.Desktop.Tests.Sound;
 
 /// <summary>
-/// One window run of a level, played with real clicks as the twin of <see cref="LevelScript"/>
-/// played it, while the sound server's monitor is recorded. The window is closed soon after the last
-/// word, while its chord still rings, and the recording goes on a second after the game has gone.
+/// A whole level played in the window with real clicks (<see cref="LevelScript.PlayWholeLevel"/>) and
+/// recorded from a private sound server. The window is closed soon after the last word, while its
+/// chord still rings.
 /// </summary>
 public sealed class HeardLevel : IDisposable
 {
     public const string Scene = "Level01";
 
-    private const double CloseAfterLastTap = 0.6;
-
     private readonly string _dir = Directory.CreateTempSubdirectory("qm-heard-").FullName;
     private readonly VirtualDisplay _display = new();
     private readonly SoundServer _sound = new();
+    private readonly WindowRun? _run;
 
     public HeardLevel()
     {
-        Script = new LevelScript(Scene);
+        Script = new LevelScript(Scene, s => s.PlayWholeLevel());
         Spectra = new CueSpectra(Script.World.Sounds);
         Finder = new ClipFinder(Script.World.Sounds);
-        SkipReason = _display.SkipReason ?? _sound.SkipReason
-            ?? (Clicker.Find() is null ? "xdotool is not installed (apt-get install xdotool), so no clicks can be sent to the window" : null);
+        SkipReason = SkipReasonFor(_display, _sound);
         if (SkipReason is null)
         {
-            Failure = Run();
+            _run = new WindowRun(_display, _sound, Script, Path.Combine(_dir, "data"), closeAfterLastTap: 0.6);
         }
     }
 
     public string? SkipReason { get; }
-
-    public string? Failure { get; }
 
     public LevelScript Script { get; }
 
@@ -43,32 +36,30 @@ public sealed class HeardLevel : IDisposable
 
     public ClipFinder Finder { get; }
 
-    public Recording? Recording { get; private set; }
+    public Recording? Recording => _run?.Recording;
 
-    /// <summary>When each scripted tap's release was sent, on the recording's clock.</summary>
-    public List<double> TapTimes { get; } = [];
+    public IReadOnlyList<double> TapTimes => _run!.TapTimes;
 
-    /// <summary>When the game's process had ended.</summary>
-    public double Exited { get; private set; }
+    public double Closed => _run!.Closed;
 
-    /// <summary>When the window was asked to close.</summary>
-    public double Closed { get; private set; }
+    public double Exited => _run!.Exited;
 
-    public string GameLog { get; private set; } = "";
+    /// <summary>Why sound tests cannot run here, or null when they can.</summary>
+    public static string? SkipReasonFor(VirtualDisplay display, SoundServer sound)
+    {
+        ArgumentNullException.ThrowIfNull(display);
+        ArgumentNullException.ThrowIfNull(sound);
+        return display.SkipReason ?? sound.SkipReason
+            ?? (Clicker.Find() is null ? "xdotool is not installed (apt-get install xdotool), so no clicks can be sent to the window" : null);
+    }
 
     public void Require()
     {
         Skip.If(SkipReason != null, SkipReason);
-        Assert.True(Failure == null, Failure);
+        Assert.True(_run!.Failure == null, _run.Failure);
     }
 
-    /// <summary>When a clip the twin played should sound in the window: its tap's moment plus the frames between.</summary>
-    public double Expected(TwinSound sound)
-    {
-        ArgumentNullException.ThrowIfNull(sound);
-        var tap = Script.Taps[sound.Tap];
-        return TapTimes[sound.Tap] + ((sound.Frame - 1 - tap.Frame) / 60.0);
-    }
+    public double Expected(TwinSound sound) => _run!.Expected(sound);
 
     public void Dispose()
     {
@@ -76,107 +67,5 @@ public sealed class HeardLevel : IDisposable
         _sound.Dispose();
         _display.Dispose();
         Directory.Delete(_dir, recursive: true);
-    }
-
-    private string? Run()
-    {
-        var data = Path.Combine(_dir, "data");
-        using var recorder = _sound.Record();
-        var start = new ProcessStartInfo("dotnet",
-        [
-            Path.Combine(AppContext.BaseDirectory, "Quillmark.dll"), "--scene", Scene,
-            "--size", $"{LevelScript.Width}x{LevelScript.Height}", "--seed", LevelScript.Seed.ToString(CultureInfo.InvariantCulture), "--data-dir", data,
-        ])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.Environment["DISPLAY"] = _display.Name;
-        foreach (var (name, value) in _sound.ClientEnvironment)
-        {
-            start.Environment[name] = value;
-        }
-
-        var output = new StringBuilder();
-        using var game = Process.Start(start)!;
-        game.OutputDataReceived += (_, e) => { lock (output) { output.AppendLine(e.Data); } };
-        game.ErrorDataReceived += (_, e) => { lock (output) { output.AppendLine(e.Data); } };
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
-        try
-        {
-            using (var clicker = Clicker.Open(Clicker.Find()!, _display.Name!, "^Quillmark$"))
-            {
-                if (clicker is null)
-                {
-                    return "the game window never appeared";
-                }
-
-                // The window opens before the font and sprites load and the board settles.
-                Thread.Sleep(2500);
-                Play(clicker);
-            }
-
-            Closed = SinkRecorder.Clock();
-            using (var term = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]))
-            {
-                term.WaitForExit();
-            }
-
-            if (!game.WaitForExit(15_000))
-            {
-                game.Kill();
-                return "the game did not quit within 15 s of being asked to";
-            }
-
-            Exited = SinkRecorder.Clock();
-            recorder.WaitUntil(Exited + 1.0);
-        }
-        finally
-        {
-            if (!game.HasExited)
-            {
-                game.Kill();
-            }
-        }
-
-        Recording = recorder.Stop();
-        var log = Path.Combine(data, "quillmark.log");
-        GameLog = File.Exists(log) ? File.ReadAllText(log) : "";
-        if (GameLog.Contains("No audio device", StringComparison.Ordinal))
-        {
-            return "the game found no audio device on the test's sound server: " + GameLog;
-        }
-
-        if (Recording.Samples.Length == 0 || Recording.End < Exited)
-        {
-            return $"the recording stopped early ({Recording.Samples.Length} samples)";
-        }
-
-        lock (output)
-        {
-            return game.ExitCode == 0 ? null : $"the game exited with {game.ExitCode}: {output}";
-        }
-    }
-
-    // Every click at the twin's moment counted from the first one, so the window's game time and the
-    // twin's stay together; the twin's own waits already leave room for a window drawing late.
-    private void Play(Clicker clicker)
-    {
-        var taps = Script.Taps;
-        var first = SinkRecorder.Clock() + Clicker.Hold;
-        for (var k = 0; k < taps.Count; k++)
-        {
-            var wait = first + ((taps[k].Frame - taps[0].Frame) / 60.0) - Clicker.Hold - SinkRecorder.Clock();
-            if (wait > 0)
-            {
-                Thread.Sleep(TimeSpan.FromSeconds(wait));
-            }
-
-            TapTimes.Add(clicker.Click(taps[k].X, taps[k].Y));
-        }
-
-        Thread.Sleep(TimeSpan.FromSeconds(CloseAfterLastTap));
     }
 }

@@ -15,10 +15,11 @@ public sealed record ScriptedTap(string Label, int X, int Y, int Frame);
 public sealed record TwinSound(string Clip, int Frame, int Tap);
 
 /// <summary>
-/// Plays a level headless, as the window will be played: the solver's moves, continue, one wrong
-/// word, a hint, then every answer. The twin (same seed, same screen) says where each tap lands,
-/// how long it had to wait for its target, and which clips sound when; the window replays the taps
-/// as real clicks at the same moments, so the same things happen in the same order.
+/// Plays a level headless, as the window will be played, by a plan of taps (<see cref="PlayWholeLevel"/>:
+/// the solver's moves, continue, one wrong word, a hint, then every answer). The twin (same seed, same
+/// screen) says where each tap lands, how long it had to wait for its target, and which clips sound
+/// when; the window replays the taps as real clicks at the same moments, so the same things happen in
+/// the same order.
 /// </summary>
 public sealed class LevelScript : IDisposable
 {
@@ -40,8 +41,10 @@ public sealed class LevelScript : IDisposable
     private int _lastTap;
     private int _played;
 
-    public LevelScript(string scene)
+    public LevelScript(string scene, Action<LevelScript> plan)
     {
+        ArgumentNullException.ThrowIfNull(plan);
+        Scene = scene;
         var levels = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
         World = new GameWorld(StorageSettings.Apply(new WorldOptions { DataDirectory = _dir, Seed = Seed }));
         World.Screen.Width = Width;
@@ -51,11 +54,13 @@ public sealed class LevelScript : IDisposable
             GameAssets.Register(World);
             SceneCatalog.Register(World, levels);
             World.Scenes.LoadNow(scene);
-            Play();
+            plan(this);
         }
     }
 
     public GameWorld World { get; }
+
+    public string Scene { get; }
 
     public List<ScriptedTap> Taps { get; } = [];
 
@@ -79,20 +84,11 @@ public sealed class LevelScript : IDisposable
         Directory.Delete(_dir, recursive: true);
     }
 
-    private void Play()
+    /// <summary>The block board by the solver's moves, continue, a wrong word, a hint and every answer.</summary>
+    public void PlayWholeLevel()
     {
-        var info = World.FindFirst<LevelInfo>() ?? throw new InvalidOperationException("the scene is no level");
-        foreach (var index in LevelSolver.Solve(info.level!).Taps)
-        {
-            var slot = info.slots[index];
-            var point = Await("slot " + index, () =>
-                slot.collider is { Enabled: true } collider && Camera.Main is { } camera
-                    ? (object)Flatten(camera.WorldToScreenPoint(collider.Transform.TransformPoint(collider.Center)))
-                    : null);
-            Tap(Labels.Slot, point);
-        }
-
-        Tap(Labels.Continue, Await("the continue button", () => Named("Continue")));
+        SolveBoard();
+        TapButton(Labels.Continue, "Continue");
         var board = World.FindFirst<AttemptDisplay>() ?? throw new InvalidOperationException("continue opened no word board");
 
         Spell(board, Wrong(board), 0);
@@ -112,6 +108,27 @@ public sealed class LevelScript : IDisposable
             throw new InvalidOperationException("the twin's word board did not end");
         }
     }
+
+    /// <summary>The solver's moves on the block board.</summary>
+    public void SolveBoard()
+    {
+        var info = World.FindFirst<LevelInfo>() ?? throw new InvalidOperationException("the scene is no level");
+        foreach (var index in LevelSolver.Solve(info.level!).Taps)
+        {
+            var slot = info.slots[index];
+            var point = Await("slot " + index, () =>
+                slot.collider is { Enabled: true } collider && Camera.Main is { } camera
+                    ? (object)Flatten(camera.WorldToScreenPoint(collider.Transform.TransformPoint(collider.Center)))
+                    : null);
+            Tap(Labels.Slot, point);
+        }
+    }
+
+    /// <summary>A tap on the interface object called <paramref name="name"/> once it takes taps: a button, or anything a tap reaches.</summary>
+    public void TapButton(string label, string name) => Tap(label, Await(name, () => Named(name)));
+
+    /// <summary>Lets the twin run on, so the clips of the last taps are known.</summary>
+    public void Wait(int frames) => Step(frames);
 
     private void Spell(AttemptDisplay board, string word, int skip)
     {
@@ -208,7 +225,8 @@ public sealed class LevelScript : IDisposable
     {
         _buttons.Clear();
         World.FindAll(_buttons);
-        return _buttons.Select(b => b.GameObject.Name == name ? Ready(b) : null).FirstOrDefault(rt => rt is not null);
+        return _buttons.Select(b => b.GameObject.Name == name ? Ready(b) : null).FirstOrDefault(rt => rt is not null)
+            ?? Visible(World.FindObject(name)?.RectTransform);
     }
 
     private RectTransform? Ready(Button? button) =>
