@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using Quillmark.Content.Economy;
 using Quillmark.Content.Scenes;
 using Quillmark.Desktop.Replay;
 using Quillmark.Engine.Raylib.Hosting;
@@ -31,13 +32,15 @@ internal static class CommandLine
         var font = new Option<string?>("--font") { CustomParser = OptionParsers.Path("--font"), Description = "TrueType font to draw text with (default: found through fontconfig; not with --headless).", HelpName = "FILE" };
         var levelsDir = new Option<string?>("--levels-dir") { CustomParser = OptionParsers.Path("--levels-dir"), Description = "Play the level files and scene list of DIR instead of the installed ones.", HelpName = "DIR" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Play by itself through real taps: the solver's moves, then the level's answers." };
+        var language = new Option<CultureInfo?>("--language") { CustomParser = OptionParsers.Culture("--language"), Description = "Show the interface in this language, e.g. tr or en (default: the system's, from LANG).", HelpName = "CODE" };
+        var upgrades = new Option<string?>("--upgrades") { CustomParser = OptionParsers.Path("--upgrades"), Description = "Play with the upgrades of FILE instead of the installed ones.", HelpName = "FILE" };
         var levels = new Option<int?>("--levels") { CustomParser = OptionParsers.Int("--levels", 1), Description = "With --autoplay: stop after N levels (headless runs print a line at each level start).", HelpName = "N" };
         var record = new Option<string?>("--record") { CustomParser = OptionParsers.Path("--record"), Description = "Write the seed, the command line and every tap to FILE, to replay the run (a window then steps a fixed 1/60 s per frame).", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { CustomParser = OptionParsers.Path("--replay"), Description = "Play a recorded run back, headless or in a window, from its own seed and saves in a private folder, and check it ends with the recorded money and level.", HelpName = "FILE" };
         var monkey = new Option<int?>("--monkey") { CustomParser = OptionParsers.Int("--monkey", 1), Description = "Headless: tap random points, buttons and colliders N times, checking the game after every frame; the run is recorded (to monkey.replay in the data folder unless --record says where).", HelpName = "N" };
         var root = new RootCommand("Quillmark: a quiz-show puzzle game of letter blocks and words.")
         {
-            dataDir, seed, headless, frames, log, scene, size, fullscreen, screenshot, frameReport, font, levelsDir, autoplay, levels, record, replay, monkey,
+            dataDir, seed, headless, frames, log, scene, size, fullscreen, screenshot, frameReport, font, levelsDir, autoplay, levels, record, replay, monkey, language, upgrades,
         };
 
         root.SetAction(parse =>
@@ -55,6 +58,8 @@ internal static class CommandLine
                 LevelsDirectory = parse.GetValue(levelsDir),
                 Autoplay = parse.GetValue(autoplay),
                 Levels = parse.GetValue(levels),
+                Language = parse.GetValue(language),
+                UpgradesFile = parse.GetValue(upgrades),
                 Args = args,
                 RecordFile = parse.GetValue(record) ?? (parse.GetValue(monkey) is null ? null : Path.Combine(dataDirectory, "monkey.replay")),
                 Monkey = parse.GetValue(monkey),
@@ -93,8 +98,14 @@ internal static class CommandLine
             Arity = ArgumentArity.ZeroOrOne,
             CustomParser = OptionParsers.Path("levels validate"),
         };
-        var validate = new Command("validate", "Check every level file and the scene list; one line per problem as FILE:LINE: message, exit code 1 when there is any.") { dirArg };
-        validate.SetAction(parse => LevelTool.Validate(LevelDirectories.Resolve(parse.GetValue(dirArg)), SceneCatalog.LevelRules, output));
+        var upgradesFile = new Option<string?>("--upgrades") { CustomParser = OptionParsers.Path("--upgrades"), Description = "The upgrades file to check (default: the source one when run from the repository, else the installed one).", HelpName = "FILE" };
+        var validate = new Command("validate", "Check every level file, the scene list and the upgrades file; one line per problem as FILE:LINE: message, exit code 1 when there is any.") { dirArg, upgradesFile };
+        validate.SetAction(parse =>
+        {
+            var levelsResult = LevelTool.Validate(LevelDirectories.Resolve(parse.GetValue(dirArg)), SceneCatalog.LevelRules, output);
+            var upgradesResult = UpgradeTool.Validate(LevelDirectories.ResolveUpgrades(parse.GetValue(upgradesFile)), output);
+            return Math.Max(levelsResult, upgradesResult);
+        });
 
         var fileArg = new Argument<string?>("FILE") { Description = "A level file.", CustomParser = OptionParsers.Path("levels solve") };
         var solve = new Command("solve", "Print a shortest solution of a level (letter-block or pencil) as a list of taps.") { fileArg };
@@ -132,8 +143,15 @@ internal static class CommandLine
             return BadUsage;
         }
 
+        // The game runs on this one thread, so the interface language is set for the run and put back after.
+        var deviceLanguage = CultureInfo.CurrentUICulture;
         try
         {
+            if (options.Language is { } chosen)
+            {
+                CultureInfo.CurrentUICulture = chosen;
+            }
+
             return options.Headless ? HeadlessRunner.Run(options, output, error) : WindowRunner.Run(options, output, error);
         }
         catch (LaunchException e)
@@ -148,8 +166,12 @@ internal static class CommandLine
                 error.WriteLine(problem.ToString());
             }
 
-            error.WriteLine("quillmark: the level files above must be fixed before the game can start.");
+            error.WriteLine("quillmark: the level and upgrade files above must be fixed before the game can start.");
             return LevelsInvalid;
+        }
+        finally
+        {
+            CultureInfo.CurrentUICulture = deviceLanguage;
         }
     }
 

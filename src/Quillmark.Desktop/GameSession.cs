@@ -1,3 +1,4 @@
+using Quillmark.Content.Economy;
 using Quillmark.Content.Scenes;
 using Quillmark.Desktop.Replay;
 using Quillmark.Engine;
@@ -23,6 +24,12 @@ internal static class GameSession
             throw new LevelsInvalidException(levels.Problems);
         }
 
+        var upgrades = UpgradeCatalog.Load(options.UpgradesFile ?? UpgradeCatalog.DefaultPath);
+        if (!upgrades.IsValid)
+        {
+            throw new LevelsInvalidException(upgrades.Problems);
+        }
+
         var world = new GameWorld(StorageSettings.Apply(new WorldOptions
         {
             DataDirectory = options.DataDirectory,
@@ -33,7 +40,7 @@ internal static class GameSession
         GameAssets.Register(world);
         world.Storage.CheckFolder();
         tape.Attach(world);
-        SceneCatalog.Register(world, levels);
+        SceneCatalog.Register(world, levels, upgrades);
         if (options.Autoplay)
         {
             SelfPlayer.Attach(world);

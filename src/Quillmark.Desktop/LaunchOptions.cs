@@ -29,6 +29,12 @@ internal sealed record LaunchOptions
     /// <summary>With self-play: stop when this many levels have been played.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>The language the interface is shown in; the device's (the current UI culture) when null.</summary>
+    public System.Globalization.CultureInfo? Language { get; init; }
+
+    /// <summary>Authored upgrades file to play with; the installed one by default.</summary>
+    public string? UpgradesFile { get; init; }
+
     /// <summary>Levels folder to play; the installed one by default.</summary>
     public string? LevelsDirectory { get; init; }
 

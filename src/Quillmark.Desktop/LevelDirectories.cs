@@ -1,3 +1,4 @@
+using Quillmark.Content.Economy;
 using Quillmark.Levels;
 
 namespace Quillmark.Desktop;
@@ -6,6 +7,27 @@ namespace Quillmark.Desktop;
 internal static class LevelDirectories
 {
     private static readonly string SourceFolder = Path.Combine("src", "Quillmark.Levels", "levels");
+    private static readonly string SourceUpgrades = Path.Combine("src", "Quillmark.Content", "data", UpgradeCatalog.FileName);
+
+    /// <summary>The upgrades file: the one asked for, the repository's source file, or the installed copy.</summary>
+    public static string ResolveUpgrades(string? requested)
+    {
+        if (!string.IsNullOrEmpty(requested))
+        {
+            return requested;
+        }
+
+        for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, SourceUpgrades);
+            if (File.Exists(candidate))
+            {
+                return Path.GetRelativePath(Environment.CurrentDirectory, candidate);
+            }
+        }
+
+        return UpgradeCatalog.DefaultPath;
+    }
 
     public static string Resolve(string? requested)
     {

@@ -45,6 +45,26 @@ internal static class OptionParsers
         return size;
     };
 
+    /// <summary>A culture name such as "tr" or "en-US"; anything the platform does not know as a culture is refused.</summary>
+    public static Func<ArgumentResult, CultureInfo?> Culture(string option) => r =>
+    {
+        var token = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+        try
+        {
+            // The invariant culture (an empty name) is no language a player reads.
+            if (token.Length > 0)
+            {
+                return CultureInfo.GetCultureInfo(token, predefinedOnly: true);
+            }
+        }
+        catch (CultureNotFoundException)
+        {
+        }
+
+        r.AddError($"{option}: '{token}' is not a language code (for example tr, en or en-US).");
+        return null;
+    };
+
     /// <summary>A file or folder name; an empty one (a script's unset variable) is refused here rather than deep inside a run.</summary>
     public static Func<ArgumentResult, string?> Path(string option) => r =>
     {

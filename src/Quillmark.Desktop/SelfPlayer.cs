@@ -12,6 +12,11 @@ internal static class SelfPlayer
         var host = new GameObject("Self Player");
         GameObject.DontDestroyOnLoad(host);
         var steps = new InterfaceSteps();
-        return host.AddComponent<AutoPlayer>(p => p.UiSteps = steps.Next);
+        var shopping = new UpgradeSteps();
+        return host.AddComponent<AutoPlayer>(p =>
+        {
+            p.UiSteps = steps.Next;
+            p.Shopping = shopping.Next;
+        });
     }
 }

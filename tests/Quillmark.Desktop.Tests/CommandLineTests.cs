@@ -30,6 +30,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--frames 99999999999", "--frames: '99999999999' is too large; the most is 2147483647.")]
     [InlineData("--levels 123456789012345678901234567890", "--levels: '123456789012345678901234567890' is too large; the most is 2147483647.")]
     [InlineData("--seed -99999999999", "--seed must be at least -2147483648.")]
+    [InlineData("--frames 1 --language klingon", "--language: 'klingon' is not a language code (for example tr, en or en-US).")]
+    [InlineData("--frames 1 --language xx-YY", "--language: 'xx-YY' is not a language code")]
     [InlineData("--headless --frames 1 --font /no/such/font.ttf", "--font sets the font the window draws with; it cannot be used with --headless.")]
     [InlineData("--headless --frames 1 --size 540x960", "--size sets the window's size; it cannot be used with --headless.")]
     [InlineData("--headless --frames 1 --fullscreen", "--fullscreen needs a window; it cannot be used with --headless.")]
@@ -49,6 +51,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--data-dir")]
     [InlineData("--log")]
     [InlineData("--levels-dir")]
+    [InlineData("--upgrades")]
     [InlineData("--screenshot")]
     [InlineData("--font")]
     [InlineData("levels validate")]
@@ -105,7 +108,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--log", "--scene", "--size", "--fullscreen", "--screenshot", "--frame-report", "--font", "--levels-dir", "--autoplay", "--levels", "--record", "--replay", "--monkey", "--version" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--log", "--scene", "--size", "--fullscreen", "--screenshot", "--frame-report", "--font", "--levels-dir", "--autoplay", "--levels", "--record", "--replay", "--monkey", "--language", "--upgrades", "--version" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
         }
@@ -221,5 +224,44 @@ public sealed class CommandLineTests : IDisposable
         var (showCode, showOut, _) = Run("--headless", "--frames", "2", "--scene", "showcase", "--data-dir", _dir);
         Assert.Equal(0, showCode);
         Assert.Contains("scene showcase", showOut, StringComparison.Ordinal);
+    }
+
+    private const string BrokenUpgrades = """
+        {
+          "upgrades": [
+            { "key": "UpgradeWordPrize", "name": { "en": "Bigger prize", "tr": "Büyük ödül" }, "icon": "Coin", "maxLevel": 5,
+              "price": "250+x*",
+              "effect": { "kind": "wordPrize", "from": 1, "to": 2 } }
+          ]
+        }
+        """;
+
+    [Fact]
+    public void A_broken_upgrades_file_is_named_by_line_by_levels_validate_and_stops_the_game_at_start()
+    {
+        var (ok, okOut, _) = Run("levels", "validate");
+        Assert.True(ok == 0, okOut);
+        Assert.Contains("upgrades checked", okOut, StringComparison.Ordinal);
+
+        var file = Path.Combine(_dir, "upgrades.json");
+        File.WriteAllText(file, BrokenUpgrades);
+        var (bad, badOut, _) = Run("levels", "validate", "--upgrades", file);
+        Assert.Equal(1, bad);
+        Assert.Contains($"{file}:4: the price \"250+x*\" cannot be worked out", badOut, StringComparison.Ordinal);
+
+        var (code, output, err) = Run("--headless", "--frames", "5", "--upgrades", file, "--data-dir", Path.Combine(_dir, "data"));
+        Assert.Equal(1, code);
+        Assert.Contains($"{file}:4:", err, StringComparison.Ordinal);
+        Assert.DoesNotContain("Ran ", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_run_in_another_language_leaves_the_callers_language_as_it_was()
+    {
+        var before = System.Globalization.CultureInfo.CurrentUICulture;
+        var (code, output, _) = Run("--headless", "--frames", "5", "--language", "tr", "--data-dir", _dir);
+        Assert.Equal(0, code);
+        Assert.Contains("Ran 5 frames", output, StringComparison.Ordinal);
+        Assert.Same(before, System.Globalization.CultureInfo.CurrentUICulture);
     }
 }

@@ -82,6 +82,14 @@ internal static class UiParts
         return button;
     }
 
+    /// <summary>A pill button whose caption the player reads in their language.</summary>
+    public static Button Button(string name, Transform parent, Vector2 position, Vector2 size, Color color, TextPair caption, float fontSize = 64f, Color? captionColor = null)
+    {
+        var button = Button(name, parent, position, size, color, caption.English, fontSize, captionColor);
+        Captions.Translate(button.GetComponentInChildren<Text>()!, caption);
+        return button;
+    }
+
     /// <summary>Width taken off a button's caption, as a share of the button's height (half of it at each end).</summary>
     public const float CaptionInset = 0.4f;
 }

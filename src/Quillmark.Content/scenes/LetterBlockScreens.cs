@@ -10,17 +10,17 @@ namespace Quillmark.Content.Scenes;
 public static class LetterBlockScreens
 {
     /// <summary>Builds both, hidden; "OnGameFinished" opens the result screen, whose continue button opens the board.</summary>
-    public static (CanvasEnd Result, AttemptDisplay Board) Build(IReadOnlyList<string> answers, WordBoardSettings? settings = null, GameObject? levelText = null)
+    public static (CanvasEnd Result, AttemptDisplay Board) Build(IReadOnlyList<string> answers, WordBoardSettings? settings = null, GameObject? levelText = null, int extraCrosses = 0)
     {
-        var board = WordBoardScreen.Build(answers, settings);
+        var board = WordBoardScreen.Build(answers, settings, extraCrosses: extraCrosses);
         var result = ResultScreen.Build(board.GetComponent<Canvas>()!, levelText);
         return (result, board);
     }
 
-    /// <inheritdoc cref="Build(IReadOnlyList{string}, WordBoardSettings?, GameObject?)"/>
-    public static (CanvasEnd Result, AttemptDisplay Board) Build(LevelDefinition level, GameObject? levelText = null)
+    /// <inheritdoc cref="Build(IReadOnlyList{string}, WordBoardSettings?, GameObject?, int)"/>
+    public static (CanvasEnd Result, AttemptDisplay Board) Build(LevelDefinition level, GameObject? levelText = null, int extraCrosses = 0)
     {
         ArgumentNullException.ThrowIfNull(level);
-        return Build(level.Answers, level.WordBoard, levelText);
+        return Build(level.Answers, level.WordBoard, levelText, extraCrosses);
     }
 }

@@ -11,10 +11,10 @@ using QuillmarkGame.UISystem;
 
 namespace Quillmark.Content.Scenes;
 
-/// <summary>A letter-block level: the stage, the block board from the level's file, the HUD and its level caption, the result screen and the word board.</summary>
+/// <summary>A letter-block level: the stage, the block board from the level's file, the HUD and its level caption, the upgrade bar, the result screen and the word board.</summary>
 public static class LevelScene
 {
-    public static void Build(LevelDefinition level)
+    public static void Build(LevelDefinition level, UpgradeSet? upgrades = null)
     {
         ArgumentNullException.ThrowIfNull(level);
         Managers.Build();
@@ -36,7 +36,13 @@ public static class LevelScene
         var caption = BuildCaption();
 
         // After the block half: "OnGameFinished" opens the result screen, which hands over to the word board.
-        var (_, words) = LetterBlockScreens.Build(level, caption);
+        var (_, words) = LetterBlockScreens.Build(level, caption, upgrades is null ? 0 : UpgradeEffectsPrefab.ExtraCrosses(upgrades));
+        if (upgrades is not null)
+        {
+            UpgradeBarPrefab.Build(upgrades);
+            UpgradeEffectsPrefab.Attach(words, upgrades, level.WordBoard.MaxAttempts);
+        }
+
         new GameObject("UI Manager").AddComponent<UIManager>();
         var glue = new GameObject("Show Glue");
         glue.AddComponent<GuessReactions>(g =>
@@ -56,7 +62,11 @@ public static class LevelScene
         rt.Pivot = new Vector2(0f, 1f);
         var text = UiParts.Text(rt, string.Empty, 72f, Color.White);
         text.Alignment = TextAlignment.Left;
-        rt.GameObject.AddComponent<LevelText>(l => l.textField = text);
+        rt.GameObject.AddComponent<LevelText>(l =>
+        {
+            l.textField = text;
+            l.prefix = InterfaceTexts.LevelCaption.Current;
+        });
         return rt.GameObject;
     }
 }

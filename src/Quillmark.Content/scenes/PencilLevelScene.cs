@@ -9,10 +9,10 @@ using QuillmarkGame.UISystem;
 
 namespace Quillmark.Content.Scenes;
 
-/// <summary>A pencil level: the stage, the holder board from the level's file, the HUD with its level caption and the level-end screen.</summary>
+/// <summary>A pencil level: the stage, the holder board from the level's file, the HUD with its level caption, the upgrade bar and the level-end screen.</summary>
 public static class PencilLevelScene
 {
-    public static void Build(PencilLevelDefinition level)
+    public static void Build(PencilLevelDefinition level, UpgradeSet? upgrades = null)
     {
         ArgumentNullException.ThrowIfNull(level);
         Managers.Build();
@@ -32,6 +32,10 @@ public static class PencilLevelScene
         });
         HudPrefab.Build();
         LevelScene.BuildCaption();
+        if (upgrades is not null)
+        {
+            UpgradeBarPrefab.Build(upgrades);
+        }
 
         // The board's end pays and then opens this screen by its entry's name.
         LevelEndPanel.Build([]);

@@ -1,3 +1,4 @@
+using Quillmark.Content.Economy;
 using Quillmark.Content.Puzzle.Words;
 using Quillmark.Content.Showcase;
 using Quillmark.Engine;
@@ -25,11 +26,16 @@ public static class SceneCatalog
             ColourNames = new HashSet<string>(ExtColorToNames.Names, StringComparer.Ordinal),
         };
 
-    /// <summary>Adds the validated scene list and the off-list scenes to the world.</summary>
-    public static void Register(GameWorld world, LevelValidationReport levels)
+    /// <summary>
+    /// Adds the validated scene list and the off-list scenes to the world; the level scenes carry the
+    /// upgrades of <paramref name="upgrades"/> (the installed ones by default), one set of records per world.
+    /// </summary>
+    public static void Register(GameWorld world, LevelValidationReport levels, UpgradeCatalog? upgrades = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(levels);
+        upgrades ??= UpgradeCatalog.Shipped;
+        var records = upgrades.IsValid ? upgrades.CreateRecords(QuillmarkGame.UISystem.TextTranslator.Language) : null;
         foreach (var name in levels.Scenes?.Names ?? [])
         {
             switch (name)
@@ -43,11 +49,11 @@ public static class SceneCatalog
                 default:
                     if (levels.FindLevel(name) is { } level)
                     {
-                        world.Scenes.Add(name, _ => LevelScene.Build(level));
+                        world.Scenes.Add(name, _ => LevelScene.Build(level, records));
                     }
                     else if (levels.FindPencilLevel(name) is { } pencils)
                     {
-                        world.Scenes.Add(name, _ => PencilLevelScene.Build(pencils));
+                        world.Scenes.Add(name, _ => PencilLevelScene.Build(pencils, records));
                     }
 
                     break;
@@ -64,6 +70,7 @@ public static class SceneCatalog
         world.Scenes.AddOffList(Showcase, _ => ShowcaseScene.Build());
         world.Scenes.AddOffList(BlocksDemoScene.Name, _ => BlocksDemoScene.Build());
         world.Scenes.AddOffList(Coins, _ => CoinShowcaseScene.Build());
+        world.Scenes.AddOffList(UpgradesDemoScene.Name, _ => UpgradesDemoScene.Build());
         world.Scenes.AddOffList(WordBoardDemoScene.Name, _ => WordBoardDemoScene.Build());
         world.Scenes.AddOffList(WordBoardDemoScene.WonName, _ => WordBoardDemoScene.BuildWon());
         world.Scenes.AddOffList(StageScene.Name, _ => StageScene.Build());

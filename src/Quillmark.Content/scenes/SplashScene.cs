@@ -28,8 +28,8 @@ public static class SplashScene
 
         var canvas = UiParts.Canvas("Title Card", null, 0).Transform;
         UiParts.Image(UiParts.Centered("Band", canvas, new Vector2(0f, 80f), new Vector2(1125f, 560f)), Band);
-        UiParts.Text(UiParts.Centered("Title", canvas, new Vector2(0f, 170f), new Vector2(1000f, 220f)), TitleText, 170f, Gold);
-        UiParts.Text(UiParts.Centered("Tagline", canvas, new Vector2(0f, -30f), new Vector2(1000f, 100f)), TaglineText, 64f, Magenta);
+        Captions.Translate(UiParts.Text(UiParts.Centered("Title", canvas, new Vector2(0f, 170f), new Vector2(1000f, 220f)), TitleText, 170f, Gold), InterfaceTexts.Title);
+        Captions.Translate(UiParts.Text(UiParts.Centered("Tagline", canvas, new Vector2(0f, -30f), new Vector2(1000f, 100f)), TaglineText, 64f, Magenta), InterfaceTexts.Tagline);
         for (var i = 0; i < 9; i++)
         {
             var bulb = UiParts.Centered($"Bulb {i}", canvas, new Vector2(-480f + (120f * i), 380f), new Vector2(44f, 44f));

@@ -35,7 +35,7 @@ public static class LevelEndPanel
         var inner = UiParts.Stretched("Inner", panel);
         inner.SizeDelta = new Vector2(-12f, -12f);
         UiParts.Image(inner, Palette.Navy, UiParts.Rounded);
-        UiParts.Text(UiParts.Centered("Title", panel, new Vector2(0f, 220f), new Vector2(860f, 140f)), "LEVEL COMPLETE", 104f, Palette.Gold);
+        Captions.Translate(UiParts.Text(UiParts.Centered("Title", panel, new Vector2(0f, 220f), new Vector2(860f, 140f)), string.Empty, 104f, Palette.Gold), InterfaceTexts.LevelComplete);
         var star = new Sprite("Star", BasicSprites.Star);
         for (var i = -1; i <= 1; i++)
         {
@@ -43,7 +43,7 @@ public static class LevelEndPanel
             UiParts.Image(UiParts.Centered("Star", panel, new Vector2(i * 230f, i == 0 ? -90f : -120f), new Vector2(size, size)), Palette.Gold, star);
         }
 
-        var button = UiParts.Button("Continue", root.Transform, Vector2.Zero, new Vector2(560f, 160f), Palette.Green, "CONTINUE", 80f);
+        var button = UiParts.Button("Continue", root.Transform, Vector2.Zero, new Vector2(560f, 160f), Palette.Green, InterfaceTexts.Continue, 80f);
         var buttonRt = button.GameObject.RectTransform!;
         buttonRt.AnchorMin = new Vector2(0.5f, 0f);
         buttonRt.AnchorMax = new Vector2(0.5f, 0f);

@@ -42,8 +42,8 @@ public static class ResultScreen
         inner.SizeDelta = new Vector2(-12f, -12f);
         UiParts.Image(inner, Palette.Navy, UiParts.Rounded);
 
-        UiParts.Text(UiParts.Centered("Title", panel, new Vector2(0f, 450f), new Vector2(900f, 130f)), "WELL DONE!", 104f, Palette.Gold);
-        UiParts.Text(UiParts.Centered("Subtitle", panel, new Vector2(0f, 320f), new Vector2(900f, 90f)), "LETTERS COLLECTED", 64f, Palette.White);
+        Captions.Translate(UiParts.Text(UiParts.Centered("Title", panel, new Vector2(0f, 450f), new Vector2(900f, 130f)), string.Empty, 104f, Palette.Gold), InterfaceTexts.WellDone);
+        Captions.Translate(UiParts.Text(UiParts.Centered("Subtitle", panel, new Vector2(0f, 320f), new Vector2(900f, 90f)), string.Empty, 64f, Palette.White), InterfaceTexts.LettersCollected);
 
         var tiles = UiParts.Centered("Letters", panel, new Vector2(0f, 150f), new Vector2(940f, 170f));
         tiles.GameObject.AddComponent<RowLayout>(r => r.spacing = 170f);
@@ -54,7 +54,7 @@ public static class ResultScreen
         UiParts.Image(coin, Palette.Gold, new Sprite("Coin", KitSprites.Coin) { Accent = Palette.Cream });
         var money = UiParts.Text(UiParts.Centered("Amount", badge, new Vector2(60f, 0f), new Vector2(280f, 120f)), "0", 96f, Palette.Gold);
 
-        var next = UiParts.Button("Continue", panel, new Vector2(0f, -410f), new Vector2(520f, 150f), Palette.Green, "CONTINUE", 76f);
+        var next = UiParts.Button("Continue", panel, new Vector2(0f, -410f), new Vector2(520f, 150f), Palette.Green, InterfaceTexts.Continue, 76f);
 
         var screen = root.AddComponent<CanvasEnd>(s =>
         {

@@ -24,6 +24,9 @@ public sealed class AutoPlayer : Component
     /// <summary>Finds the next interface tap once the block board is done; null while there is none to make.</summary>
     public Func<GameWorld, RectTransform?>? UiSteps { get; set; }
 
+    /// <summary>Finds an upgrade to buy before the next move; null while there is none it can afford.</summary>
+    public Func<GameWorld, RectTransform?>? Shopping { get; set; }
+
     /// <summary>Taps made, for reports and tests.</summary>
     public int TapCount { get; private set; }
 
@@ -47,6 +50,13 @@ public sealed class AutoPlayer : Component
             {
                 _slotTaps.Enqueue(tap);
             }
+        }
+
+        // Money spent as soon as it buys something, as an eager player would, between moves.
+        if (Shopping?.Invoke(World) is { } upgrade)
+        {
+            TapAt(Centre(upgrade));
+            return;
         }
 
         if (_slotTaps.Count > 0 && Alive.Is(_level))

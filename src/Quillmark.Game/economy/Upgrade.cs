@@ -23,4 +23,13 @@ public class Upgrade
 
     /// <summary>When set, the upgrade has no highest level.</summary>
     public bool infinite;
+
+    /// <summary>
+    /// The level mapped linearly from 1…<see cref="maxLevel"/> onto <paramref name="from"/>…<paramref name="to"/>,
+    /// unclamped; an infinite upgrade gives its level itself.
+    /// </summary>
+    public float Evaluate(float from, float to) =>
+        infinite ? level : level.Map(1f, maxLevel, from, to);
+
+    public bool IsMaxed() => !infinite && level >= maxLevel;
 }

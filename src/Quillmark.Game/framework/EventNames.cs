@@ -39,10 +39,10 @@ public static class EventNames
     /// <summary>No payload: opens the heart offer; nothing raises it.</summary>
     public const string OfferHeart = "OfferHeart";
 
-    /// <summary>No payload: nothing raises it.</summary>
+    /// <summary>No payload: the result screen or the level-end panel opened; the upgrade bar slides out of the way.</summary>
     public const string OnMove = "OnMove";
 
-    /// <summary>No payload: nothing raises it.</summary>
+    /// <summary>No payload: the word board ended; the upgrade bar slides back.</summary>
     public const string OnStop = "OnStop";
 
     /// <summary>No payload: starts the fans' wave; nothing raises it.</summary>

@@ -2,10 +2,13 @@ using System.Globalization;
 using Quillmark.Engine;
 using Quillmark.Engine.UI;
 
-/// <summary>Shows "LEVEL " and the saved level number once, on its first frame.</summary>
+/// <summary>Shows "LEVEL " (in the player's language) and the saved level number once, on its first frame.</summary>
 public sealed class LevelText : Component
 {
     public Text? textField;
+
+    /// <summary>Written before the number; authored in the player's language.</summary>
+    public string prefix = "LEVEL ";
 
     protected override void Start()
     {
@@ -18,6 +21,6 @@ public sealed class LevelText : Component
             return;
         }
 
-        textField.Value = "LEVEL " + SaveData.CurrentLevel.ToString(CultureInfo.InvariantCulture);
+        textField.Value = prefix + SaveData.CurrentLevel.ToString(CultureInfo.InvariantCulture);
     }
 }

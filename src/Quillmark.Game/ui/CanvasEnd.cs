@@ -3,6 +3,7 @@ using System.Numerics;
 using Quillmark.Engine;
 using Quillmark.Engine.Tweens;
 using Quillmark.Engine.UI;
+using QuillmarkGame.EventSystem;
 
 /// <summary>
 /// The puzzle-result screen: pops in one tile per collected letter, pays for the completed slots,
@@ -49,6 +50,9 @@ public sealed class CanvasEnd : Component
     {
         _closing = false;
         levelText?.SetActive(false);
+
+        // The upgrade bar would sit over the result screen and the word board; it comes back when the board ends.
+        EventManager.TriggerEvent(EventNames.OnMove);
         var blocks = SlotManager.Instance.CompletedBlocks;
         var c = blocks.Count;
         var money = SlotManager.Instance.moneyPerSlot * c;

@@ -1,6 +1,7 @@
 using Quillmark.Engine;
 using Quillmark.Engine.Tweens;
 using Quillmark.Engine.UI;
+using QuillmarkGame.EventSystem;
 
 /// <summary>A level-end panel over a drifting backdrop: the panel grows in and its button slides up.</summary>
 public sealed class CanvasLevelEnd : Component
@@ -10,7 +11,12 @@ public sealed class CanvasLevelEnd : Component
     public float scrollSpeed = 0.5f;
     public RawImage? image;
 
-    protected override void OnEnable() => Open();
+    protected override void OnEnable()
+    {
+        // The upgrade bar would stand over the panel's button.
+        EventManager.TriggerEvent(EventNames.OnMove);
+        Open();
+    }
 
     protected override void Update()
     {

@@ -1,3 +1,4 @@
+using Quillmark.Content.Economy;
 using Quillmark.Content.Scenes;
 using Quillmark.Desktop.SelfPlay;
 using Quillmark.Engine;
@@ -9,7 +10,9 @@ namespace Quillmark.Desktop.Tests.SelfPlay;
 
 public sealed class SelfPlayTests
 {
-    private static Simulator StartGame(out InterfaceSteps steps)
+    private static Simulator StartGame(out InterfaceSteps steps) => StartGame(out steps, out _);
+
+    private static Simulator StartGame(out InterfaceSteps steps, out UpgradeSteps shopping)
     {
         var sim = new Simulator(new GameWorld(new WorldOptions { Seed = 7, RethrowExceptions = true }));
         var report = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
@@ -18,24 +21,53 @@ public sealed class SelfPlayTests
         var host = new GameObject("Self Player");
         GameObject.DontDestroyOnLoad(host);
         var s = new InterfaceSteps();
-        host.AddComponent<AutoPlayer>(p => p.UiSteps = s.Next);
+        var u = new UpgradeSteps();
+        host.AddComponent<AutoPlayer>(p =>
+        {
+            p.UiSteps = s.Next;
+            p.Shopping = u.Next;
+        });
         steps = s;
+        shopping = u;
         sim.World.Scenes.LoadNow(0);
         return sim;
     }
 
     [Fact]
-    public void Self_play_through_twenty_levels_of_both_kinds_credits_exactly_what_their_files_pay()
+    public void Self_play_through_twenty_levels_of_both_kinds_buys_upgrades_and_ends_with_exactly_the_money_the_files_and_purchases_predict()
     {
-        using var sim = StartGame(out _);
+        using var sim = StartGame(out _, out var shopping);
         var report = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
         var order = report.Scenes!.LevelScenes;
+        var upgrades = UpgradeCatalog.Shipped;
+        var prize = upgrades.Definitions.Single(d => d.Effect.Kind == UpgradeEffect.WordPrize);
+
+        // The prize upgrade's level when each word board opens decides what its words pay.
+        var prizeLevels = new List<int>();
+        var watcher = new GameObject("Board Watcher");
+        GameObject.DontDestroyOnLoad(watcher);
+        watcher.AddComponent<PuzzleWatcher>(w => w.OnPuzzle = () => prizeLevels.Add(SaveData.GetUpgradeLevel(prize.Key)));
+
+        Assert.Contains(order.Take(20), name => report.FindPencilLevel(name) is not null);
+        var ok = sim.RunUntil(() => SaveData.CurrentLevel == 21, 60f * 60f);
+        Assert.True(ok, $"stopped at level {SaveData.CurrentLevel} in {sim.World.Scenes.ActiveScene.Name}; log tail {string.Join(" | ", sim.Log.Lines.TakeLast(6))}");
+
+        // Read as level 21 begins: its own play (and shopping) starts at once.
+        var money = SaveData.Money;
+        var purchases = shopping.Purchases;
+        var reachedLevels = upgrades.Definitions.ToDictionary(d => d.Key, d => SaveData.GetUpgradeLevel(d.Key));
+        sim.RunFor(3f);
+        Assert.Equal(order[20], sim.World.Scenes.ActiveScene.Name);
+
         var expected = 500f;
+        var boards = 0;
         foreach (var name in order.Take(20))
         {
             if (report.FindLevel(name) is { } level)
             {
-                expected += (level.MoneyPerSlot * level.SlotsToComplete) + (level.WordBoard.MoneyPerCorrectGuess * level.Answers.Count);
+                var prizeLevel = prizeLevels[boards++];
+                var factor = ((prizeLevel - 1f) / (prize.MaxLevel - 1f) * (prize.Effect.To - prize.Effect.From)) + prize.Effect.From;
+                expected += (level.MoneyPerSlot * level.SlotsToComplete) + (MathF.Round(level.WordBoard.MoneyPerCorrectGuess * factor) * level.Answers.Count);
             }
             else
             {
@@ -43,12 +75,21 @@ public sealed class SelfPlayTests
             }
         }
 
-        Assert.Contains(order.Take(20), name => report.FindPencilLevel(name) is not null);
-        var ok = sim.RunUntil(() => SaveData.CurrentLevel == 21, 60f * 60f);
-        Assert.True(ok, $"stopped at level {SaveData.CurrentLevel} in {sim.World.Scenes.ActiveScene.Name}; log tail {string.Join(" | ", sim.Log.Lines.TakeLast(6))}");
-        sim.RunFor(3f);
-        Assert.Equal(order[20], sim.World.Scenes.ActiveScene.Name);
-        Assert.Equal(expected, SaveData.Money);
+        var bought = 0;
+        foreach (var d in upgrades.Definitions)
+        {
+            var reached = reachedLevels[d.Key];
+            Assert.True(reached > 1, $"self-play never bought {d.Key}");
+            var price = new UpgradePrice { equation = d.Price };
+            for (var l = 1; l < reached; l++)
+            {
+                expected -= price.Evaluate(l - 1);
+                bought++;
+            }
+        }
+
+        Assert.Equal(bought, purchases);
+        Assert.Equal(expected, money);
         Assert.Contains("Try Again", sim.Log.Lines);
 
         // The show reacts: coin tings, the completed-slot chord, the wrong-word buzz.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quillmark.Engine;
 using Quillmark.Engine.UI;
@@ -30,12 +31,26 @@ public abstract class SceneShot : IDisposable
     /// <param name="registerScenes">Adds the scenes to the twin's world.</param>
     /// <param name="width">Window width in pixels.</param>
     /// <param name="height">Window height in pixels.</param>
-    protected SceneShot(string scene, int frames, Action<GameWorld> registerScenes, int width, int height)
+    /// <param name="money">Money saved in both data folders before the run; the new player's when null.</param>
+    /// <param name="language">Interface language of both, given to the executable as --language; the system's when null.</param>
+    protected SceneShot(string scene, int frames, Action<GameWorld> registerScenes, int width, int height, float? money = null, string? language = null)
     {
         ArgumentNullException.ThrowIfNull(registerScenes);
         PictureWidth = width;
         PictureHeight = height;
         _dir = Directory.CreateTempSubdirectory("qm-shot-").FullName;
+        if (money is { } saved)
+        {
+            SaveMoney(Path.Combine(_dir, "twin"), saved);
+            SaveMoney(Path.Combine(_dir, "data"), saved);
+        }
+
+        var deviceLanguage = CultureInfo.CurrentUICulture;
+        if (language is not null)
+        {
+            CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo(language);
+        }
+
         World = new GameWorld(new WorldOptions { DataDirectory = Path.Combine(_dir, "twin") });
         World.Screen.Width = width;
         World.Screen.Height = height;
@@ -51,13 +66,24 @@ public abstract class SceneShot : IDisposable
             World.FitCanvases();
         }
 
+        CultureInfo.CurrentUICulture = deviceLanguage;
         if (_display.SkipReason != null)
         {
             SkipReason = _display.SkipReason;
             return;
         }
 
-        (Picture, Failure) = ScreenshotRun.Take(_display, scene, frames, width, height, _dir);
+        (Picture, Failure) = ScreenshotRun.Take(_display, scene, frames, width, height, _dir, language is null ? [] : ["--language", language]);
+    }
+
+    private static void SaveMoney(string dataDirectory, float money)
+    {
+        using var world = new GameWorld(new WorldOptions { DataDirectory = dataDirectory });
+        using (world.MakeCurrent())
+        {
+            SaveData.Money = money;
+            world.Step(1f / 60f);
+        }
     }
 
     /// <summary>The window's width in pixels for this shot.</summary>

@@ -7,10 +7,10 @@ namespace Quillmark.Desktop.Tests.Window;
 internal static class ScreenshotRun
 {
     /// <summary>The last of <paramref name="frames"/> frames of <paramref name="scene"/>, or why there is none.</summary>
-    public static (ImageResult? Picture, string? Failure) Take(VirtualDisplay display, string scene, int frames, int width, int height, string dir)
+    public static (ImageResult? Picture, string? Failure) Take(VirtualDisplay display, string scene, int frames, int width, int height, string dir, string[]? extraArgs = null)
     {
         var png = Path.Combine(dir, scene + ".png");
-        string[] args = ["--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--size", $"{width}x{height}", "--screenshot", png, "--data-dir", Path.Combine(dir, "data")];
+        string[] args = ["--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--size", $"{width}x{height}", "--screenshot", png, "--data-dir", Path.Combine(dir, "data"), .. extraArgs ?? []];
         if (WindowedGame.Run(display, args) is not var (exitCode, stdout, stderr))
         {
             return (null, $"the executable did not finish {frames} frames within two minutes");

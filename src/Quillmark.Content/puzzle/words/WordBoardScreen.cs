@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Quillmark.Content.Kit;
 using Quillmark.Engine;
@@ -25,8 +24,11 @@ public static class WordBoardScreen
     /// <summary>The most letters a level may yield: the row of keys (and of cells) that still fits inside the panel.</summary>
     public static int MaxLetters => (int)((PanelWidth - WordBoardTemplates.TileSize.X) / WordBoardTemplates.Step) + 1;
 
-    /// <summary>Builds the screen for a level with <paramref name="answers"/> (upper case) and returns its board.</summary>
-    public static AttemptDisplay Build(IReadOnlyList<string> answers, WordBoardSettings? settings = null, Transform? parent = null)
+    /// <summary>
+    /// Builds the screen for a level with <paramref name="answers"/> (upper case) and returns its board;
+    /// <paramref name="extraCrosses"/> crosses are built hidden beyond the board's own, for wrong words an upgrade may allow.
+    /// </summary>
+    public static AttemptDisplay Build(IReadOnlyList<string> answers, WordBoardSettings? settings = null, Transform? parent = null, int extraCrosses = 0)
     {
         ArgumentNullException.ThrowIfNull(answers);
         settings ??= WordBoardSettings.Default;
@@ -48,7 +50,8 @@ public static class WordBoardScreen
         displayRt.GameObject.SetActive(false);
 
         // Low and narrow enough that a line shrunk to its width stays clear of the panel's round top corners.
-        var description = UiParts.Text(UiParts.Centered("Description", panelRt, new Vector2(0f, 670f), new Vector2(940f, 110f)), "SPELL A WORD WITH EVERY LETTER", 64f, Palette.White);
+        var description = UiParts.Text(UiParts.Centered("Description", panelRt, new Vector2(0f, 670f), new Vector2(940f, 110f)), string.Empty, 64f, Palette.White);
+        Captions.Translate(description, InterfaceTexts.SpellAWord);
         var finalText = UiParts.Text(UiParts.Centered("Result", panelRt, new Vector2(0f, 670f), new Vector2(940f, 120f)), string.Empty, 84f, Palette.Gold);
         finalText.GameObject.SetActive(false);
 
@@ -65,10 +68,13 @@ public static class WordBoardScreen
 
         var crosses = new List<Image>();
         var crossRow = UiParts.Centered("Crosses", panelRt, new Vector2(0f, 475f), new Vector2(600f, 90f));
-        for (var i = 0; i < maxAttempts; i++)
+        crossRow.GameObject.AddComponent<RowLayout>(r => r.spacing = 110f);
+        for (var i = 0; i < maxAttempts + extraCrosses; i++)
         {
             var x = (i - ((maxAttempts - 1) / 2f)) * 110f;
-            crosses.Add(UiParts.Image(UiParts.Centered("Cross", crossRow, new Vector2(x, 0f), new Vector2(84f, 84f)), Palette.CrossIdle, Sprite.Of(KitSprites.Cross)));
+            var cross = UiParts.Image(UiParts.Centered("Cross", crossRow, new Vector2(x, 0f), new Vector2(84f, 84f)), Palette.CrossIdle, Sprite.Of(KitSprites.Cross));
+            cross.GameObject.SetActive(i < maxAttempts);
+            crosses.Add(cross);
         }
 
         var slotsRt = UiParts.Stretched("WordSlots", panelRt);
@@ -85,12 +91,14 @@ public static class WordBoardScreen
         var cells = UiParts.Centered("Cells", panelRt, new Vector2(0f, 20f), new Vector2(1000f, 160f));
         cells.GameObject.AddComponent<RowLayout>(r => r.spacing = WordBoardTemplates.Step);
 
-        var submit = UiParts.Button("Submit", panelRt, new Vector2(0f, -415f), new Vector2(460f, 140f), Palette.Green, "SUBMIT", 72f);
+        var submit = UiParts.Button("Submit", panelRt, new Vector2(0f, -415f), new Vector2(460f, 140f), Palette.Green, InterfaceTexts.Submit, 72f);
         submit.Interactable = false;
-        var hint = UiParts.Button("Hint", panelRt, new Vector2(-330f, -620f), new Vector2(300f, 120f), Palette.Gold, "HINT " + settings.HintCost.ToString(CultureInfo.InvariantCulture), 64f, Palette.Ink);
-        var refresh = UiParts.Button("Shuffle", panelRt, new Vector2(0f, -620f), new Vector2(300f, 120f), Palette.Magenta, "SHUFFLE", 64f);
-        var skip = UiParts.Button("Skip", panelRt, new Vector2(330f, -620f), new Vector2(300f, 120f), Palette.Grey, "SKIP", 64f);
-        var next = UiParts.Button("NextLevel", panelRt, new Vector2(0f, -415f), new Vector2(600f, 150f), Palette.Green, "NEXT LEVEL", 76f);
+        // A template: the board writes the hint's price, which an upgrade may lower, when it opens.
+        var hint = UiParts.Button("Hint", panelRt, new Vector2(-330f, -620f), new Vector2(300f, 120f), Palette.Gold, InterfaceTexts.Hint.Current, 64f, Palette.Ink);
+        var hintCaption = hint.GameObject.AddComponent<ButtonParser>();
+        var refresh = UiParts.Button("Shuffle", panelRt, new Vector2(0f, -620f), new Vector2(300f, 120f), Palette.Magenta, InterfaceTexts.Shuffle, 64f);
+        var skip = UiParts.Button("Skip", panelRt, new Vector2(330f, -620f), new Vector2(300f, 120f), Palette.Grey, InterfaceTexts.Skip, 64f);
+        var next = UiParts.Button("NextLevel", panelRt, new Vector2(0f, -415f), new Vector2(600f, 150f), Palette.Green, InterfaceTexts.NextLevel, 76f);
         next.GameObject.SetActive(false);
 
         var confetti = new List<ParticleEffect>
@@ -127,6 +135,12 @@ public static class WordBoardScreen
             b.panelBG = panel;
             b.bgColors = [Palette.NavyPanel, Palette.Violet, Palette.DeepBlue, Palette.Plum];
             b.buttonRefresh = refresh.GameObject;
+            b.resultTemplate = InterfaceTexts.WordsFound.Current;
+        });
+        root.AddComponent<HintPriceUpgrade>(h =>
+        {
+            h.board = board;
+            h.caption = hintCaption;
         });
         submit.OnClick.AddListener(board.AddAttempt);
         hint.OnClick.AddListener(board.GiveHint);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillmark.Engine;
 using Quillmark.Engine.Tweens;
+using QuillmarkGame.EventSystem;
 
 // The end of the board: won or lost, the closing line and the buttons that go away.
 public sealed partial class AttemptDisplay
@@ -24,8 +25,11 @@ public sealed partial class AttemptDisplay
         if (textFinally is not null)
         {
             textFinally.GameObject.SetActive(true);
-            textFinally.Value = ResultLine(FoundCount);
+            textFinally.Value = ResultLine(FoundCount, resultTemplate);
         }
+
+        // The board is done: the upgrade bar may come back for what this level earned.
+        EventManager.TriggerEvent(EventNames.OnStop);
 
         Shrink(buttonHint);
         Shrink(buttonSkip);
@@ -33,9 +37,9 @@ public sealed partial class AttemptDisplay
         inputsParent?.GameObject.SetActive(false);
     }
 
-    /// <summary>The line shown when the board ends; the count is written as a float in its shortest form.</summary>
-    public static string ResultLine(float found) =>
-        "YOU FOUND " + found.ToString(CultureInfo.CurrentCulture) + " WORD";
+    /// <summary>The line shown when the board ends: the template with the count, written as a float in its shortest form, for "*count*".</summary>
+    public static string ResultLine(float found, string template = DefaultResultTemplate) =>
+        (template ?? DefaultResultTemplate).Replace("*count*", found.ToString(CultureInfo.CurrentCulture), StringComparison.Ordinal);
 
     private void Shrink(GameObject? button)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Quillmark.Engine;
 using QuillmarkGame.EventSystem;
@@ -105,7 +104,7 @@ public sealed partial class AttemptDisplay
         var cell = FirstEmptyCell(out var j);
         if (cell is not null && strings.Count > 0 && j < strings[0].Length)
         {
-            var wanted = char.ToUpper(strings[0][j], CultureInfo.CurrentCulture);
+            var wanted = char.ToUpperInvariant(strings[0][j]);
             var input = FindKey(wanted);
             if (input is not null)
             {
@@ -125,7 +124,8 @@ public sealed partial class AttemptDisplay
         {
             if (Alive.Is(cell.active))
             {
-                _attempt.Append(cell.active.key.ToUpper(CultureInfo.CurrentCulture));
+                // Answers are English and compared exactly: a Turkish device must not turn an i into İ.
+                _attempt.Append(cell.active.key.ToUpperInvariant());
             }
         }
 
@@ -166,7 +166,7 @@ public sealed partial class AttemptDisplay
     {
         foreach (var input in inputButtons)
         {
-            if (input.key.Length == 1 && char.ToUpper(input.key[0], CultureInfo.CurrentCulture) == upper && !IsPlaced(input))
+            if (input.key.Length == 1 && char.ToUpperInvariant(input.key[0]) == upper && !IsPlaced(input))
             {
                 return input;
             }

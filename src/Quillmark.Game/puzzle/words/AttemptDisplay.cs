@@ -59,6 +59,11 @@ public sealed partial class AttemptDisplay : Component
     public List<Color> bgColors = [];
     public GameObject? buttonRefresh;
 
+    public const string DefaultResultTemplate = "YOU FOUND *count* WORD";
+
+    /// <summary>The line shown when the board ends; "*count*" stands for the words found. Authored in the player's language.</summary>
+    public string resultTemplate = DefaultResultTemplate;
+
     private readonly List<Sequence> _labelMotion = [];
     private readonly List<int> _order = [];
     private readonly StringBuilder _attempt = new();

@@ -1,0 +1,27 @@
+namespace Quillmark.Content.Kit;
+
+/// <summary>Every text the game's interface shows, in English and Turkish; the screens are built from these.</summary>
+public static class InterfaceTexts
+{
+    public static readonly TextPair Title = new("QUILLMARK", "QUILLMARK");
+    public static readonly TextPair Tagline = new("THE LETTER QUIZ SHOW", "HARF BİLGİ YARIŞMASI");
+    public static readonly TextPair LevelCaption = new("LEVEL ", "SEVİYE ");
+    public static readonly TextPair WellDone = new("WELL DONE!", "AFERİN!");
+    public static readonly TextPair LettersCollected = new("LETTERS COLLECTED", "TOPLANAN HARFLER");
+    public static readonly TextPair Continue = new("CONTINUE", "DEVAM");
+    public static readonly TextPair SpellAWord = new("SPELL A WORD WITH EVERY LETTER", "TÜM HARFLERLE BİR KELİME YAZ");
+    public static readonly TextPair Submit = new("SUBMIT", "GÖNDER");
+
+    /// <summary>A template: the board writes the hint's price in place of the field.</summary>
+    public static readonly TextPair Hint = new("HINT *price*", "İPUCU *price*");
+    public static readonly TextPair Shuffle = new("SHUFFLE", "KARIŞTIR");
+    public static readonly TextPair Skip = new("SKIP", "GEÇ");
+    public static readonly TextPair NextLevel = new("NEXT LEVEL", "SONRAKİ SEVİYE");
+
+    /// <summary>A template: the board writes the number of words found in place of the field.</summary>
+    public static readonly TextPair WordsFound = new(AttemptDisplay.DefaultResultTemplate, "*count* KELİME BULDUN");
+    public static readonly TextPair LevelComplete = new("LEVEL COMPLETE", "SEVİYE TAMAMLANDI");
+    public static readonly TextPair UpgradeLevel = new("Level ", "Seviye ");
+    public static readonly TextPair UpgradeFull = new("FULL", "DOLU");
+    public static readonly TextPair UpgradeLocked = new("LOCKED", "KİLİTLİ");
+}
