@@ -44,6 +44,7 @@ public sealed class WindowRun
     /// <summary>When the game's process had ended.</summary>
     public double Exited { get; private set; }
 
+    /// <summary>What this run added to the data folder's log.</summary>
     public string GameLog { get; private set; } = "";
 
     /// <summary>When a clip the twin played should sound in the window: its tap's moment plus the frames between.</summary>
@@ -56,6 +57,8 @@ public sealed class WindowRun
 
     private string? Run(VirtualDisplay display, SoundServer sound, string scene, string data)
     {
+        var log = Path.Combine(data, "quillmark.log");
+        var logBefore = File.Exists(log) ? new FileInfo(log).Length : 0;
         using var recorder = sound.Record();
         var start = new ProcessStartInfo("dotnet",
         [
@@ -117,8 +120,7 @@ public sealed class WindowRun
         }
 
         Recording = recorder.Stop();
-        var log = Path.Combine(data, "quillmark.log");
-        GameLog = File.Exists(log) ? File.ReadAllText(log) : "";
+        GameLog = File.Exists(log) ? File.ReadAllText(log)[(int)logBefore..] : "";
         if (GameLog.Contains("No audio device", StringComparison.Ordinal))
         {
             return "the game found no audio device on the test's sound server: " + GameLog;
