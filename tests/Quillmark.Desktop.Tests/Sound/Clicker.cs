@@ -10,7 +10,7 @@ namespace Quillmark.Desktop.Tests.Sound;
 public sealed class Clicker : IDisposable
 {
     /// <summary>How long a click holds the button: over a frame, since a press and release in one poll is no click.</summary>
-    public const double Hold = 0.06;
+    public const double Hold = 0.15;
 
     private readonly Process _xdotool;
 

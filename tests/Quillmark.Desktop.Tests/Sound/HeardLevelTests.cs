@@ -10,6 +10,7 @@ namespace Quillmark.Desktop.Tests.Sound;
 /// over every sounded tap, with a looser bound for the worst single one (a frame drawn late under
 /// load), and every cue is looked for in a window around the moment the twin played it.
 /// </remarks>
+[Collection(SoundCollection.Name)]
 public sealed class HeardLevelTests(HeardLevel run, ITestOutputHelper output) : IClassFixture<HeardLevel>
 {
     private const double MedianLatency = 0.05;
