@@ -111,7 +111,16 @@ internal static class CommandLine
         var solve = new Command("solve", "Print a shortest solution of a level (letter-block or pencil) as a list of taps.") { fileArg };
         solve.SetAction(parse => LevelTool.Solve(parse.GetValue(fileArg)!, output, SceneCatalog.LevelRules.ColourNames));
 
-        return new Command("levels", "Level authoring tools.") { validate, solve };
+        var reportDir = new Argument<string?>("DIR") { Description = dirArg.Description, Arity = ArgumentArity.ZeroOrOne, CustomParser = OptionParsers.Path("levels report") };
+        var report = new Command("report", "One line per level in play order: kind, letters or sets, shortest solution, states explored, answers and difficulty score; flags a jump in the ramp and a repeated letter set (exit code 1).") { reportDir };
+        report.SetAction(parse => LevelReport.Run(LevelDirectories.Resolve(parse.GetValue(reportDir)), SceneCatalog.LevelRules, output));
+
+        var wordsDir = new Argument<string?>("DIR") { Description = dirArg.Description, Arity = ArgumentArity.ZeroOrOne, CustomParser = OptionParsers.Path("levels words") };
+        var dictionary = new Option<string?>("--dictionary") { CustomParser = OptionParsers.Path("--dictionary"), Description = "Word list to check against, one word a line (default: the system's, e.g. /usr/share/dict/words).", HelpName = "FILE" };
+        var words = new Command("words", "For level authors: name answers missing from a word list, and listed words that use exactly a level's letters but are not offered.") { wordsDir, dictionary };
+        words.SetAction(parse => WordCheck.Run(LevelDirectories.Resolve(parse.GetValue(wordsDir)), parse.GetValue(dictionary), output));
+
+        return new Command("levels", "Level authoring tools.") { validate, solve, report, words };
     }
 
     private static int Launch(LaunchOptions options, TextWriter output, TextWriter error)

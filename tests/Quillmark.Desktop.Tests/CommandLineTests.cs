@@ -56,6 +56,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--font")]
     [InlineData("levels validate")]
     [InlineData("levels solve")]
+    [InlineData("levels report")]
+    [InlineData("levels words")]
     public void An_empty_file_or_folder_name_is_refused_by_name(string option)
     {
         string[] args = option.StartsWith("--", StringComparison.Ordinal)
@@ -182,6 +184,26 @@ public sealed class CommandLineTests : IDisposable
         var (bad, badOut, _) = Run("levels", "validate", _dir);
         Assert.Equal(1, bad);
         Assert.Contains($"{damaged}:{answerLine + 1}:", badOut, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Levels_report_and_levels_words_run_on_the_shipped_levels()
+    {
+        var shipped = Quillmark.Levels.LevelCatalog.DefaultDirectory;
+        var (report, reportOut, _) = Run("levels", "report", shipped);
+        Assert.True(report == 0, reportOut);
+        Assert.Contains(" levels in play order, 0 flagged, 0 problems", reportOut, StringComparison.Ordinal);
+
+        var dictionary = Path.Combine(_dir, "words.txt");
+        File.WriteAllLines(dictionary, ["eat", "tea", "ate", "eta"]);
+        var (words, wordsOut, _) = Run("levels", "words", shipped, "--dictionary", dictionary);
+        Assert.Equal(0, words);
+        Assert.Contains("Level01: ETA uses exactly the letters AET but is not offered", wordsOut, StringComparison.Ordinal);
+        Assert.Contains("Level02: answer NOW is not in the word list", wordsOut, StringComparison.Ordinal);
+
+        var (missing, missingOut, _) = Run("levels", "words", shipped, "--dictionary", Path.Combine(_dir, "none.txt"));
+        Assert.Equal(1, missing);
+        Assert.StartsWith($"{Path.Combine(_dir, "none.txt")}:1: cannot read the word list:", missingOut, StringComparison.Ordinal);
     }
 
     [Fact]

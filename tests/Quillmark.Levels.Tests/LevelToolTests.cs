@@ -12,11 +12,11 @@ public class LevelToolTests
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(0, exit);
-        Assert.Equal(24, lines.Count(line => line.Contains(": info: solvable in ", StringComparison.Ordinal)));
+        Assert.Equal(34, lines.Count(line => line.Contains(": info: solvable in ", StringComparison.Ordinal)));
         Assert.Equal(12, lines.Count(line => line.Contains(": info: pencils, solvable in ", StringComparison.Ordinal)));
         Assert.Contains(lines, line => line.EndsWith("Level01.json: info: solvable in 4 moves; letters AET; answers EAT TEA ATE", StringComparison.Ordinal));
         Assert.Contains(lines, line => line.EndsWith("Level21.json: info: pencils, solvable in 3 moves; 3 holders in 3 sets; pays 100", StringComparison.Ordinal));
-        Assert.Equal("36 level files checked, 0 problems", lines[^1]);
+        Assert.Equal("46 level files checked, 0 problems", lines[^1]);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ public class ShippedLevelsTests
     private static readonly string Directory = LevelCatalog.DefaultDirectory;
 
     /// <summary>The letter-block levels in play order; the pencil levels come between them.</summary>
-    private static readonly string[] Scenes = [.. "01 02 03 04 05 06 07 33 08 09 10 11 34 12 13 35 14 36 15 16 17 18 19 20".Split(' ').Select(n => "Level" + n)];
+    private static readonly string[] Scenes = [.. "01 02 03 37 04 05 06 07 33 08 09 38 10 34 11 12 13 35 14 36 41 39 40 16 15 18 17 42 43 44 20 19 45 46".Split(' ').Select(n => "Level" + n)];
 
     internal static readonly string[] PencilScenes = [.. Enumerable.Range(21, 12).Select(n => $"Level{n:00}")];
 
@@ -100,5 +100,8 @@ public class ShippedLevelsTests
                 slots.Count(slot => slot.Blocks.Distinct().Count() >= 3) * 2 > slots.Count,
                 $"{scene}: most stacks should mix three keys");
         }
+
+        // The last levels lock four blocks a slot, so a stack can mix four keys.
+        Assert.All(Scenes[^2..], scene => Assert.Contains(Check(scene).Level!.Slots, slot => slot.Blocks.Distinct().Count() == 4));
     }
 }

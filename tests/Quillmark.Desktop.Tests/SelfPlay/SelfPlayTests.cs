@@ -34,7 +34,7 @@ public sealed class SelfPlayTests
     }
 
     [Fact]
-    public void Self_play_through_twenty_levels_of_both_kinds_buys_upgrades_and_ends_with_exactly_the_money_the_files_and_purchases_predict()
+    public void Self_play_through_every_shipped_level_buys_upgrades_and_ends_with_exactly_the_money_the_files_and_purchases_predict()
     {
         using var sim = StartGame(out _, out var shopping);
         var report = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
@@ -48,20 +48,22 @@ public sealed class SelfPlayTests
         GameObject.DontDestroyOnLoad(watcher);
         watcher.AddComponent<PuzzleWatcher>(w => w.OnPuzzle = () => prizeLevels.Add(SaveData.GetUpgradeLevel(prize.Key)));
 
-        Assert.Contains(order.Take(20), name => report.FindPencilLevel(name) is not null);
-        var ok = sim.RunUntil(() => SaveData.CurrentLevel == 21, 60f * 60f);
+        Assert.Contains(order, name => report.FindPencilLevel(name) is not null);
+        var ok = sim.RunUntil(() => SaveData.CurrentLevel == order.Count + 1, 60f * 60f * 3f);
         Assert.True(ok, $"stopped at level {SaveData.CurrentLevel} in {sim.World.Scenes.ActiveScene.Name}; log tail {string.Join(" | ", sim.Log.Lines.TakeLast(6))}");
 
-        // Read as level 21 begins: its own play (and shopping) starts at once.
+        // Read as the level after the last begins: its own play (and shopping) starts at once.
         var money = SaveData.Money;
         var purchases = shopping.Purchases;
         var reachedLevels = upgrades.Definitions.ToDictionary(d => d.Key, d => SaveData.GetUpgradeLevel(d.Key));
         sim.RunFor(3f);
-        Assert.Equal(order[20], sim.World.Scenes.ActiveScene.Name);
+
+        // Past the last level the run starts the list again.
+        Assert.Equal(order[0], sim.World.Scenes.ActiveScene.Name);
 
         var expected = 500f;
         var boards = 0;
-        foreach (var name in order.Take(20))
+        foreach (var name in order)
         {
             if (report.FindLevel(name) is { } level)
             {
@@ -131,8 +133,16 @@ public sealed class SelfPlayTests
     public void A_hundred_level_run_does_not_grow_objects_tweens_listeners_or_heap()
     {
         using var sim = StartGame(out _);
-        var cycle = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules).Scenes!.LevelScenes.Count;
-        int[] watched = [5, 15, 5 + (2 * cycle), 15 + (2 * cycle)];
+        var levels = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
+        var cycle = levels.Scenes!.LevelScenes.Count;
+
+        // A letter-block level and the pencil level after it, and the same two scenes two rounds of the list later.
+        const int Early = 5;
+        const int Pencil = 6;
+        Assert.True(Pencil + (2 * cycle) < 100, "a hundred levels should cross the whole list twice");
+        Assert.NotNull(levels.FindLevel(levels.Scenes.LevelScenes[Early - 1]));
+        Assert.NotNull(levels.FindPencilLevel(levels.Scenes.LevelScenes[Pencil - 1]));
+        int[] watched = [Early, Pencil, Early + (2 * cycle), Pencil + (2 * cycle)];
         var figures = new Dictionary<int, (int Objects, int Tweens, int Listeners, long Heap)>();
         sim.World.Scenes.SceneLoaded += scene =>
         {
@@ -142,16 +152,17 @@ public sealed class SelfPlayTests
             }
         };
 
-        Assert.True(sim.RunUntil(() => SaveData.CurrentLevel == 96, 60f * 60f * 5f), $"stopped at level {SaveData.CurrentLevel}");
-        // Levels past the last replay the scenes in a cycle: two rounds on, levels 5 and 15 play their scenes again.
-        foreach (var (early, late) in new[] { (5, 5 + (2 * cycle)), (15, 15 + (2 * cycle)) })
+        Assert.True(sim.RunUntil(() => SaveData.CurrentLevel == 100, 60f * 60f * 5f), $"stopped at level {SaveData.CurrentLevel}");
+        Assert.Equal(watched, figures.Keys.Order());
+        // Levels past the last replay the scenes in a cycle: two rounds on, the watched levels play their scenes again.
+        foreach (var (early, late) in new[] { (Early, Early + (2 * cycle)), (Pencil, Pencil + (2 * cycle)) })
         {
             Assert.Equal(figures[early].Objects, figures[late].Objects);
             Assert.Equal(figures[early].Tweens, figures[late].Tweens);
             Assert.Equal(figures[early].Listeners, figures[late].Listeners);
         }
 
-        var last = figures[15 + (2 * cycle)].Heap;
-        Assert.True(last < figures[5].Heap + (2 * 1024 * 1024), $"heap grew from {figures[5].Heap} to {last} bytes");
+        var last = figures[Pencil + (2 * cycle)].Heap;
+        Assert.True(last < figures[Early].Heap + (2 * 1024 * 1024), $"heap grew from {figures[Early].Heap} to {last} bytes");
     }
 }
