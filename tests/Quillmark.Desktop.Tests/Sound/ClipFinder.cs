@@ -12,11 +12,12 @@ public sealed class ClipFinder
     /// <summary>A match this good (of 1) means the clip is there; other sounds over it lower the score.</summary>
     public const double Heard = 0.35;
 
-    // The head matched: at least this long, and longer for a clip that swells in slowly, until it
-    // holds a fair part of the clip's energy (a faint head drowns under other sounds).
-    private const double ShortestHead = 0.025;
-    private const double LongestHead = 0.15;
-    private const double HeadEnergy = 0.05;
+    // The head matched: long enough to hold what makes a clip's timing unmistakable (a chord's second
+    // note, a sweep, a swell of noise), where a few milliseconds of one tone would match itself a
+    // period later as well as at its start.
+    private const double HeadLength = 0.15;
+
+    private const double NearlyBest = 0.95;
 
     private readonly Dictionary<string, float[]> _heads = new(StringComparer.Ordinal);
 
@@ -26,22 +27,14 @@ public sealed class ClipFinder
         foreach (var recipe in sounds.Recipes)
         {
             var samples = SoundSynth.Render(recipe);
-            var total = samples.Sum(s => s * (double)s);
-            var length = Math.Min(samples.Length, (int)(ShortestHead * SoundServer.Rate));
-            var energy = samples.Take(length).Sum(s => s * (double)s);
-            for (; length < Math.Min(samples.Length, LongestHead * SoundServer.Rate) && energy < HeadEnergy * total; length++)
-            {
-                energy += samples[length] * (double)samples[length];
-            }
-
-            _heads[recipe.Clip.Name] = samples.Take(length).Select(s => s / 32768f).ToArray();
+            _heads[recipe.Clip.Name] = samples.Take((int)(HeadLength * SoundServer.Rate)).Select(s => s / 32768f).ToArray();
         }
     }
 
     /// <summary>
-    /// Where, between two times, <paramref name="clip"/> (played at its own pitch) first starts: the
-    /// earliest best match of its neighbourhood (10 ms each way) that scores <see cref="Heard"/>, or,
-    /// when none does, the best match with its score.
+    /// Where, between two times, <paramref name="clip"/> (played at its own pitch) starts, and how well
+    /// it matches there: the earliest place that matches almost as well as the best one, since another
+    /// sound fading out under the clip's start can favour a later place by a hair.
     /// </summary>
     public (double At, double Score) Find(Recording recording, string clip, double from, double to)
     {
@@ -52,33 +45,9 @@ public sealed class ClipFinder
             return (from, 0);
         }
 
-        var first = recording.IndexAt(from);
-        var near = (int)(0.01 * recording.Rate);
-        var best = 0;
-        for (var i = 0; i < scores.Length; i++)
-        {
-            if (scores[i] >= Heard && IsPeak(scores, i, near))
-            {
-                return (recording.Start + ((first + i) / (double)recording.Rate), scores[i]);
-            }
-
-            best = scores[i] > scores[best] ? i : best;
-        }
-
-        return (recording.Start + ((first + best) / (double)recording.Rate), scores[best]);
-    }
-
-    private static bool IsPeak(double[] scores, int i, int near)
-    {
-        for (var j = Math.Max(0, i - near); j < Math.Min(scores.Length, i + near); j++)
-        {
-            if (scores[j] > scores[i])
-            {
-                return false;
-            }
-        }
-
-        return true;
+        var best = scores.Max();
+        var first = Array.FindIndex(scores, s => s >= NearlyBest * best);
+        return (recording.Start + ((recording.IndexAt(from) + first) / (double)recording.Rate), scores[first]);
     }
 
     // The normalised match of the head at every start between two sample indices.
