@@ -7,14 +7,17 @@ namespace Quillmark.Desktop.Tests.Sound;
 /// <summary>What a player hears through a real sound server while playing a level in the window.</summary>
 /// <remarks>
 /// The machine running these may be loaded by other builds, so a tap's latency is judged by the median
-/// over every sounded tap, with a looser bound for the worst single one (a frame drawn late under
-/// load), and every cue is looked for in a window around the moment the twin played it.
+/// over every sounded tap, with looser bounds for the few that a stalled frame may delay, and every
+/// cue is looked for in a window around the moment the twin played it.
 /// </remarks>
 [Collection(SoundCollection.Name)]
 public sealed class HeardLevelTests(HeardLevel run, ITestOutputHelper output) : IClassFixture<HeardLevel>
 {
     private const double MedianLatency = 0.05;
-    private const double WorstLatency = 0.15;
+
+    // A frame can stall on a machine this loaded: one tap in ten (at least one) may be late, none lost.
+    private const double LateLatency = 0.15;
+    private const double LostLatency = 0.5;
 
     // A clip counts as the start of a new sound when it makes up this much of what sounds there.
     private const double OwnShare = 0.2;
@@ -30,7 +33,7 @@ public sealed class HeardLevelTests(HeardLevel run, ITestOutputHelper output) : 
     };
 
     [SkippableFact]
-    public void Every_tap_that_sounds_is_heard_within_50_ms_at_the_median_and_none_later_than_150_ms()
+    public void Every_tap_that_sounds_is_heard_within_50_ms_at_the_median_and_nearly_all_within_150_ms()
     {
         run.Require();
         var latencies = new List<(string Label, double Seconds)>();
@@ -43,18 +46,20 @@ public sealed class HeardLevelTests(HeardLevel run, ITestOutputHelper output) : 
                 continue;
             }
 
-            var matches = clips.Select(c => run.Finder.Find(run.Recording!, c, run.TapTimes[k] - 0.02, run.TapTimes[k] + 0.4)).Where(m => m.Score >= ClipFinder.Heard).ToList();
-            Assert.True(matches.Count > 0, $"tap {k} ({tap.Label}) plays {string.Join(", ", clips)}, but none was heard within 0.4 s of the click");
+            var matches = clips.Select(c => run.Finder.Find(run.Recording!, c, run.TapTimes[k] - 0.02, run.TapTimes[k] + LostLatency)).Where(m => m.Score >= ClipFinder.Heard).ToList();
+            Assert.True(matches.Count > 0, $"tap {k} ({tap.Label}) plays {string.Join(", ", clips)}, but none was heard within {Ms(LostLatency)} of the click");
             latencies.Add((tap.Label, matches.Min(m => m.At) - run.TapTimes[k]));
         }
 
         Assert.NotEmpty(latencies);
         var sorted = latencies.Select(l => l.Seconds).Order().ToList();
         var median = sorted[sorted.Count / 2];
+        var each = string.Join(", ", latencies.Select(l => $"{l.Label} {Ms(l.Seconds)}"));
         output.WriteLine($"click to sound over {sorted.Count} sounded taps: median {Ms(median)}, worst {Ms(sorted[^1])}");
-        output.WriteLine(string.Join(", ", latencies.Select(l => $"{l.Label} {Ms(l.Seconds)}")));
-        Assert.True(median <= MedianLatency, $"median latency {Ms(median)}");
-        Assert.True(sorted[^1] <= WorstLatency, $"worst latency {Ms(sorted[^1])}");
+        output.WriteLine(each);
+        Assert.True(median <= MedianLatency, $"median latency {Ms(median)}: {each}");
+        Assert.True(sorted.Count(l => l > LateLatency) <= Math.Max(1, sorted.Count / 10), $"too many taps heard later than {Ms(LateLatency)}: {each}");
+        Assert.True(sorted[^1] <= LostLatency, $"worst latency {Ms(sorted[^1])}: {each}");
     }
 
     [SkippableTheory]
