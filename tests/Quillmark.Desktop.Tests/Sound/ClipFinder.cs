@@ -10,14 +10,14 @@ namespace Quillmark.Desktop.Tests.Sound;
 public sealed class ClipFinder
 {
     /// <summary>A match this good (of 1) means the clip is there; other sounds over it lower the score.</summary>
-    public const double Heard = 0.35;
+    public const double Heard = 0.2;
 
     // The head matched: long enough to hold what makes a clip's timing unmistakable (a chord's second
     // note, a sweep, a swell of noise), where a few milliseconds of one tone would match itself a
     // period later as well as at its start.
     private const double HeadLength = 0.15;
 
-    private const double NearlyBest = 0.95;
+    private const double NearlyBest = 0.7;
 
     private readonly Dictionary<string, float[]> _heads = new(StringComparer.Ordinal);
 
@@ -33,21 +33,36 @@ public sealed class ClipFinder
 
     /// <summary>
     /// Where, between two times, <paramref name="clip"/> (played at its own pitch) starts, and how well
-    /// it matches there: the earliest place that matches almost as well as the best one, since another
-    /// sound fading out under the clip's start can favour a later place by a hair.
+    /// it matches there: the earliest place that matches best within 10 ms each way and nearly as well
+    /// as anywhere (another sound fading out under the clip's start can favour a later place a little).
     /// </summary>
     public (double At, double Score) Find(Recording recording, string clip, double from, double to)
     {
         ArgumentNullException.ThrowIfNull(recording);
-        var scores = Scores(recording, _heads[clip], recording.IndexAt(from), recording.IndexAt(to));
+        var first = recording.IndexAt(from);
+        var scores = Scores(recording, _heads[clip], first, recording.IndexAt(to));
         if (scores.Length == 0)
         {
             return (from, 0);
         }
 
         var best = scores.Max();
-        var first = Array.FindIndex(scores, s => s >= NearlyBest * best);
-        return (recording.Start + ((recording.IndexAt(from) + first) / (double)recording.Rate), scores[first]);
+        var near = (int)(0.01 * recording.Rate);
+        var at = Enumerable.Range(0, scores.Length).First(i => scores[i] >= Math.Min(best, Math.Max(Heard, NearlyBest * best)) && IsPeak(scores, i, near));
+        return (recording.Start + ((first + at) / (double)recording.Rate), scores[at]);
+    }
+
+    private static bool IsPeak(double[] scores, int i, int near)
+    {
+        for (var j = Math.Max(0, i - near); j < Math.Min(scores.Length, i + near); j++)
+        {
+            if (scores[j] > scores[i])
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     // The normalised match of the head at every start between two sample indices.

@@ -45,7 +45,7 @@ public sealed class CueSpectra
 
     /// <summary>
     /// The moment nearest <paramref name="near"/> between two times where <paramref name="clip"/>'s own bands (the loudest of its
-    /// rendering, one band to each side for its pitch) grow twice as loud as 30 ms before and the
+    /// rendering, one band to each side for its pitch) grow half as loud again as 30 ms before and the
     /// clip makes at least <paramref name="share"/> of what sounds: a new one of it starts there.
     /// </summary>
     public double? Rise(Recording recording, string clip, double near, double from, double to, double share)
@@ -79,7 +79,7 @@ public sealed class CueSpectra
         for (var t = from; t < to; t += 0.005)
         {
             var now = Energy(t);
-            if (now > floor && now > 2 * Energy(t - 0.03) && Shares(recording, t).GetValueOrDefault(clip) >= share
+            if (now > floor && now > 1.5 * Energy(t - 0.03) && Shares(recording, t).GetValueOrDefault(clip) >= share
                 && (nearest is not { } n || Math.Abs(t - near) < Math.Abs(n - near)))
             {
                 nearest = t;

@@ -46,8 +46,11 @@ public sealed class HeardLevelTests(HeardLevel run, ITestOutputHelper output) : 
                 continue;
             }
 
-            var matches = clips.Select(c => run.Finder.Find(run.Recording!, c, run.TapTimes[k] - 0.02, run.TapTimes[k] + LostLatency)).Where(m => m.Score >= ClipFinder.Heard).ToList();
-            Assert.True(matches.Count > 0, $"tap {k} ({tap.Label}) plays {string.Join(", ", clips)}, but none was heard within {Ms(LostLatency)} of the click");
+            // Up to the next click at most, whose own sound must not be taken for this one's.
+            var until = Math.Min(run.TapTimes[k] + LostLatency, k + 1 < run.TapTimes.Count ? run.TapTimes[k + 1] : double.MaxValue);
+            var found = clips.Select(c => run.Finder.Find(run.Recording!, c, run.TapTimes[k] - 0.02, until)).ToList();
+            var matches = found.Where(m => m.Score >= ClipFinder.Heard).ToList();
+            Assert.True(matches.Count > 0, $"tap {k} ({tap.Label}) plays {string.Join(", ", clips)}, but none was heard within {Ms(until - run.TapTimes[k])} of the click (best {string.Join(", ", found.Select(f => $"{f.Score:0.00} at {Ms(f.At - run.TapTimes[k])}"))})");
             latencies.Add((tap.Label, matches.Min(m => m.At) - run.TapTimes[k]));
         }
 
@@ -71,6 +74,7 @@ public sealed class HeardLevelTests(HeardLevel run, ITestOutputHelper output) : 
         Assert.True(expected.Count > 0, $"the scripted level never plays {cue}");
         var missed = new List<string>();
         var offsets = new List<double>();
+        var heardAt = new HashSet<long>();
         foreach (var (sound, at) in expected)
         {
             var found = Heard(clip, at);
@@ -82,11 +86,16 @@ public sealed class HeardLevelTests(HeardLevel run, ITestOutputHelper output) : 
             else
             {
                 offsets.Add(found.Value - at);
+                heardAt.Add((long)Math.Round(found.Value * 100));
             }
         }
 
-        output.WriteLine($"{cue}: {offsets.Count} of {expected.Count} heard, at {string.Join(", ", offsets.Select(Ms))} from the twin's moment");
+        output.WriteLine($"{cue}: {offsets.Count} of {expected.Count} heard, {heardAt.Count} apart, at {string.Join(", ", offsets.Select(Ms))} from the twin's moment");
         Assert.True(missed.Count == 0, $"{cue} not heard: {string.Join("; ", missed)}");
+
+        // Each heard on its own, not one sound standing for several: only coins landing a frame or two
+        // apart in the twin may land in one frame of the window and ting once.
+        Assert.True(heardAt.Count >= Math.Ceiling(0.8 * expected.Count), $"{expected.Count} of {cue} heard as only {heardAt.Count} sounds");
     }
 
     [SkippableFact]

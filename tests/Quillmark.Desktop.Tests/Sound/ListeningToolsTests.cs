@@ -57,6 +57,7 @@ public sealed class ListeningToolsTests : IDisposable
 
         Assert.True(_finder.Find(recording, "break", 0.0, 0.9).Score < ClipFinder.Heard);
         Assert.True(_finder.Find(recording, "pop", 0.0, 0.9).Score < ClipFinder.Heard);
+        Assert.True(_finder.Find(recording, "click", 0.0, 0.9).Score < ClipFinder.Heard);
     }
 
     [Fact]
