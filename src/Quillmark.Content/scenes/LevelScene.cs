@@ -3,6 +3,7 @@ using Quillmark.Content.Economy;
 using Quillmark.Content.Kit;
 using Quillmark.Content.Puzzle.Blocks;
 using Quillmark.Content.Stage;
+using Quillmark.Content.Store;
 using Quillmark.Engine;
 using Quillmark.Engine.Audio;
 using Quillmark.Engine.UI;
@@ -32,8 +33,10 @@ public static class LevelScene
             i.level = level;
             i.slots = slots;
         });
-        HudPrefab.Build();
+        var hud = HudPrefab.Build();
         var caption = BuildCaption();
+        BuildStore(stage, hud);
+
 
         // After the block half: "OnGameFinished" opens the result screen, which hands over to the word board.
         var (_, words) = LetterBlockScreens.Build(level, caption, upgrades is null ? 0 : UpgradeEffectsPrefab.ExtraCrosses(upgrades));
@@ -53,6 +56,15 @@ public static class LevelScene
         });
         var audio = glue.AddComponent<AudioSource>(a => a.Volume = 0.6f);
         glue.AddComponent<SoundCues>(c => c.source = audio);
+    }
+
+    /// <summary>The store every level carries, opened from the HUD's button.</summary>
+    internal static void BuildStore(StageRig stage, GameObject hud)
+    {
+        if (StoreCatalogue.Shipped is { } catalogue)
+        {
+            StorePrefab.Build(catalogue, stage, hud.Transform);
+        }
     }
 
     internal static GameObject BuildCaption()

@@ -76,5 +76,6 @@ public static class SceneCatalog
         world.Scenes.AddOffList(StageScene.Name, _ => StageScene.Build());
         world.Scenes.AddOffList(ScreensDemoScene.ResultName, _ => ScreensDemoScene.BuildResult());
         world.Scenes.AddOffList(ScreensDemoScene.LevelEndName, _ => ScreensDemoScene.BuildLevelEnd());
+        StoreShowcaseScene.Register(world);
     }
 }
