@@ -13,7 +13,13 @@ using QuillmarkGame.LevelSystem;
 /// </summary>
 public sealed partial class AttemptDisplay : Component
 {
+    public const string TryAgainText = "TRY AGAIN";
+    public const string AlreadyFoundText = "ALREADY FOUND";
+
     private const float LabelSeconds = 0.5f;
+
+    /// <summary>How long a refused row stands, shaking, before its cells clear.</summary>
+    private const float RefusedRowSeconds = 0.3f;
     private static readonly Color CrossRed = new(1f, 0f, 0f, 1f);
 
     public int maxAttempts = 3;
@@ -59,10 +65,27 @@ public sealed partial class AttemptDisplay : Component
     public List<Color> bgColors = [];
     public GameObject? buttonRefresh;
 
-    public const string DefaultResultTemplate = "YOU FOUND *count* WORD";
+    /// <summary>Raised with <see cref="TryAgainText"/> or <see cref="AlreadyFoundText"/> while a refused row still stands in its cells.</summary>
+    public readonly GameEvent<string> OnWrongWord = new();
+
+    /// <summary>Raised once when the board ends: true when every word was found.</summary>
+    public readonly GameEvent<bool> OnBoardEnded = new();
+
+    private readonly HashSet<string> _found = new(StringComparer.Ordinal);
+    public const string DefaultResultTemplate = "YOU FOUND *count* WORDS";
+    public const string DefaultResultTemplateOne = "YOU FOUND *count* WORD";
 
     /// <summary>The line shown when the board ends; "*count*" stands for the words found. Authored in the player's language.</summary>
     public string resultTemplate = DefaultResultTemplate;
+
+    /// <summary>The same line for exactly one word found.</summary>
+    public string resultTemplateOne = DefaultResultTemplateOne;
+
+    /// <summary>What a refused row says, authored in the player's language.</summary>
+    public string tryAgainText = TryAgainText;
+
+    /// <summary>What a row that repeats a found word says.</summary>
+    public string alreadyFoundText = AlreadyFoundText;
 
     private readonly List<Sequence> _labelMotion = [];
     private readonly List<int> _order = [];
@@ -70,6 +93,8 @@ public sealed partial class AttemptDisplay : Component
     private Tween _sliderTween;
     private int _answerCount;
     private bool _ended;
+    private Tween _clearRefusedRow;
+    private Action? _shuffle;
 
     /// <summary>Words found so far; none before the board has laid itself out (the answers are counted then).</summary>
     public int FoundCount => Math.Max(0, _answerCount - strings.Count);
@@ -148,16 +173,24 @@ public sealed partial class AttemptDisplay : Component
             return;
         }
 
+        // A second tap on submit while a refused row stands only clears it: the emptied row is no attempt.
+        if (_clearRefusedRow.IsActive)
+        {
+            ShuffleInputButtons();
+            return;
+        }
+
         var attempt = FormAttempt();
         var index = strings.IndexOf(attempt);
         if (index < 0)
         {
-            WrongAttempt();
+            WrongAttempt(attempt);
             OnWordMissed.Invoke();
             return;
         }
 
         strings.RemoveAt(index);
+        _found.Add(attempt);
         var p = RowCentre();
         AddFoundWord(attempt, p);
         foreach (var cell in letterDisplays)
