@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmark.Content.Kit;
 using Quillmark.Engine;
 using Quillmark.Engine.Audio;
+using Quillmark.Engine.Input;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.UI;
 using Quillmark.Levels;
@@ -21,6 +22,10 @@ public static class WordBoardScreen
 
     /// <summary>Reference width of the board's panel, which is scaled to fit the window: what lies inside it is always on screen.</summary>
     public const float PanelWidth = 1060f;
+
+    // The row of tools under the submit button: hint, reveal, shuffle, skip.
+    private const float ToolStep = 256f;
+    private static readonly Vector2 ToolSize = new(240f, 120f);
 
     /// <summary>The most letters a level may yield: the row of keys (and of cells) that still fits inside the panel.</summary>
     public static int MaxLetters => (int)((PanelWidth - WordBoardTemplates.TileSize.X) / WordBoardTemplates.Step) + 1;
@@ -107,10 +112,11 @@ public static class WordBoardScreen
         var submit = UiParts.Button("Submit", panelRt, new Vector2(0f, -415f), new Vector2(460f, 140f), Palette.Green, InterfaceTexts.Submit, 72f);
         submit.Interactable = false;
         // A template: the board writes the hint's price, which an upgrade may lower, when it opens.
-        var hint = UiParts.Button("Hint", panelRt, new Vector2(-330f, -620f), new Vector2(300f, 120f), Palette.Gold, InterfaceTexts.Hint.Current, 64f, Palette.Ink);
+        var hint = UiParts.Button("Hint", panelRt, new Vector2(-3f * ToolStep / 2f, -620f), ToolSize, Palette.Gold, InterfaceTexts.Hint.Current, 64f, Palette.Ink);
         var hintCaption = hint.GameObject.AddComponent<ButtonParser>();
-        var refresh = UiParts.Button("Shuffle", panelRt, new Vector2(0f, -620f), new Vector2(300f, 120f), Palette.Magenta, InterfaceTexts.Shuffle, 64f);
-        var skip = UiParts.Button("Skip", panelRt, new Vector2(330f, -620f), new Vector2(300f, 120f), Palette.Grey, InterfaceTexts.Skip, 64f);
+        var (reveal, revealLook) = LifelineButtonPrefab.Build("Reveal", panelRt, new Vector2(-ToolStep / 2f, -620f), ToolSize, Palette.Teal, InterfaceTexts.Reveal);
+        var refresh = UiParts.Button("Shuffle", panelRt, new Vector2(ToolStep / 2f, -620f), ToolSize, Palette.Magenta, InterfaceTexts.Shuffle, 64f);
+        var skip = UiParts.Button("Skip", panelRt, new Vector2(3f * ToolStep / 2f, -620f), ToolSize, Palette.Grey, InterfaceTexts.Skip, 64f);
         var next = UiParts.Button("NextLevel", panelRt, new Vector2(0f, -415f), new Vector2(600f, 150f), Palette.Green, InterfaceTexts.NextLevel, 76f);
         next.GameObject.AddComponent<ScaleAnimation>(a =>
         {
@@ -173,6 +179,12 @@ public static class WordBoardScreen
             b.tryAgainText = InterfaceTexts.TryAgain.Current;
             b.alreadyFoundText = InterfaceTexts.AlreadyFound.Current;
         });
+        reveal.GameObject.AddComponent<RevealButton>(r =>
+        {
+            r.board = board;
+            r.button = reveal;
+            r.look = revealLook;
+        });
         root.AddComponent<HintPriceUpgrade>(h =>
         {
             h.board = board;
@@ -183,6 +195,14 @@ public static class WordBoardScreen
         refresh.OnClick.AddListener(board.ShuffleInputButtons);
         skip.OnClick.AddListener(board.Skip);
         next.OnClick.AddListener(board.NextLevel);
+
+        // Letters type themselves onto the board; the buttons answer Enter and the digits on their caps.
+        root.AddComponent<WordBoardKeys>(k => k.board = board);
+        KeyCapPrefab.Add(submit, Key.Enter);
+        KeyCapPrefab.Add(next, Key.Enter, alternate: Key.Space);
+        KeyCapPrefab.Add(hint, Key.Digit1, "1");
+        KeyCapPrefab.Add(refresh, Key.Digit2, "2");
+        KeyCapPrefab.Add(skip, Key.Digit3, "3");
 
         root.AddComponent<WrongWordFeedback>(w =>
         {

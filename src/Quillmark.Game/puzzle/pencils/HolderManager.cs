@@ -35,6 +35,23 @@ public sealed class HolderManager : SingletonComponent<HolderManager>
     private Sequence _finalFlight;
     private bool _finishing;
 
+    /// <summary>True once every set after the goal set is complete and the final pencil is on its way.</summary>
+    public bool IsFinishing => _finishing;
+
+    /// <summary>The set <paramref name="holder"/> belongs to, or null.</summary>
+    public HolderSet? SetOf(Holder holder)
+    {
+        foreach (var set in holderSets)
+        {
+            if (set.holders.Contains(holder))
+            {
+                return set;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Holders outside the goal set: the ones a finished level pays for.</summary>
     public int PaidHolders
     {
@@ -139,6 +156,7 @@ public sealed class HolderManager : SingletonComponent<HolderManager>
         _finalPath[0] = goal.GetEntryPoint();
         _finalPath[1] = goal.Transform.Position;
         var final = pencil;
+        EventManager.TriggerEvent(EventNames.OnFlight);
         _finalFlight = World.Tweens.CreateSequence()
             .Append(final.Transform.PathTo(_finalPath, Pencil.FlightSeconds, PathResolution).SetEase(Ease.InOutSine))
             .AppendCallback(() => Land(goal))
