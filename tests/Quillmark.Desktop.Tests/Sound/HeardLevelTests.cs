@@ -25,11 +25,12 @@ public sealed class HeardLevelTests(HeardLevel run, ITestOutputHelper output) : 
     public static TheoryData<string, string?, string> Cues => new()
     {
         { "a completed slot", Labels.Slot, ShowSounds.Success.Name },
+        { "a block's flight", Labels.Slot, ShowSounds.Whoosh.Name },
         { "a credited coin", null, ShowSounds.Coin.Name },
         { "a found word", Labels.FoundSubmit, ShowSounds.Success.Name },
-        { "a wrong word", Labels.WrongSubmit, ShowSounds.Break.Name },
-        { "a hint", Labels.Hint, ShowSounds.Pop.Name },
-        { "the end of the level", Labels.LastSubmit, ShowSounds.Success.Name },
+        { "a wrong word", Labels.WrongSubmit, ShowSounds.Buzz.Name },
+        { "a hint", Labels.Hint, ShowSounds.Chime.Name },
+        { "the end of the level", Labels.LastSubmit, ShowSounds.Fanfare.Name },
     };
 
     [SkippableFact]
