@@ -149,8 +149,11 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         _instanced.SetViewPosition(camTransform.Position);
         DrawMeshes(world);
         Rlgl.DisableBackfaceCulling();
-        DrawWorldTexts(world);
+
+        // Sprites first: a quad writes depth even where it is see-through, so text laid over a sprite
+        // would otherwise hide it.
         DrawWorldSprites(world);
+        DrawWorldTexts(world);
         DrawParticles(world, overInterface: false);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();

@@ -33,7 +33,8 @@ public abstract class SceneShot : IDisposable
     /// <param name="height">Window height in pixels.</param>
     /// <param name="money">Money saved in both data folders before the run; the new player's when null.</param>
     /// <param name="language">Interface language of both, given to the executable as --language; the system's when null.</param>
-    protected SceneShot(string scene, int frames, Action<GameWorld> registerScenes, int width, int height, float? money = null, string? language = null)
+    /// <param name="extraArgs">More options for the executable only, such as --autoplay.</param>
+    protected SceneShot(string scene, int frames, Action<GameWorld> registerScenes, int width, int height, float? money = null, string? language = null, string[]? extraArgs = null)
     {
         ArgumentNullException.ThrowIfNull(registerScenes);
         PictureWidth = width;
@@ -73,7 +74,7 @@ public abstract class SceneShot : IDisposable
             return;
         }
 
-        (Picture, Failure) = ScreenshotRun.Take(_display, scene, frames, width, height, _dir, language is null ? [] : ["--language", language]);
+        (Picture, Failure) = ScreenshotRun.Take(_display, scene, frames, width, height, _dir, [.. language is null ? [] : new[] { "--language", language }, .. extraArgs ?? []]);
     }
 
     private static void SaveMoney(string dataDirectory, float money)

@@ -63,13 +63,13 @@ public static class BlockPrefab
         edge.AddComponent<MeshRenderer>(r => r.SharedMaterial = EdgeMaterial);
 
         var shine = new GameObject("Shine", go.Transform);
-        shine.Transform.LocalPosition = new Vector3(0f, 0.25f, -0.55f);
+        shine.Transform.LocalPosition = new Vector3(0f, 0.3f, -0.575f);
         shine.AddComponent<SpriteRenderer>(r =>
         {
             r.Sprite = Sprite.Of(BasicSprites.RoundedRect);
             r.Color = ShineColour.WithAlpha(0.85f);
         });
-        shine.Transform.LocalScale = new Vector3(0.78f, 0.14f, 1f);
+        shine.Transform.LocalScale = new Vector3(0.8f, 0.18f, 1f);
         shine.SetActive(false);
 
         var letters = new GameObject("Letters", go.Transform);
