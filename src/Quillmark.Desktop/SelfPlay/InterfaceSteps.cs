@@ -4,12 +4,15 @@ using Quillmark.Engine.UI;
 namespace Quillmark.Desktop.SelfPlay;
 
 /// <summary>
-/// The interface taps a player makes after the block board: continue on the result screen, then each
+/// The interface taps a player makes after the block board: continue on the result screen (or take the plain reward after a pencil level), then each
 /// remaining answer key by key and submit (one deliberate wrong word on some levels), then next level.
 /// </summary>
 public sealed class InterfaceSteps
 {
     private const string ContinueButton = "Continue";
+
+    // The reward screen's plain payment, so a run's money stays predictable.
+    private const string DeclineButton = "NoThanks";
 
     private readonly List<Button> _buttons = [];
     private readonly Queue<AttemptInputButton> _keys = new();
@@ -28,7 +31,7 @@ public sealed class InterfaceSteps
         var board = world.FindFirst<AttemptDisplay>();
         if (board is null)
         {
-            return FindButton(world, ContinueButton);
+            return FindButton(world, DeclineButton) ?? FindButton(world, ContinueButton);
         }
 
         if (board != _board)

@@ -73,7 +73,8 @@ public sealed class SelfPlayTests
             }
             else
             {
-                expected += report.FindPencilLevel(name)!.Pay;
+                // Self-play takes the reward screen's plain reward after every pencil level.
+                expected += report.FindPencilLevel(name)!.Pay + CanvasSuccess.DefaultReward;
             }
         }
 
