@@ -3,6 +3,7 @@ using Quillmark.Content.Economy;
 using Quillmark.Content.Kit;
 using Quillmark.Content.Puzzle.Blocks;
 using Quillmark.Content.Stage;
+using Quillmark.Content.Ui;
 using Quillmark.Engine;
 using Quillmark.Engine.Audio;
 using Quillmark.Engine.UI;
@@ -37,6 +38,9 @@ public static class LevelScene
 
         // After the block half: "OnGameFinished" opens the result screen, which hands over to the word board.
         var (_, words) = LetterBlockScreens.Build(level, caption, upgrades is null ? 0 : UpgradeEffectsPrefab.ExtraCrosses(upgrades));
+
+        // A held "SecondChance" lifeline can buy the board's last cross back.
+        SecondChanceScreen.Build(words);
         if (upgrades is not null)
         {
             UpgradeBarPrefab.Build(upgrades);
