@@ -8,7 +8,7 @@ using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 /// <summary>
-/// Draws the showcase's snapshot with straight Raylib calls: no scene graph, no interface layout,
+/// Draws a scene's snapshot with straight Raylib calls: no scene graph, no interface layout,
 /// no per-frame matrices. The difference to the real renderer is what the engine costs.
 /// </summary>
 internal sealed unsafe class BareScene : IDisposable
@@ -21,6 +21,8 @@ internal sealed unsafe class BareScene : IDisposable
 
     private readonly BareSnapshot _snapshot;
     private readonly ToonShader _shader;
+    private readonly ToonShader _instanced;
+    private readonly ToonShader _instancedSmall;
     private readonly PrimitiveMeshes _meshes;
     private readonly SpriteTextures _sprites;
     private readonly Font _font;
@@ -35,6 +37,8 @@ internal sealed unsafe class BareScene : IDisposable
     {
         _snapshot = snapshot;
         _shader = new ToonShader();
+        _instanced = new ToonShader(instanced: true);
+        _instancedSmall = new ToonShader(instanced: true, highlight: false);
         _meshes = new PrimitiveMeshes();
         _sprites = new SpriteTextures(snapshot.SpriteShapes);
         if (fontPath != null)
@@ -51,7 +55,7 @@ internal sealed unsafe class BareScene : IDisposable
         }
 
         _view = ViewMatrices.ToRaylib(ViewMatrices.View(snapshot.CameraPosition, snapshot.CameraRotation));
-        _projection = ViewMatrices.ToRaylib(ViewMatrices.Perspective(snapshot.FieldOfView, (float)width / height, 0.1f, 500f));
+        _projection = ViewMatrices.ToRaylib(ViewMatrices.Perspective(snapshot.FieldOfView, (float)width / height, snapshot.NearClip, snapshot.FarClip));
         _right = Vector3.Transform(Vector3.UnitX, snapshot.CameraRotation);
         _up = Vector3.Transform(Vector3.UnitY, snapshot.CameraRotation);
     }
@@ -71,6 +75,7 @@ internal sealed unsafe class BareScene : IDisposable
         Rlgl.SetMatrixModelView(_view);
         Rlgl.EnableDepthTest();
         _shader.SetViewPosition(_snapshot.CameraPosition);
+        _instanced.SetViewPosition(_snapshot.CameraPosition);
         DrawMeshes();
         Rlgl.DisableBackfaceCulling();
         DrawWorldTexts();
@@ -86,14 +91,36 @@ internal sealed unsafe class BareScene : IDisposable
 
     private void DrawMeshes()
     {
-        // The view mirrors Z, so the lit pass culls GL front faces and the hulls the back ones.
+        // The view mirrors Z, so the lit pass culls GL front faces (0) and the hulls the back ones (1).
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0);
+        foreach (var run in _snapshot.Runs)
+        {
+            var key = run.Key;
+            var mesh = _meshes.Mesh(key.Mesh, key.Detail);
+            fixed (Matrix4x4* models = run.Models)
+            {
+                if (key.Unlit)
+                {
+                    _instanced.DrawFlatInstanced(mesh, models, run.Models.Length);
+                }
+                else
+                {
+                    var shader = key.Detail is MeshDetail.Coarse or MeshDetail.Tiny ? _instancedSmall : _instanced;
+                    shader.DrawToonInstanced(mesh, models, run.Models.Length);
+                }
+            }
+        }
+
         foreach (var m in _snapshot.Meshes)
         {
             if (m.Flat)
             {
                 Rlgl.DisableBackfaceCulling();
+            }
+            else
+            {
+                Rlgl.SetCullFace(m.CullFace);
             }
 
             if (m.Unlit)
@@ -112,13 +139,10 @@ internal sealed unsafe class BareScene : IDisposable
             }
         }
 
-        Rlgl.SetCullFace(1);
-        foreach (var m in _snapshot.Meshes)
+        foreach (var hull in _snapshot.Hulls)
         {
-            if (m.Hull is { } hull)
-            {
-                _shader.DrawFlat(_meshes.Mesh(m.Kind), hull, m.HullColor);
-            }
+            Rlgl.SetCullFace(hull.CullFace);
+            _shader.DrawFlat(_meshes.Mesh(hull.Kind), hull.Model, hull.Color);
         }
 
         Rlgl.SetCullFace(0);
@@ -232,6 +256,8 @@ internal sealed unsafe class BareScene : IDisposable
 
         _sprites.Dispose();
         _meshes.Dispose();
+        _instancedSmall.Dispose();
+        _instanced.Dispose();
         _shader.Dispose();
     }
 }

@@ -5,9 +5,12 @@ using Quillmark.Engine.Raylib.Text;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-// Baseline for the frame-time target: the showcase's picture drawn by plain Raylib calls.
-// Usage: Quillmark.RaylibBare [--size WxH] [--frames N] [--warmup N] [--font FILE] [--vsync] [--msaa] [--screenshot FILE]
+// Baseline for the frame-time target: a scene's picture drawn by plain Raylib calls, with the same
+// instanced runs, single draws and outline hulls the renderer issues for it.
+// Usage: Quillmark.RaylibBare [--scene NAME] [--settle N] [--size WxH] [--frames N] [--warmup N] [--font FILE] [--vsync] [--msaa] [--screenshot FILE]
 var size = WindowSize.Default;
+var scene = "showcase";
+var settle = 60;
 var frames = 600;
 var warmup = 60;
 string? fontPath = null;
@@ -25,6 +28,14 @@ for (var i = 0; i < args.Length; i++)
         case "--size":
             Console.Error.WriteLine($"error: {WindowSizeError(value)}");
             return 2;
+        case "--scene" when value != null:
+            scene = value;
+            i++;
+            break;
+        case "--settle" when int.TryParse(value, CultureInfo.InvariantCulture, out var s) && s >= 0:
+            settle = s;
+            i++;
+            break;
         case "--frames" when int.TryParse(value, CultureInfo.InvariantCulture, out var n) && n > 0:
             frames = n;
             i++;
@@ -61,7 +72,17 @@ for (var i = 0; i < args.Length; i++)
 
 fontPath ??= FontLocator.Find(FontLocator.QueryFontconfig, FontLocator.DefaultFolders());
 var launch = Stopwatch.StartNew();
-var snapshot = BareSnapshot.Take(size.Width, size.Height);
+BareSnapshot snapshot;
+try
+{
+    snapshot = BareSnapshot.Take(scene, settle, size.Width, size.Height);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine($"error: {e.Message}");
+    return 2;
+}
+
 RL.SetTraceLogLevel(TraceLogLevel.Warning);
 RL.SetConfigFlags(flags);
 RL.InitWindow(size.Width, size.Height, "Quillmark bare");
@@ -72,15 +93,15 @@ if (!RL.IsWindowReady())
 }
 
 var times = new FrameTimeRecorder(frames);
-using (var scene = new BareScene(snapshot, fontPath, size.Width, size.Height))
+using (var bare = new BareScene(snapshot, fontPath, size.Width, size.Height))
 {
-    scene.Draw(1f / 60f);
+    bare.Draw(1f / 60f);
     var firstFrame = launch.Elapsed.TotalMilliseconds;
     var clock = Stopwatch.StartNew();
     for (var f = 0; f < warmup + frames && !RL.WindowShouldClose(); f++)
     {
         var start = clock.Elapsed.TotalMilliseconds;
-        scene.Draw(1f / 60f);
+        bare.Draw(1f / 60f);
         if (f >= warmup)
         {
             times.Add(clock.Elapsed.TotalMilliseconds - start);
@@ -95,7 +116,7 @@ using (var scene = new BareScene(snapshot, fontPath, size.Width, size.Height))
     }
 
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"bare {size} frames={times.Count} median={times.Median:F2} ms p99={times.P99:F2} ms first-frame={firstFrame:F0} ms font={fontPath ?? "built-in"}"));
+        $"bare {scene} {size} draws={snapshot.Runs.Count + snapshot.Meshes.Count + snapshot.Hulls.Count} frames={times.Count} median={times.Median:F2} ms p99={times.P99:F2} ms first-frame={firstFrame:F0} ms font={fontPath ?? "built-in"}"));
 }
 
 RL.CloseWindow();

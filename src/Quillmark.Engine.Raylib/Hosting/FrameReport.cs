@@ -19,6 +19,8 @@ internal sealed class FrameReport
     private long _allocatedTotal;
     private long _maxDrawAllocated;
     private double _firstFrameMilliseconds = double.NaN;
+    private int _meshDrawCalls;
+    private int _maxMeshDrawCalls;
 
     public FrameReport(int expectedFrames)
     {
@@ -29,9 +31,11 @@ internal sealed class FrameReport
         _total = new FrameTimeRecorder(capacity);
     }
 
-    public void Add(double stepMilliseconds, double drawMilliseconds, long allocatedBytes, long drawAllocatedBytes)
+    public void Add(double stepMilliseconds, double drawMilliseconds, long allocatedBytes, long drawAllocatedBytes, int meshDrawCalls)
     {
         _frames++;
+        _meshDrawCalls = meshDrawCalls;
+        _maxMeshDrawCalls = Math.Max(_maxMeshDrawCalls, meshDrawCalls);
         if (_frames == 1)
         {
             _firstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
@@ -61,6 +65,7 @@ internal sealed class FrameReport
               step   median {_step.Median:F2} ms  p99 {_step.P99:F2} ms
               draw   median {_draw.Median:F2} ms  p99 {_draw.P99:F2} ms
               allocated per frame: mean {mean:F0} B  max {_maxAllocated} B  (drawing max {_maxDrawAllocated} B)
+              mesh draw calls: last frame {_meshDrawCalls}  max {_maxMeshDrawCalls}
               launch to first frame: {_firstFrameMilliseconds:F0} ms  peak working set: {process.PeakWorkingSet64 / (1024d * 1024d):F0} MB
             """);
         output.WriteLine(lines);

@@ -28,22 +28,32 @@ public static class RaylibHost
     public static int Run(GameWorld world, RaylibHostOptions options, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(world);
+        return Run(Task.FromResult(world), options, output, error);
+    }
+
+    /// <summary>
+    /// As above with a world still being made: the window opens hidden and the shaders, meshes and
+    /// font load meanwhile, and it shows once the world is there. A failure to make the world wins
+    /// over the host's own, as it would had the world been made first; it is rethrown with the
+    /// window closed, never having been seen.
+    /// </summary>
+    public static int Run(Task<GameWorld> making, RaylibHostOptions options, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(making);
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
-        if (Validate(options) is { } problem)
+        var (code, message) = HostOptionsCheck.Problem(options) is { } problem ? (BadUsage, problem)
+            : HostOptionsCheck.MissingDisplay() is { } noDisplay ? (Failed, noDisplay)
+            : (Ok, null);
+        if (message != null)
         {
-            error.WriteLine($"{options.ProgramName}: {problem}");
-            return BadUsage;
+            making.GetAwaiter().GetResult();
+            error.WriteLine($"{options.ProgramName}: {message}");
+            return code;
         }
 
-        if (MissingDisplay() is { } noDisplay)
-        {
-            error.WriteLine($"{options.ProgramName}: {noDisplay}");
-            return Failed;
-        }
-
-        var log = world.Log.Write;
+        var log = new PendingLog();
         var fontPath = options.FontPath != null ? Path.GetFullPath(options.FontPath) : FontLocator.Find(FontLocator.QueryFontconfig, FontLocator.DefaultFolders());
         var font = FontBake.Start(fontPath);
         var screenshot = options.ScreenshotPath != null ? Path.GetFullPath(options.ScreenshotPath) : null;
@@ -54,36 +64,54 @@ public static class RaylibHost
             remembered = WindowPlacement.Load(placementFile, out var placementProblem);
             if (placementProblem != null)
             {
-                log(placementProblem);
+                log.Write(placementProblem);
             }
         }
 
         if (!OpenWindow(options, remembered))
         {
+            making.GetAwaiter().GetResult();
             error.WriteLine($"{options.ProgramName}: the window could not be opened (no usable display or OpenGL 3.3 driver).");
             return Failed;
         }
 
-        using var audio = RaylibAudioBackend.TryOpen(log, world.Sounds);
-        world.Audio.Backend = audio;
-        var renderer = new RaylibRenderer(font, log, world.Sprites);
-        world.Renderer = renderer;
+        RaylibAudioBackend? audio = null;
+        RaylibRenderer? renderer = null;
+        GameWorld? world = null;
         var report = new FrameReport(options.Frames ?? 36000);
         var status = Ok;
         try
         {
-            status = Loop(world, options, renderer, report, screenshot, log, error);
+            // Shaders, meshes and the font load before the sprites' textures, which need the world's registry.
+            renderer = new RaylibRenderer(font, log.Write, () => making.GetAwaiter().GetResult().Sprites);
+            world = making.GetAwaiter().GetResult();
+            log.Attach(world.Log.Write);
+            audio = RaylibAudioBackend.TryOpen(log.Write, world.Sounds);
+            world.Audio.Backend = audio;
+            world.Renderer = renderer;
+            RL.ClearWindowState(ConfigFlags.HiddenWindow);
+            if (options.Fullscreen)
+            {
+                RL.ToggleBorderlessWindowed();
+            }
+
+            status = Loop(world, options, renderer, report, screenshot, log.Write, error);
         }
         finally
         {
-            if (placementFile != null && !RL.IsWindowState(ConfigFlags.BorderlessWindowMode) && !RL.IsWindowFullscreen())
+            if (world != null && placementFile != null && !RL.IsWindowState(ConfigFlags.BorderlessWindowMode) && !RL.IsWindowFullscreen())
             {
-                SavePlacement(placementFile, log);
+                SavePlacement(placementFile, log.Write);
             }
 
-            world.Renderer = null;
-            world.Audio.Backend = null;
-            renderer.Dispose();
+            if (world != null)
+            {
+                world.Renderer = null;
+                world.Audio.Backend = null;
+            }
+
+            renderer?.Dispose();
+            audio?.Dispose();
             RL.CloseWindow();
         }
 
@@ -165,7 +193,8 @@ public static class RaylibHost
                 Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds - renderer.LastRenderMilliseconds,
                 renderer.LastRenderMilliseconds + Stopwatch.GetElapsedTime(stepped, end).TotalMilliseconds,
                 GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
-                renderer.LastRenderAllocatedBytes);
+                renderer.LastRenderAllocatedBytes,
+                renderer.LastMeshDrawCalls);
             if (last || (options.Done is { } done && done()))
             {
                 break;
@@ -175,97 +204,11 @@ public static class RaylibHost
         return Ok;
     }
 
-    private static string? Validate(RaylibHostOptions options)
-    {
-        if (options.FontPath is { } font)
-        {
-            if (Directory.Exists(font))
-            {
-                return $"--font: '{font}' is a folder, not a font file.";
-            }
-
-            if (!File.Exists(font))
-            {
-                return $"--font: font file '{font}' does not exist.";
-            }
-
-            if (!FontLocator.IsTrueType(font))
-            {
-                return $"--font: '{font}' is not a TrueType or OpenType font (.ttf or .otf).";
-            }
-
-            if (FontSet.Read(font, out _) is { } damaged)
-            {
-                return $"--font: '{font}' cannot be used: {damaged}.";
-            }
-        }
-
-        if (options.ScreenshotPath is { } shot)
-        {
-            if (options.Frames is null)
-            {
-                return "--screenshot needs --frames N: the picture is taken of the last frame.";
-            }
-
-            if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            {
-                return $"--screenshot: '{shot}' must be a .png file.";
-            }
-
-            if (ScreenshotFolderProblem(Path.GetFullPath(shot)) is { } folder)
-            {
-                return $"--screenshot: cannot write '{shot}': {folder}.";
-            }
-        }
-
-        if (options.Frames is <= 0)
-        {
-            return "--frames must be at least 1.";
-        }
-
-        return null;
-    }
-
-    /// <summary>
-    /// Makes the picture's folder and proves a file can be written there, so a bad path is refused
-    /// before the run rather than after its last frame.
-    /// </summary>
-    private static string? ScreenshotFolderProblem(string path)
-    {
-        if (Directory.Exists(path))
-        {
-            return "it is a folder";
-        }
-
-        try
-        {
-            var directory = Path.GetDirectoryName(path)!;
-            Directory.CreateDirectory(directory);
-            using var probe = new FileStream(Path.Combine(directory, Path.GetRandomFileName()), FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return e.Message.TrimEnd('.');
-        }
-    }
-
-    private static string? MissingDisplay()
-    {
-        if (!OperatingSystem.IsLinux())
-        {
-            return null;
-        }
-
-        return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-            ? "no display: set DISPLAY (for example run under xvfb-run), or use --headless."
-            : null;
-    }
-
     private static bool OpenWindow(RaylibHostOptions options, WindowPlacement? remembered)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
+        // Hidden until the world is made (see Run), so a launch refused for a broken level shows no window.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (options.VSync)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -320,11 +263,6 @@ public static class RaylibHost
             {
                 RL.SetWindowPosition(place.X, place.Y);
             }
-        }
-
-        if (options.Fullscreen)
-        {
-            RL.ToggleBorderlessWindowed();
         }
 
         return true;

@@ -9,13 +9,16 @@ internal sealed class InstanceBatch(InstanceBatchKey key)
 
     public Matrix4x4[] Models { get; private set; } = new Matrix4x4[16];
 
-    /// <summary>Each model's distance in front of the camera, index for index.</summary>
+    /// <summary>Each model's sorting depth (see <see cref="DepthOrder"/>), index for index.</summary>
     public float[] Depths { get; private set; } = new float[16];
 
     public int Count { get; private set; }
 
-    /// <summary>The nearest model's depth once <see cref="SortNearFirst"/> has run.</summary>
-    public float NearestDepth => Count > 0 ? Depths[0] : float.PositiveInfinity;
+    /// <summary>How many models, from the nearest, have been handed out by <see cref="TakeUpTo"/>.</summary>
+    public int Taken { get; private set; }
+
+    /// <summary>The depth of the nearest model not yet taken.</summary>
+    public float NextDepth => Taken < Count ? Depths[Taken] : float.PositiveInfinity;
 
     public void Add(in Matrix4x4 raylibModel, float depth)
     {
@@ -33,11 +36,26 @@ internal sealed class InstanceBatch(InstanceBatchKey key)
         Models[Count++] = raylibModel;
     }
 
-    /// <summary>
-    /// Orders the models nearest first, so the depth test turns away what they hide before it is
-    /// shaded; the software driver shades every fragment that passes.
-    /// </summary>
-    public void SortNearFirst() => Array.Sort(Depths, Models, 0, Count);
+    /// <summary>Orders the models nearest first.</summary>
+    public void SortNearFirst()
+    {
+        Array.Sort(Depths, Models, 0, Count);
+        Taken = 0;
+    }
 
-    public void Clear() => Count = 0;
+    /// <summary>Takes the next run of models lying nearer than <paramref name="depth"/>; returns where it starts and how long it is.</summary>
+    public (int Start, int Length) TakeUpTo(float depth)
+    {
+        var start = Taken;
+        var end = start;
+        while (end < Count && Depths[end] < depth)
+        {
+            end++;
+        }
+
+        Taken = end;
+        return (start, end - start);
+    }
+
+    public void Clear() => Count = Taken = 0;
 }

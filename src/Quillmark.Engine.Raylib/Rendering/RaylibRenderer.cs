@@ -22,9 +22,6 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly ToonShader _shader;
     private readonly ToonShader _instanced;
     private readonly ToonShader _instancedSmall;
-    // At most one batch per mesh, size and lit or unlit: a few dozen, made once and kept.
-    private readonly Dictionary<InstanceBatchKey, InstanceBatch> _batches = [];
-    private readonly List<InstanceBatch> _drawOrder = [];
     private readonly PrimitiveMeshes _meshes;
     private readonly FontSet _fonts;
     private readonly TextDrawer _text;
@@ -33,8 +30,6 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly UnsavedBanner _unsaved = new();
     private readonly Dictionary<Component, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Component> _deadLayouts = [];
-    private readonly List<MeshRenderer> _transparent = [];
-    private readonly List<MeshRenderer> _singles = [];
     private Matrix4x4 _viewProjection;
     private Matrix4x4 _view = Matrix4x4.Identity;
     private Matrix4x4 _projection = Matrix4x4.Identity;
@@ -47,12 +42,16 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
 
     /// <summary>Loads shaders, meshes, the font and the textures of the registered sprites; needs an open window.</summary>
     public RaylibRenderer(string? fontPath, Action<string> log, SpriteRegistry sprites)
-        : this(FontBake.Start(fontPath), log, sprites)
+        : this(FontBake.Start(fontPath), log, () => sprites)
     {
+        ArgumentNullException.ThrowIfNull(sprites);
     }
 
-    /// <summary>As above, with the font's glyphs baked (or baking) already, started before the window opened.</summary>
-    internal RaylibRenderer(Task<FontBake> font, Action<string> log, SpriteRegistry sprites)
+    /// <summary>
+    /// As above, with the font's glyphs baked (or baking) already, started before the window opened,
+    /// and the sprites asked for last, when their textures are painted: they may still be being registered.
+    /// </summary>
+    internal RaylibRenderer(Task<FontBake> font, Action<string> log, Func<SpriteRegistry> sprites)
     {
         ArgumentNullException.ThrowIfNull(font);
         ArgumentNullException.ThrowIfNull(log);
@@ -68,7 +67,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         _meshes = new PrimitiveMeshes();
         _fonts = FontSet.Load(font.GetAwaiter().GetResult(), log);
         _text = new TextDrawer(_fonts);
-        _spriteTextures = new SpriteTextures(sprites);
+        _spriteTextures = new SpriteTextures(sprites());
         _interface = new InterfaceRenderer(_text, this);
     }
 

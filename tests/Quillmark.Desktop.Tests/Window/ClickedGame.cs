@@ -7,6 +7,11 @@ namespace Quillmark.Desktop.Tests.Window;
 /// The built game in a real window on a virtual display, driven with xdotool as a player's mouse and
 /// keyboard would: click a window point, then save a picture with F12 and read it back.
 /// </summary>
+/// <remarks>
+/// Nothing waits for a time sized for an idle machine: each F12 picture proves that a frame ran after
+/// the input before it, so the game is known to be running before a click, a click is pressed across
+/// one frame and released across another, and a picture is read once it is written whole.
+/// </remarks>
 internal sealed class ClickedGame : IDisposable
 {
     private readonly string _display;
@@ -21,11 +26,12 @@ internal sealed class ClickedGame : IDisposable
         _xdotool = xdotool;
         _data = data;
         _game = game;
-        _window = WaitFor(() => Run("search", "--name", "^Quillmark$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), "the game window to appear");
+        // Only once it is shown: the window opens hidden while the game loads.
+        _window = WaitFor(() => Run("search", "--onlyvisible", "--name", "^Quillmark$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), "the game window to appear");
 
-        // The window opens before the font and sprites load; a click before the first frames
-        // is a press and release in one poll, which Raylib reports as neither.
-        Thread.Sleep(2500);
+        // Keys go to the window under the pointer; the first picture shows the frames have begun.
+        Run("mousemove", "--window", _window, "1", "1");
+        SavePicture();
     }
 
     /// <summary>xdotool's path, or null when it is not installed.</summary>
@@ -52,17 +58,57 @@ internal sealed class ClickedGame : IDisposable
     public void Click(int x, int y)
     {
         Run("mousemove", "--window", _window, $"{x}", $"{y}");
-        Hold("mousedown", "mouseup", "1");
+        Run("mousedown", "1");
+        SavePicture();
+        Run("mouseup", "1");
+        SavePicture();
     }
 
-    /// <summary>Presses F12 and reads the picture it saves into the data folder.</summary>
+    /// <summary>
+    /// Presses F12 and reads the new picture it saves into the data folder. Raylib sees a key only
+    /// when a frame polls it down and a later one up, so a press no frame saw is let go and made again.
+    /// </summary>
     public ImageResult SavePicture()
     {
-        // Keys are held over a frame or Raylib misses them.
-        Hold("keydown", "keyup", "F12");
-        var picture = WaitFor(() => Directory.Exists(_data) ? Directory.GetFiles(_data, "screenshot*.png").FirstOrDefault() : null, "F12's screenshot in the data folder");
-        Thread.Sleep(300);
-        return ImageResult.FromMemory(File.ReadAllBytes(picture), ColorComponents.RedGreenBlueAlpha);
+        var before = Pictures().Length;
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Run("keydown", "F12");
+            string? picture = null;
+            var held = Stopwatch.StartNew();
+            while (picture is null && held.Elapsed < TimeSpan.FromSeconds(1))
+            {
+                Thread.Sleep(50);
+                picture = Pictures().Skip(before).FirstOrDefault();
+            }
+
+            Run("keyup", "F12");
+            if (picture != null)
+            {
+                return WaitFor(() => TryRead(picture), $"{picture} to be written whole");
+            }
+
+            Thread.Sleep(100);
+        }
+
+        throw new TimeoutException("waited 30 s for F12 to save a picture");
+    }
+
+    /// <summary>
+    /// Saves pictures until one <paramref name="shows"/> what the test waits for (the end of an
+    /// animation, however slowly the frames come), or 30 s have passed; returns the last.
+    /// </summary>
+    public ImageResult SavePictureWhen(Func<ImageResult, bool> shows)
+    {
+        var clock = Stopwatch.StartNew();
+        var image = SavePicture();
+        while (!shows(image) && clock.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            image = SavePicture();
+        }
+
+        return image;
     }
 
     /// <summary>A polite stop, as the window's close button would: the game saves and quits.</summary>
@@ -81,11 +127,20 @@ internal sealed class ClickedGame : IDisposable
         _game.Dispose();
     }
 
-    private void Hold(string down, string up, string what)
+    private string[] Pictures() =>
+        Directory.Exists(_data) ? [.. Directory.GetFiles(_data, "screenshot*.png").Order(StringComparer.Ordinal)] : [];
+
+    // Raylib writes the file at the end of the frame; until it is complete it does not decode.
+    private static ImageResult? TryRead(string path)
     {
-        Run(down, what);
-        Thread.Sleep(150);
-        Run(up, what);
+        try
+        {
+            return ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or ArgumentException or IndexOutOfRangeException)
+        {
+            return null;
+        }
     }
 
     private static T WaitFor<T>(Func<T?> probe, string what)

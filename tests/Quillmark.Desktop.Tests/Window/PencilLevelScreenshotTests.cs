@@ -50,11 +50,15 @@ public sealed class PencilLevelScreenshotTests(PencilLevelShot shot) : IClassFix
         using var game = ClickedGame.Start(shot.DisplayName!, xdotool, PencilLevelShot.Level, SceneShot.Width, SceneShot.Height, Path.Combine(_dir, "data"));
         var (x, y) = shot.Project(holder.Transform.TransformPoint(new Vector3(0f, HolderPrefab.CupHeight / 2f, 0f)));
         game.Click(x, y);
-        Thread.Sleep(1000);
-        var image = game.SavePicture();
 
-        var i = ((ly * image.Width) + lx) * 4;
-        var seen = (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+        // The pencil rises over some frames: pictures are taken until it hovers there, or time runs out.
+        var seen = default((byte R, byte G, byte B));
+        game.SavePictureWhen(image =>
+        {
+            var i = ((ly * image.Width) + lx) * 4;
+            seen = (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+            return SceneShot.Near(seen, colour, 70);
+        });
         Assert.True(SceneShot.Near(seen, colour, 70), $"after the click ({x},{y}) the pencil does not hover at ({lx},{ly}): {seen}, expected near {colour}");
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmark.Content.Scenes;
 using Quillmark.Content.Showcase;
+using StbImageSharp;
 
 namespace Quillmark.Desktop.Tests.Window;
 
@@ -28,23 +29,27 @@ public sealed class TapShowcaseTests(ShowcaseShot twin) : IClassFixture<Showcase
             var (x, y) = twin.Project(twin.Find(Target).Transform.Position);
             game.Click(x, y);
 
-            // Let the hop finish, then F12.
-            Thread.Sleep(1200);
-            var image = game.SavePicture();
-
+            // The block hops first: the rim is looked for at its resting place until the hop is over.
             var (x1, _) = twin.Project(twin.Find(Target).Transform.Position + new Vector3(1.2f, 0f, 0f));
             var longest = 0;
-            var run = 0;
-            for (var px = x; px <= Math.Min(x1, image.Width - 1); px++)
-            {
-                var i = ((y * image.Width) + px) * 4;
-                run = ShowcaseShot.Near((image.Data[i], image.Data[i + 1], image.Data[i + 2]), ShowcaseScene.OutlineColor, 30) ? run + 1 : 0;
-                longest = Math.Max(longest, run);
-            }
-
+            game.SavePictureWhen(image => (longest = LongestRim(image, x, x1, y)) >= 2);
             Assert.True(longest >= 2, $"after the click {Target} shows no outline rim right of ({x}, {y})");
         }
 
         Assert.True(File.Exists(Path.Combine(data, "window.json")), "the window placement was not saved on quitting");
+    }
+
+    private static int LongestRim(ImageResult image, int x, int x1, int y)
+    {
+        var longest = 0;
+        var run = 0;
+        for (var px = x; px <= Math.Min(x1, image.Width - 1); px++)
+        {
+            var i = ((y * image.Width) + px) * 4;
+            run = ShowcaseShot.Near((image.Data[i], image.Data[i + 1], image.Data[i + 2]), ShowcaseScene.OutlineColor, 30) ? run + 1 : 0;
+            longest = Math.Max(longest, run);
+        }
+
+        return longest;
     }
 }

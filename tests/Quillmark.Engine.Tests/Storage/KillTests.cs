@@ -14,22 +14,29 @@ namespace Quillmark.Engine.Tests.Storage;
 /// Every other run pauses the child briefly after each file step, so that kills also land between
 /// the renames and not only in the flushes where a plain commit spends its time.
 /// </summary>
-public sealed class KillTests(ITestOutputHelper output)
+/// <remarks>
+/// The hundred seeded kills are shared out in four runs of 25 in a row, one per derived class, so
+/// the runs go side by side; each run starts on a fresh folder and keeps its own kills' delays.
+/// </remarks>
+public abstract class KillTests(ITestOutputHelper output, int quarter)
 {
     private const int Seed = 20261223;
     private const int Kills = 100;
+    private const int KillsPerRun = Kills / 4;
 
     [Fact]
     public void A_process_killed_at_random_moments_always_leaves_a_whole_consistent_save()
     {
         using var dir = new TempDirectory();
         var random = new Random(Seed);
+        var delays = Enumerable.Range(0, Kills).Select(_ => random.Next(0, 120)).ToArray();
         var committed = 0;
         var recovered = 0;
         var clock = Stopwatch.StartNew();
-        for (var kill = 1; kill <= Kills; kill++)
+        var first = (quarter * KillsPerRun) + 1;
+        for (var kill = first; kill < first + KillsPerRun; kill++)
         {
-            var delay = random.Next(0, 120);
+            var delay = delays[kill - 1];
             var (lastPrinted, childErrors) = RunAndKill(dir.Path, committed, delay, kill, pause: kill % 2 == 0);
             Assert.True(childErrors.Count == 0, $"kill {kill} (seed {Seed}): the child logged: {string.Join(" | ", childErrors)}");
             Assert.True(committed == 0 || File.Exists(Path.Combine(dir.Path, GameStorage.PreferencesFileName)), $"kill {kill} after {delay} ms (seed {Seed}) left no prefs.json");
@@ -63,8 +70,8 @@ public sealed class KillTests(ITestOutputHelper output)
             committed = counter;
         }
 
-        output.WriteLine($"{Kills} kills in {clock.Elapsed.TotalSeconds:F1} s; final counter {committed}; {recovered} opened on the pair before a commit cut short.");
-        Assert.True(committed > Kills, "the child barely committed anything; the kills did not land in its frame loop");
+        output.WriteLine($"kills {first}-{first + KillsPerRun - 1} in {clock.Elapsed.TotalSeconds:F1} s; final counter {committed}; {recovered} opened on the pair before a commit cut short.");
+        Assert.True(committed > KillsPerRun, "the child barely committed anything; the kills did not land in its frame loop");
     }
 
     private static (int LastPrinted, List<string> Errors) RunAndKill(string directory, int committed, int delayMs, int kill, bool pause)
