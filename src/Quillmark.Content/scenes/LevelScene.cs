@@ -55,6 +55,9 @@ public static class LevelScene
             g.host = stage.Host;
             g.competitor = stage.Competitor;
         });
+        // Every fifth completed level, the next one opens with the bonus pop-up.
+        BonusPopup.Build();
+        glue.AddComponent<BonusMilestone>();
         var audio = glue.AddComponent<AudioSource>(a => a.Volume = 0.6f);
         glue.AddComponent<SoundCues>(c => c.source = audio);
     }

@@ -41,6 +41,9 @@ public static class PencilLevelScene
         RewardMultiplierScreen.Build([]);
         new GameObject("UI Manager").AddComponent<UIManager>();
         var glue = new GameObject("Show Glue");
+        // Every fifth completed level, the next one opens with the bonus pop-up.
+        BonusPopup.Build();
+        glue.AddComponent<BonusMilestone>();
         var audio = glue.AddComponent<AudioSource>(a => a.Volume = 0.6f);
         glue.AddComponent<SoundCues>(c => c.source = audio);
     }

@@ -76,5 +76,7 @@ public static class SceneCatalog
         world.Scenes.AddOffList(StageScene.Name, _ => StageScene.Build());
         world.Scenes.AddOffList(ScreensDemoScene.ResultName, _ => ScreensDemoScene.BuildResult());
         world.Scenes.AddOffList(ScreensDemoScene.LevelEndName, _ => ScreensDemoScene.BuildLevelEnd());
+        world.Scenes.AddOffList(CluesScene.Name, _ => CluesScene.Build());
+        RewardsDemoScene.Register(world);
     }
 }

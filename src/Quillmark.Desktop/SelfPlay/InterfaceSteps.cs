@@ -13,6 +13,7 @@ public sealed class InterfaceSteps
 
     // The reward screen's plain payment, so a run's money stays predictable.
     private const string DeclineButton = "NoThanks";
+    private const string BonusCloseButton = "BonusClose";
 
     private readonly List<Button> _buttons = [];
     private readonly Queue<AttemptInputButton> _keys = new();
@@ -23,6 +24,14 @@ public sealed class InterfaceSteps
 
     /// <summary>Whether this level's board gets one wrong word before the answers.</summary>
     public Func<int, bool> TriesWrongWord { get; set; } = level => level % 4 == 2;
+
+    /// <summary>The bonus pop-up's close button while the pop-up is up: self-play turns the bonus down, so its money stays predictable.</summary>
+    public RectTransform? Interruption(GameWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        _world = world;
+        return FindButton(world, BonusCloseButton);
+    }
 
     public RectTransform? Next(GameWorld world)
     {

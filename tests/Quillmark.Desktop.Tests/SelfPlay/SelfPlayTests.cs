@@ -25,6 +25,7 @@ public sealed class SelfPlayTests
         host.AddComponent<AutoPlayer>(p =>
         {
             p.UiSteps = s.Next;
+            p.Dismiss = s.Interruption;
             p.Shopping = u.Next;
         });
         steps = s;
