@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Globalization;
 using Quillmark.Content.Economy;
 using Quillmark.Content.Scenes;
+using Quillmark.Content.Store;
 using Quillmark.Desktop.Replay;
 using Quillmark.Engine.Raylib.Hosting;
 using Quillmark.Engine.Storage;
@@ -99,12 +100,12 @@ internal static class CommandLine
             CustomParser = OptionParsers.Path("levels validate"),
         };
         var upgradesFile = new Option<string?>("--upgrades") { CustomParser = OptionParsers.Path("--upgrades"), Description = "The upgrades file to check (default: the source one when run from the repository, else the installed one).", HelpName = "FILE" };
-        var validate = new Command("validate", "Check every level file, the scene list and the upgrades file; one line per problem as FILE:LINE: message, exit code 1 when there is any.") { dirArg, upgradesFile };
+        var validate = new Command("validate", "Check every level file, the scene list, the upgrades file and the store's catalogue; one line per problem as FILE:LINE: message, exit code 1 when there is any.") { dirArg, upgradesFile };
         validate.SetAction(parse =>
         {
             var levelsResult = LevelTool.Validate(LevelDirectories.Resolve(parse.GetValue(dirArg)), SceneCatalog.LevelRules, output);
             var upgradesResult = UpgradeTool.Validate(LevelDirectories.ResolveUpgrades(parse.GetValue(upgradesFile)), output);
-            return Math.Max(levelsResult, upgradesResult);
+            return Math.Max(Math.Max(levelsResult, upgradesResult), StoreCatalogue.Validate(LevelDirectories.ResolveStoreCatalogue(), output));
         });
 
         var fileArg = new Argument<string?>("FILE") { Description = "A level file.", CustomParser = OptionParsers.Path("levels solve") };

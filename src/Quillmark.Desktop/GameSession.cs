@@ -1,5 +1,6 @@
 using Quillmark.Content.Economy;
 using Quillmark.Content.Scenes;
+using Quillmark.Content.Store;
 using Quillmark.Desktop.Replay;
 using Quillmark.Engine;
 using Quillmark.Levels;
@@ -22,6 +23,12 @@ internal static class GameSession
         if (!levels.IsValid)
         {
             throw new LevelsInvalidException(levels.Problems);
+        }
+
+        // The store's catalogue is authored data too, and dresses the contestant of every level.
+        if (StoreCatalogue.ShippedProblems.Count > 0)
+        {
+            throw new LevelsInvalidException(StoreCatalogue.ShippedProblems);
         }
 
         var upgrades = UpgradeCatalog.Load(options.UpgradesFile ?? UpgradeCatalog.DefaultPath);

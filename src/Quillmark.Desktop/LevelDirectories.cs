@@ -1,4 +1,5 @@
 using Quillmark.Content.Economy;
+using Quillmark.Content.Store;
 using Quillmark.Levels;
 
 namespace Quillmark.Desktop;
@@ -8,6 +9,7 @@ internal static class LevelDirectories
 {
     private static readonly string SourceFolder = Path.Combine("src", "Quillmark.Levels", "levels");
     private static readonly string SourceUpgrades = Path.Combine("src", "Quillmark.Content", "data", UpgradeCatalog.FileName);
+    private static readonly string SourceStoreCatalogue = Path.Combine("src", "Quillmark.Content", "data", StoreCatalogue.FileName);
 
     /// <summary>The upgrades file: the one asked for, the repository's source file, or the installed copy.</summary>
     public static string ResolveUpgrades(string? requested)
@@ -27,6 +29,21 @@ internal static class LevelDirectories
         }
 
         return UpgradeCatalog.DefaultPath;
+    }
+
+    /// <summary>The source copy of the store's catalogue when run from the repository, else null (the copy built into the game).</summary>
+    public static string? ResolveStoreCatalogue()
+    {
+        for (var dir = new DirectoryInfo(Environment.CurrentDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, SourceStoreCatalogue);
+            if (File.Exists(candidate))
+            {
+                return Path.GetRelativePath(Environment.CurrentDirectory, candidate);
+            }
+        }
+
+        return null;
     }
 
     public static string Resolve(string? requested)

@@ -14,9 +14,14 @@ internal static class StorageChild
 
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == "store")
+        {
+            return StorePurchases.Run(args[1]);
+        }
+
         if (args.Length is < 1 or > 2 || (args.Length == 2 && args[1] != "--pause-between-steps"))
         {
-            Console.Error.WriteLine("usage: Quillmark.StorageChild DATA_DIRECTORY [--pause-between-steps]");
+            Console.Error.WriteLine("usage: Quillmark.StorageChild DATA_DIRECTORY [--pause-between-steps] | store DATA_DIRECTORY");
             return 2;
         }
 

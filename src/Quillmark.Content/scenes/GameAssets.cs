@@ -1,6 +1,7 @@
 using Quillmark.Content.Economy;
 using Quillmark.Content.Kit;
 using Quillmark.Content.Stage;
+using Quillmark.Content.Store;
 using Quillmark.Engine;
 
 namespace Quillmark.Content.Scenes;
@@ -14,6 +15,7 @@ public static class GameAssets
         KitSprites.Register(world.Sprites);
         EconomySprites.Register(world.Sprites);
         StageSprites.Register(world.Sprites);
+        StoreSprites.Register(world.Sprites);
         KitSounds.Register(world.Sounds);
         EconomySounds.Register(world.Sounds);
         StageSounds.Register(world.Sounds);

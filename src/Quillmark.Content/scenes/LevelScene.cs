@@ -3,6 +3,7 @@ using Quillmark.Content.Economy;
 using Quillmark.Content.Kit;
 using Quillmark.Content.Puzzle.Blocks;
 using Quillmark.Content.Stage;
+using Quillmark.Content.Store;
 using Quillmark.Content.Ui;
 using Quillmark.Engine;
 using Quillmark.Engine.Audio;
@@ -33,8 +34,10 @@ public static class LevelScene
             i.level = level;
             i.slots = slots;
         });
-        HudPrefab.Build();
+        var hud = HudPrefab.Build();
         var caption = BuildCaption();
+        BuildStore(stage, hud);
+
 
         // After the block half: "OnGameFinished" opens the result screen, which hands over to the word board.
         var (_, words) = LetterBlockScreens.Build(level, caption, upgrades is null ? 0 : UpgradeEffectsPrefab.ExtraCrosses(upgrades));
@@ -60,6 +63,15 @@ public static class LevelScene
         glue.AddComponent<BonusMilestone>();
         var audio = glue.AddComponent<AudioSource>(a => a.Volume = 0.6f);
         glue.AddComponent<SoundCues>(c => c.source = audio);
+    }
+
+    /// <summary>The store every level carries, opened from the HUD's button.</summary>
+    internal static void BuildStore(StageRig stage, GameObject hud)
+    {
+        if (StoreCatalogue.Shipped is { } catalogue)
+        {
+            StorePrefab.Build(catalogue, stage, hud.Transform);
+        }
     }
 
     internal static GameObject BuildCaption()

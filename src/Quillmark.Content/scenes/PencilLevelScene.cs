@@ -17,7 +17,7 @@ public static class PencilLevelScene
         ArgumentNullException.ThrowIfNull(level);
         Managers.Build();
         var layout = PencilLevelPrefab.LayoutOf(level);
-        StagePrefab.Build(new StageOptions
+        var stage = StagePrefab.Build(new StageOptions
         {
             BoardCentre = layout.Centre,
             BoardWidth = layout.Width,
@@ -30,12 +30,14 @@ public static class PencilLevelScene
             i.level = level;
             i.holders = holders;
         });
-        HudPrefab.Build();
+        var hud = HudPrefab.Build();
         LevelScene.BuildCaption();
         if (upgrades is not null)
         {
             UpgradeBarPrefab.Build(upgrades);
         }
+
+        LevelScene.BuildStore(stage, hud);
 
         // The board's end pays and then opens this screen by its entry's name; the screen moves on to the next level.
         RewardMultiplierScreen.Build([]);

@@ -78,5 +78,6 @@ public static class SceneCatalog
         world.Scenes.AddOffList(ScreensDemoScene.LevelEndName, _ => ScreensDemoScene.BuildLevelEnd());
         world.Scenes.AddOffList(CluesScene.Name, _ => CluesScene.Build());
         RewardsDemoScene.Register(world);
+        StoreShowcaseScene.Register(world);
     }
 }

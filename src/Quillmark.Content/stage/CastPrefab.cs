@@ -45,7 +45,14 @@ internal static class CastPrefab
         var showRoom = StageParts.Node(CompetitorShowRoomName, root, new Vector3(0f, layout.CastFloorY, layout.CastZ - 1.3f));
         showRoom.LocalScale = new Vector3(layout.CastScale * 1.1f);
 
-        var figure = FigurePrefab.Build("Competitor", root, Color.FromHex("#2EC4D6"), StagePalette.Gold, StagePalette.Skins[2], StagePalette.Hair[4], 0.45f);
+        // The competitor is the contestant the store dresses; without a sound catalogue it keeps its stage outfit.
+        var catalogue = Quillmark.Content.Store.StoreCatalogue.Shipped;
+        var figure = FigurePrefab.Build("Competitor", root, Color.FromHex("#2EC4D6"), StagePalette.Gold, StagePalette.Skins[2], StagePalette.Hair[4], 0.45f, dressable: catalogue is not null);
+        if (catalogue is not null)
+        {
+            Quillmark.Content.Store.WardrobePrefab.Dress(figure, catalogue, StagePalette.Skins[2]);
+        }
+
         figure.Root.Transform.LocalPosition = main.LocalPosition;
         figure.Root.Transform.LocalScale = main.LocalScale;
         return figure.Root.AddComponent<Competitor>(c =>

@@ -12,7 +12,7 @@ namespace Quillmark.Content.Stage;
 /// </summary>
 internal static class FigurePrefab
 {
-    public static Figure Build(string name, Transform parent, Color outfit, Color accent, Color skin, Color hair, float swayPhase)
+    public static Figure Build(string name, Transform parent, Color outfit, Color accent, Color skin, Color hair, float swayPhase, bool dressable = false)
     {
         var root = new GameObject(name, parent);
         var sway = StageParts.Node("Sway", root.Transform, Vector3.Zero);
@@ -35,8 +35,13 @@ internal static class FigurePrefab
         StageParts.Mesh("Left Leg", body, PrimitiveMesh.Capsule, new Vector3(-0.13f, 0.42f, 0f), new Vector3(0.2f, 0.42f, 0.2f), trousers);
         StageParts.Mesh("Right Leg", body, PrimitiveMesh.Capsule, new Vector3(0.13f, 0.42f, 0f), new Vector3(0.2f, 0.42f, 0.2f), trousers);
         StageParts.Mesh("Torso", body, PrimitiveMesh.Capsule, new Vector3(0f, 1.18f, 0f), new Vector3(0.58f, 0.42f, 0.42f), cloth);
-        StageParts.Mesh("Shirt", body, PrimitiveMesh.Cube, new Vector3(0f, 1.34f, -0.19f), new Vector3(0.16f, 0.34f, 0.05f), StageParts.Toon(name + " shirt", StagePalette.White));
-        StageParts.Mesh("Tie", body, PrimitiveMesh.Cube, new Vector3(0f, 1.5f, -0.22f), new Vector3(0.22f, 0.09f, 0.06f), trim);
+
+        // A dressable figure wears its shirt front from the wardrobe instead.
+        if (!dressable)
+        {
+            StageParts.Mesh("Shirt", body, PrimitiveMesh.Cube, new Vector3(0f, 1.34f, -0.19f), new Vector3(0.16f, 0.34f, 0.05f), StageParts.Toon(name + " shirt", StagePalette.White));
+            StageParts.Mesh("Tie", body, PrimitiveMesh.Cube, new Vector3(0f, 1.5f, -0.22f), new Vector3(0.22f, 0.09f, 0.06f), trim);
+        }
 
         var left = Arm("Left Arm", body, -0.34f, cloth, skinMaterial);
         var right = Arm("Right Arm", body, 0.34f, cloth, skinMaterial);

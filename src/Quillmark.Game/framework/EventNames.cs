@@ -48,6 +48,12 @@ public static class EventNames
     /// <summary>No payload: starts the fans' wave; nothing raises it.</summary>
     public const string CorrectGuess = "CorrectGuess";
 
+    /// <summary>No payload: the store has started sliding up over the game.</summary>
+    public const string OnStoreOpened = "OnStoreOpened";
+
+    /// <summary>No payload: the store has started sliding away.</summary>
+    public const string OnStoreClosed = "OnStoreClosed";
+
     /// <summary>No payload: the level after every fifth completed one has begun; the bonus pop-up opens.</summary>
     public const string OnRoadNamingCompleted = "OnRoadNamingCompleted";
 }

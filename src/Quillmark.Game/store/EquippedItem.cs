@@ -1,0 +1,5 @@
+/// <summary>One owned store item in the wardrobe record.</summary>
+public sealed class EquippedItem
+{
+    public string slotKey = string.Empty;
+}
