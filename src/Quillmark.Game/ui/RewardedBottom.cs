@@ -98,9 +98,10 @@ public sealed class RewardedBottom : Component
     /// <summary>Pays the multiplied amount and slides the pop-up out.</summary>
     public void OnSuccess() => PayAndClose(current_money * money_multiplier);
 
-    /// <summary>Slides the pop-up out without paying.</summary>
+    /// <summary>Slides the pop-up out without paying; the offer is turned down, so a tap while it leaves pays nothing.</summary>
     public void ClosePanel()
     {
+        _unpaid = false;
         boost?.StopBoost();
         popup?.LocalMoveYTo(HiddenY, 0.5f).SetLink(this);
     }
