@@ -80,6 +80,10 @@ internal static class CommandLine
         });
 
         root.Subcommands.Add(LevelsCommand(output));
+        if (root.Options.OfType<System.CommandLine.Help.HelpOption>().FirstOrDefault() is { Action: { } standardHelp } help)
+        {
+            help.Action = new KeysHelpAction(standardHelp);
+        }
 
         var result = root.Parse(args);
         if (result.Errors.Count > 0)

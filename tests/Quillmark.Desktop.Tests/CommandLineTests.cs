@@ -106,13 +106,19 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void Help_names_every_option()
+    public void Help_names_every_option_and_every_key()
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
         foreach (var option in new[] { "--data-dir", "--seed", "--headless", "--frames", "--log", "--scene", "--size", "--fullscreen", "--screenshot", "--frame-report", "--font", "--levels-dir", "--autoplay", "--levels", "--record", "--replay", "--monkey", "--language", "--upgrades", "--version" })
         {
             Assert.Contains(option, output, StringComparison.Ordinal);
+        }
+
+        var keys = output[output.IndexOf("Keys:", StringComparison.Ordinal)..];
+        foreach (var key in new[] { "F11", "F12", "Left click" })
+        {
+            Assert.Contains("  " + key, keys, StringComparison.Ordinal);
         }
     }
 

@@ -20,6 +20,12 @@ public static class InterfaceTexts
 
     /// <summary>A template: the board writes the number of words found in place of the field.</summary>
     public static readonly TextPair WordsFound = new(AttemptDisplay.DefaultResultTemplate, "*count* KELİME BULDUN");
+
+    /// <summary>The same for exactly one word; Turkish keeps the noun singular after any number.</summary>
+    public static readonly TextPair WordFound = new(AttemptDisplay.DefaultResultTemplateOne, "*count* KELİME BULDUN");
+    public static readonly TextPair TryAgain = new(AttemptDisplay.TryAgainText, "TEKRAR DENE");
+    public static readonly TextPair AlreadyFound = new(AttemptDisplay.AlreadyFoundText, "ZATEN BULUNDU");
+    public static readonly TextPair OutOfTries = new(BoardEndLook.LostTitle, "HAKKIN BİTTİ");
     public static readonly TextPair LevelComplete = new("LEVEL COMPLETE", "SEVİYE TAMAMLANDI");
     public static readonly TextPair UpgradeLevel = new("Level ", "Seviye ");
     public static readonly TextPair UpgradeFull = new("FULL", "DOLU");

@@ -63,6 +63,7 @@ public static class LevelScene
         glue.AddComponent<BonusMilestone>();
         var audio = glue.AddComponent<AudioSource>(a => a.Volume = 0.6f);
         glue.AddComponent<SoundCues>(c => c.source = audio);
+        SceneFadePrefab.Build();
     }
 
     /// <summary>The store every level carries, opened from the HUD's button.</summary>

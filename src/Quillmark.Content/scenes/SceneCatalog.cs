@@ -73,6 +73,8 @@ public static class SceneCatalog
         world.Scenes.AddOffList(UpgradesDemoScene.Name, _ => UpgradesDemoScene.Build());
         world.Scenes.AddOffList(WordBoardDemoScene.Name, _ => WordBoardDemoScene.Build());
         world.Scenes.AddOffList(WordBoardDemoScene.WonName, _ => WordBoardDemoScene.BuildWon());
+        world.Scenes.AddOffList(WordBoardDemoScene.WrongName, _ => WordBoardDemoScene.BuildWrong());
+        world.Scenes.AddOffList(WordBoardDemoScene.LostName, _ => WordBoardDemoScene.BuildLost());
         world.Scenes.AddOffList(StageScene.Name, _ => StageScene.Build());
         world.Scenes.AddOffList(ScreensDemoScene.ResultName, _ => ScreensDemoScene.BuildResult());
         world.Scenes.AddOffList(ScreensDemoScene.LevelEndName, _ => ScreensDemoScene.BuildLevelEnd());

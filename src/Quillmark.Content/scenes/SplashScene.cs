@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmark.Content.Kit;
+using Quillmark.Content.Stage;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 using QuillmarkGame.LevelSystem;
@@ -22,22 +23,39 @@ public static class SplashScene
     public static void Build()
     {
         Managers.Build();
-        var camera = new GameObject("Main Camera");
-        camera.AddComponent<Camera>(c => c.BackgroundColor = Background);
-        camera.Transform.Position = new Vector3(0f, 0f, -10f);
 
+        // The card stands over the studio itself, the stage dimmed behind it.
+        StagePrefab.Build();
         var canvas = UiParts.Canvas("Title Card", null, 0).Transform;
-        UiParts.Image(UiParts.Centered("Band", canvas, new Vector2(0f, 80f), new Vector2(1125f, 560f)), Band);
-        Captions.Translate(UiParts.Text(UiParts.Centered("Title", canvas, new Vector2(0f, 170f), new Vector2(1000f, 220f)), TitleText, 170f, Gold), InterfaceTexts.Title);
-        Captions.Translate(UiParts.Text(UiParts.Centered("Tagline", canvas, new Vector2(0f, -30f), new Vector2(1000f, 100f)), TaglineText, 64f, Magenta), InterfaceTexts.Tagline);
-        for (var i = 0; i < 9; i++)
+        UiParts.Image(UiParts.Stretched("Dim", canvas), new Color(0.02f, 0.02f, 0.08f, 0.55f));
+        var card = UiParts.Centered("Card", canvas, new Vector2(0f, 80f), new Vector2(1000f, 640f));
+        UiParts.Image(card, Gold, UiParts.Rounded);
+        var face = UiParts.Stretched("Face", card);
+        face.SizeDelta = new Vector2(-16f, -16f);
+        UiParts.Image(face, Band, UiParts.Rounded);
+        Captions.Translate(UiParts.Text(UiParts.Centered("Title", card, new Vector2(0f, 60f), new Vector2(880f, 220f)), TitleText, 170f, Gold), InterfaceTexts.Title);
+        Captions.Translate(UiParts.Text(UiParts.Centered("Tagline", card, new Vector2(0f, -140f), new Vector2(880f, 100f)), TaglineText, 64f, Magenta), InterfaceTexts.Tagline);
+        for (var i = 0; i < 7; i++)
         {
-            var bulb = UiParts.Centered($"Bulb {i}", canvas, new Vector2(-480f + (120f * i), 380f), new Vector2(44f, 44f));
+            var bulb = UiParts.Centered($"Bulb {i}", card, new Vector2(-360f + (120f * i), 250f), new Vector2(44f, 44f));
             UiParts.Image(bulb, i % 2 == 0 ? Gold : DimGold, Sprite.Of(BasicSprites.Circle));
         }
 
+        // The card floats gently while it waits.
+        card.GameObject.AddComponent<UpDownAnimation>(u =>
+        {
+            u.axes = Axes.y;
+            u.valuePositionY = 14f;
+            u.timeAnimation = 1.1f;
+            u.curve = Curve.Eased(Engine.Tweens.Ease.InOutSine);
+        });
+
         var hand = new GameObject("Hand Over");
         var splash = hand.AddComponent<SplashScreen>(s => s.Enabled = false);
-        hand.AddComponent<TitleCardDelay>(d => d.splash = splash);
+        hand.AddComponent<TitleCardDelay>(d =>
+        {
+            d.splash = splash;
+            d.seconds = 1.8f;
+        });
     }
 }

@@ -315,6 +315,21 @@ public static class ShowcaseScene
             t.FontSize = 68f;
             t.CharacterSpacing = 4f;
         });
+
+        // A pointer image that follows the mouse and shows a tap while the button is down.
+        var pointer = Ui("Pointer", canvas, Vector2.Zero, Vector2.Zero, new Vector2(110f, 110f));
+        var pointerImage = pointer.AddComponent<Image>(i =>
+        {
+            i.Sprite = Sprite.Of(KitSprites.PointingHand);
+            i.Color = new Color(1f, 0.85f, 0.3f);
+            i.RaycastTarget = false;
+        });
+        pointer.AddComponent<CursorScript>(c =>
+        {
+            c.cursor = pointerImage;
+            c.defaultCursor = pointerImage.Sprite;
+            c.onClick = Sprite.Of(BasicSprites.Circle);
+        });
     }
 
     private static GameObject Ui(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmark.Content.Economy;
 using Quillmark.Content.Puzzle.Words;
+using Quillmark.Content.Stage;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 
@@ -24,18 +25,40 @@ public static class WordBoardDemoScene
     /// <summary>The same board the moment after its last answer is found: result line, confetti over the panel.</summary>
     public const string WonName = "words-won-demo";
 
+    /// <summary>The board just after a wrong word: its row shaking, the reason shown.</summary>
+    public const string WrongName = "words-wrong-demo";
+
+    /// <summary>The board lost: every cross spent on a wrong word.</summary>
+    public const string LostName = "words-lost-demo";
+
+    /// <summary>A row of the letters that is no answer.</summary>
+    public const string WrongWord = "PSOT";
+
     public static void Build() => Build(won: false);
 
     public static void BuildWon() => Build(won: true);
 
-    private static void Build(bool won)
+    public static void BuildWrong() => Build(won: false, misses: 1);
+
+    public static void BuildLost() => Build(won: false, misses: 3);
+
+    private static void Build(bool won, int misses = 0)
     {
         var world = GameWorld.RequireCurrent();
         using var build = world.BeginBuild();
-        var camera = new GameObject("Main Camera");
-        camera.AddComponent<Camera>(c => c.BackgroundColor = Backdrop);
-        camera.Transform.Position = new Vector3(0f, 2f, -8f);
-        camera.Transform.LookAt(new Vector3(0f, 1.5f, 0f));
+
+        // A board that missed stands over the studio, as in a level, so the picture shows what the panel hides.
+        if (misses > 0)
+        {
+            StagePrefab.Build();
+        }
+        else
+        {
+            var camera = new GameObject("Main Camera");
+            camera.AddComponent<Camera>(c => c.BackgroundColor = Backdrop);
+            camera.Transform.Position = new Vector3(0f, 2f, -8f);
+            camera.Transform.LookAt(new Vector3(0f, 1.5f, 0f));
+        }
 
         // The letters of a finished block half: one completed slot per letter, out of sight.
         var manager = new GameObject("Block Puzzle").AddComponent<SlotManager>();
@@ -57,6 +80,8 @@ public static class WordBoardDemoScene
             s.found = FoundWord;
             s.placed = won ? string.Empty : PlacedLetters;
             s.findAll = won;
+            s.wrong = WrongWord;
+            s.misses = misses;
         });
     }
 }

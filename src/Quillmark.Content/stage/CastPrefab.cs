@@ -73,5 +73,8 @@ internal static class CastPrefab
             t.FontSize = 0.55f;
             t.Color = StagePalette.Gold;
         });
+
+        // Reads square-on from whichever shot the show cuts to.
+        go.AddComponent<RotateTowards>();
     }
 }

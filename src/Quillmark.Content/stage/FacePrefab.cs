@@ -21,7 +21,7 @@ public static class FacePrefab
     public static Dictionary<string, Emote> Emotes() => new(StringComparer.Ordinal)
     {
         [Idle] = new Emote(OpenEyes, Sprite.Of(StageSprites.SmileMouth)),
-        [Happy] = new Emote(ShutEyes, Sprite.Of(StageSprites.OpenMouth)),
+        [Happy] = new Emote(OpenEyes, Sprite.Of(StageSprites.GrinMouth)),
         [Sad] = new Emote(OpenEyes, Sprite.Of(StageSprites.SadMouth)),
         [Surprised] = new Emote(OpenEyes, Sprite.Of(StageSprites.OpenMouth)),
         [Thinking] = new Emote(ShutEyes, Sprite.Of(StageSprites.Mouth)),
@@ -39,6 +39,15 @@ public static class FacePrefab
         StageParts.Mesh("Stand", screen, PrimitiveMesh.Cylinder, new Vector3(0f, -poleHeight / 2f, 0.1f), new Vector3(0.12f, poleHeight / 2f, 0.12f), gold);
 
         var disc = StageParts.Sprite("Face", screen, Sprite.Of(BasicSprites.Circle), StagePalette.FaceYellow, new Vector3(0f, 0f, -0.08f), new Vector3(0.98f));
+
+        // The face bobs gently inside its frame, so the show's screen looks alive between emotions.
+        disc.GameObject.AddComponent<UpDownAnimation>(u =>
+        {
+            u.axes = Axes.y;
+            u.valuePositionY = 0.035f;
+            u.timeAnimation = 0.9f;
+            u.curve = Curve.Eased(Engine.Tweens.Ease.InOutSine);
+        });
         var ink = StagePalette.FaceInk;
         var leftEye = StageParts.Sprite("Left Eye", disc.Transform, OpenEyes, ink, new Vector3(-0.19f, 0.1f, -0.01f), new Vector3(0.16f, 0.22f, 1f));
         var rightEye = StageParts.Sprite("Right Eye", disc.Transform, OpenEyes, ink, new Vector3(0.19f, 0.1f, -0.01f), new Vector3(0.16f, 0.22f, 1f));

@@ -10,10 +10,42 @@ public static class StageSounds
 
     public static readonly SoundRecipe Break = new(ShowSounds.Break, 0.45f, Crack);
 
+    public static readonly SoundRecipe Fanfare = new(ShowSounds.Fanfare, 1.3f, Brass);
+
     internal static void Register(SoundRegistry sounds)
     {
         sounds.Add(Success);
         sounds.Add(Break);
+        sounds.Add(Fanfare);
+    }
+
+    private static float Brass(float t, float length)
+    {
+        // Three short calls and a held chord: G, G, G, then C major over the octave.
+        ReadOnlySpan<float> starts = [0f, 0.13f, 0.26f, 0.42f];
+        ReadOnlySpan<float> notes = [392f, 392f, 392f, 523.25f];
+        var v = 0f;
+        for (var i = 0; i < starts.Length; i++)
+        {
+            if (t < starts[i])
+            {
+                break;
+            }
+
+            var local = t - starts[i];
+            var held = i == starts.Length - 1;
+            var envelope = held ? MathF.Min(1f, local / 0.02f) * Decay(local, 1.6f) : Decay(local, 14f);
+            var f = notes[i];
+            var tone = (Sine(f, t) * 0.6f) + (Sine(f * 2f, t) * 0.3f) + (Sine(f * 3f, t) * 0.15f);
+            if (held)
+            {
+                tone += (Sine(659.25f, t) * 0.4f) + (Sine(783.99f, t) * 0.35f);
+            }
+
+            v += tone * envelope;
+        }
+
+        return v * 0.28f;
     }
 
     private static float Chord(float t, float length)

@@ -20,6 +20,9 @@ public static class StageSprites
 
     public static readonly SpriteKind OpenMouth = new(nameof(OpenMouth), PaintOpenMouth);
 
+    /// <summary>A wide open smile, flat on top and round below, with a row of teeth: the face beaming.</summary>
+    public static readonly SpriteKind GrinMouth = new(nameof(GrinMouth), PaintGrinMouth);
+
     public static readonly SpriteKind Shirt = new(nameof(Shirt), PaintShirt);
 
     public static readonly SpriteKind Hat = new(nameof(Hat), PaintHat);
@@ -30,7 +33,7 @@ public static class StageSprites
 
     internal static void Register(SpriteRegistry sprites)
     {
-        foreach (var kind in (ReadOnlySpan<SpriteKind>)[Eye, ClosedEye, Mouth, SmileMouth, SadMouth, OpenMouth, Shirt, Hat, Hair, Lamp])
+        foreach (var kind in (ReadOnlySpan<SpriteKind>)[Eye, ClosedEye, Mouth, SmileMouth, SadMouth, OpenMouth, GrinMouth, Shirt, Hat, Hair, Lamp])
         {
             sprites.Add(kind);
         }
@@ -79,6 +82,15 @@ public static class StageSprites
         var ry = r.Height * 0.5f;
         pen.Ellipse((int)c.X, (int)c.Y, rx * 0.7f, ry * 0.9f, color);
         pen.Ellipse((int)c.X, (int)(c.Y + (ry * 0.3f)), rx * 0.45f, ry * 0.4f, accent);
+    }
+
+    private static void PaintGrinMouth(ISpritePen pen, PaintRect r, PaintColor color, PaintColor accent, float roundness)
+    {
+        var top = r.Y + (r.Height * 0.08f);
+        var radius = MathF.Min(r.Width * 0.5f, r.Height * 0.9f);
+        pen.Sector(new Vector2(r.Centre.X, top), radius, 0f, 180f, Segments, color);
+        var teeth = radius * 0.22f;
+        pen.Rectangle(new PaintRect(r.Centre.X - (radius * 0.7f), top + (teeth * 0.2f), radius * 1.4f, teeth), PaintColor.White);
     }
 
     private static void PaintShirt(ISpritePen pen, PaintRect r, PaintColor color, PaintColor accent, float roundness)

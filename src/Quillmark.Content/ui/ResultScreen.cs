@@ -34,7 +34,7 @@ public static class ResultScreen
         // Catches every tap while the screen is up, so nothing reaches the slots behind it.
         UiParts.Image(UiParts.Stretched("Dim", root.Transform), Palette.Shadow, raycast: true);
 
-        var panel = UiParts.Centered("Panel", root.Transform, new Vector2(0f, PanelStartY), new Vector2(980f, 1180f));
+        var panel = UiParts.Centered("Panel", root.Transform, new Vector2(0f, PanelStartY), new Vector2(980f, 1600f));
         UiParts.Image(panel, Palette.Border, UiParts.Rounded);
         // Centred, it needs the top bar's room below it as well as above, and its rest height twice over.
         panel.GameObject.AddComponent<FitToParent>(f => f.reserved = new Vector2(UiParts.SideRoom, 2f * (UiParts.TopBarRoom + PanelRestY)));
@@ -42,19 +42,36 @@ public static class ResultScreen
         inner.SizeDelta = new Vector2(-12f, -12f);
         UiParts.Image(inner, Palette.Navy, UiParts.Rounded);
 
-        Captions.Translate(UiParts.Text(UiParts.Centered("Title", panel, new Vector2(0f, 450f), new Vector2(900f, 130f)), string.Empty, 104f, Palette.Gold), InterfaceTexts.WellDone);
-        Captions.Translate(UiParts.Text(UiParts.Centered("Subtitle", panel, new Vector2(0f, 320f), new Vector2(900f, 90f)), string.Empty, 64f, Palette.White), InterfaceTexts.LettersCollected);
+        // A faint star turning slowly behind the collected letters.
+        var rays = UiParts.Centered("Rays", panel, new Vector2(0f, 250f), new Vector2(760f, 760f));
+        UiParts.Image(rays, Palette.Gold.WithAlpha(0.22f), Sprite.Of(BasicSprites.Star));
+        rays.GameObject.AddComponent<Rotator>(r =>
+        {
+            r.axis = Vector3.UnitZ;
+            r.speed = 20f;
+        });
+        Captions.Translate(UiParts.Text(UiParts.Centered("Title", panel, new Vector2(0f, 630f), new Vector2(900f, 150f)), string.Empty, 120f, Palette.Gold), InterfaceTexts.WellDone);
+        Captions.Translate(UiParts.Text(UiParts.Centered("Subtitle", panel, new Vector2(0f, 470f), new Vector2(900f, 90f)), string.Empty, 64f, Palette.White), InterfaceTexts.LettersCollected);
 
-        var tiles = UiParts.Centered("Letters", panel, new Vector2(0f, 150f), new Vector2(940f, 170f));
+        var tiles = UiParts.Centered("Letters", panel, new Vector2(0f, 250f), new Vector2(940f, 190f));
         tiles.GameObject.AddComponent<RowLayout>(r => r.spacing = 170f);
 
-        var badge = UiParts.Centered("Money", panel, new Vector2(0f, -110f), new Vector2(440f, 150f));
+        var badge = UiParts.Centered("Money", panel, new Vector2(0f, -60f), new Vector2(440f, 150f));
         UiParts.Image(badge, Palette.NavyPanel, UiParts.Pill);
         var coin = UiParts.Centered("Coin", badge, new Vector2(-140f, 0f), new Vector2(110f, 110f));
         UiParts.Image(coin, Palette.Gold, new Sprite("Coin", KitSprites.Coin) { Accent = Palette.Cream });
         var money = UiParts.Text(UiParts.Centered("Amount", badge, new Vector2(60f, 0f), new Vector2(280f, 120f)), "0", 96f, Palette.Gold);
 
-        var next = UiParts.Button("Continue", panel, new Vector2(0f, -410f), new Vector2(520f, 150f), Palette.Green, InterfaceTexts.Continue, 76f);
+        var next = UiParts.Button("Continue", panel, new Vector2(0f, -560f), new Vector2(600f, 170f), Palette.Green, InterfaceTexts.Continue, 84f);
+        next.GameObject.AddComponent<ScaleAnimation>(a =>
+        {
+            a.scaleValue = new Vector3(0.06f, 0.06f, 0f);
+            a.AnimTime = 0.45f;
+            a.AnimDelay = 1.2f;
+            a.AnimCurve = Curve.Eased(Engine.Tweens.Ease.InOutSine);
+            a.looping = true;
+            a.onEnable = true;
+        });
 
         var screen = root.AddComponent<CanvasEnd>(s =>
         {

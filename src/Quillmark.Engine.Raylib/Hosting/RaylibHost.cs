@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using System.Runtime.InteropServices;
 using Quillmark.Engine.Raylib.Audio;
 using Quillmark.Engine.Raylib.Rendering;
@@ -125,8 +124,7 @@ public static class RaylibHost
 
     private static int Loop(GameWorld world, RaylibHostOptions options, RaylibRenderer renderer, FrameReport report, string? screenshot, Action<string> log, TextWriter error)
     {
-        var pressed = Vector2.Zero;
-        var pressing = false;
+        using var pointer = PointerReader.Open(log);
         var frames = 0;
 
         // Ctrl+C or a polite kill leaves through the same door as closing the window, so the
@@ -151,21 +149,7 @@ public static class RaylibHost
             world.Screen.Width = RL.GetScreenWidth();
             world.Screen.Height = height;
 
-            // A tap is a press and a release; it lands where the press began. Screen y points up.
-            if (RL.IsMouseButtonPressed(MouseButton.Left))
-            {
-                pressed = RL.GetMousePosition();
-                pressing = true;
-            }
-
-            if (pressing && RL.IsMouseButtonReleased(MouseButton.Left))
-            {
-                pressing = false;
-                if (options.MouseTaps)
-                {
-                    world.Input.QueueTap(new Vector2(pressed.X, height - pressed.Y));
-                }
-            }
+            pointer.Read(world, height, options.MouseTaps);
 
             options.BeforeStep?.Invoke();
 

@@ -20,6 +20,12 @@ namespace Quillmark.Engine.Raylib.Rendering;
 internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
 {
     private const float TextOutlinePixels = 2f;
+    private const float PressedScale = 0.94f;
+    private const float PressedShade = 0.78f;
+    private const float HoverShade = 1.12f;
+    private const float DimmedShade = 0.6f;
+    private const float DimmedAlpha = 0.8f;
+    private const float DimmedTextShade = 0.85f;
 
     private float _screenHeight;
     private Slider? _slider;
@@ -34,7 +40,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
             var canvas = canvases[i];
             if (canvas.IsActiveAndEnabled)
             {
-                DrawNode(canvas.Transform, 1f);
+                DrawNode(canvas.Transform, 1f, new Shades(1f, 1f, 1f));
             }
         }
 
@@ -42,8 +48,9 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawNode(Transform node, float alpha)
+    private void DrawNode(Transform node, float alpha, Shades shades)
     {
+        var (shade, textShade, imageAlpha) = shades;
         var go = node.GameObject;
         if (!go.ActiveInHierarchy)
         {
@@ -66,20 +73,57 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
             _slider = slider;
         }
 
+        // A button's look covers its label too: dimmed when it cannot be pressed, lighter under the
+        // pointer, smaller and darker while held.
+        var squeezed = false;
+        if (go.GetComponent<Button>() is { Enabled: true } button && go.RectTransform is { } buttonRect)
+        {
+            if (!button.Interactable)
+            {
+                // Its words stay readable: a price on a card the money does not reach still says what it costs.
+                shade *= DimmedShade;
+                textShade *= DimmedTextShade;
+                imageAlpha *= DimmedAlpha;
+            }
+            else if (button.IsPressed)
+            {
+                shade *= PressedShade;
+                textShade *= PressedShade;
+                var centre = Place(buttonRect).Centre;
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(centre.X, centre.Y, 0f);
+                Rlgl.Scalef(PressedScale, PressedScale, 1f);
+                Rlgl.Translatef(-centre.X, -centre.Y, 0f);
+                squeezed = true;
+            }
+            else if (button.IsHovered)
+            {
+                shade *= HoverShade;
+                textShade *= HoverShade;
+            }
+        }
+
         if (go.RectTransform is { } rt)
         {
-            DrawGraphics(go, rt, alpha);
+            DrawGraphics(go, rt, alpha, new Shades(shade, textShade, imageAlpha));
         }
 
         for (var i = 0; i < node.ChildCount; i++)
         {
-            DrawNode(node.GetChild(i), alpha);
+            DrawNode(node.GetChild(i), alpha, new Shades(shade, textShade, imageAlpha));
+        }
+
+        if (squeezed)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
         }
 
         _slider = outerSlider;
     }
 
-    private void DrawGraphics(GameObject go, RectTransform rt, float alpha)
+    private void DrawGraphics(GameObject go, RectTransform rt, float alpha, Shades shades)
     {
         for (var i = 0; i < go.ComponentCount; i++)
         {
@@ -94,7 +138,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
                 return;
             }
 
-            var color = Tint(go, graphic, alpha);
+            var color = graphic is UI.Text ? Tint(graphic, alpha, shades.Text) : Tint(graphic, alpha * shades.ImageAlpha, shades.Image);
             var rotated = MathF.Abs(placement.Angle) > 0.01f;
             Rectangle rect;
             if (rotated)
@@ -209,14 +253,12 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
         text.DrawInRect(layout, rect, scale, spacing, label.Alignment, color);
     }
 
-    private static RlColor Tint(GameObject go, Graphic graphic, float alpha)
+    private static RlColor Tint(Graphic graphic, float alpha, float shade)
     {
         var c = graphic.Color;
-
-        // A button that cannot be pressed shows its graphic dimmed.
-        if (go.GetComponent<Button>() is { Interactable: false } button && ReferenceEquals(button.TargetGraphic ?? graphic, graphic))
+        if (shade != 1f)
         {
-            c = new Color(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f, c.A * 0.8f);
+            c = new Color(Math.Min(c.R * shade, 1f), Math.Min(c.G * shade, 1f), Math.Min(c.B * shade, 1f), c.A);
         }
 
         return ColorConvert.ToRaylib(c, alpha);
@@ -238,6 +280,9 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
         var pixelsPerUnit = units > 1e-5f ? width / units : MathF.Abs(rt.LossyScale.Y);
         return new Placement(new Vector2(centreX, centreY), width, leftEdge.Length(), angle, pixelsPerUnit);
     }
+
+    /// <summary>What a button's state does to the colours under it: images, texts, and the images' opacity.</summary>
+    private readonly record struct Shades(float Image, float Text, float ImageAlpha);
 
     private readonly record struct Placement(Vector2 Centre, float Width, float Height, float Angle, float PixelsPerUnit);
 }

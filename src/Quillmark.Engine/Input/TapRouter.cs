@@ -10,47 +10,124 @@ namespace Quillmark.Engine.Input;
 /// </summary>
 internal sealed class TapRouter(GameWorld world)
 {
-    private readonly List<Vector2> _batch = [];
+    private readonly List<PointerEvent> _batch = [];
+    private Vector2 _pressPoint;
+    private Graphic? _pressedUi;
+    private IUiClickHandler? _pressedHandler;
+    private Button? _hovered;
+    private Button? _pressedLook;
 
     public void DeliverPending()
     {
         var pending = world.Input.Pending;
-        if (pending.Count == 0)
+        world.Input.PressedThisFrame = false;
+        world.Input.ReleasedThisFrame = false;
+        if (pending.Count > 0)
         {
-            return;
+            _batch.Clear();
+            _batch.AddRange(pending);
+            pending.Clear();
+            foreach (var e in _batch)
+            {
+                if (e.Down)
+                {
+                    Press(e.Point);
+                }
+                else if (Release(e.Point) is { } result)
+                {
+                    world.Input.LastResult = result;
+                }
+            }
         }
 
-        _batch.Clear();
-        _batch.AddRange(pending);
-        pending.Clear();
-        foreach (var p in _batch)
+        UpdateLooks();
+    }
+
+    /// <summary>
+    /// A press on the interface arms the handler under it; a press anywhere else only notes where
+    /// the tap began, because world taps land where the press was.
+    /// </summary>
+    private void Press(Vector2 point)
+    {
+        _pressPoint = point;
+        world.Input.PressedThisFrame = true;
+        _pressedUi = HitInterface(point);
+        _pressedHandler = _pressedUi is null ? null : FindClickHandler(_pressedUi);
+        world.Input.IsHeld = true;
+    }
+
+    /// <summary>Completes a tap; an interface click fires only when the release lands on the handler the press armed.</summary>
+    private TapResult? Release(Vector2 point)
+    {
+        if (!world.Input.IsHeld)
         {
-            world.Input.Delivering?.Invoke(p);
-            world.Input.LastResult = Deliver(p);
+            // A release whose press went to another window.
+            return null;
+        }
+
+        world.Input.IsHeld = false;
+        world.Input.ReleasedThisFrame = true;
+        var pressedUi = _pressedUi;
+        var armed = _pressedHandler;
+        _pressedUi = null;
+        _pressedHandler = null;
+        if (pressedUi is null)
+        {
+            world.Input.Delivering?.Invoke(_pressPoint);
+            return DeliverToWorld(_pressPoint);
+        }
+
+        // A recorder hears a tap that counts; one dragged off its button did nothing and is not one.
+        var ui = HitInterface(point);
+        var handler = ui is null ? null : FindClickHandler(ui);
+        if (handler is not null && ReferenceEquals(handler, armed) && handler.AcceptsClicks)
+        {
+            world.Input.Delivering?.Invoke(point);
+            Click(handler);
+        }
+
+        return new TapResult(point, TapTarget.Interface, (ui ?? pressedUi).GameObject);
+    }
+
+    private void Click(IUiClickHandler handler)
+    {
+        try
+        {
+            handler.OnUiClick();
+        }
+        catch (Exception e) when (!world.Options.RethrowExceptions)
+        {
+            world.Report((Component)handler, "OnUiClick", e);
         }
     }
 
-    public TapResult Deliver(Vector2 point)
+    /// <summary>Which button the pointer is over and which one is held down, for their looks.</summary>
+    private void UpdateLooks()
     {
-        var ui = HitInterface(point);
-        if (ui is not null)
+        Button? hovered = null;
+        if (world.Input.PointerPosition is { } at)
         {
-            var handler = FindClickHandler(ui);
-            if (handler is not null && handler.AcceptsClicks)
-            {
-                try
-                {
-                    handler.OnUiClick();
-                }
-                catch (Exception e) when (!world.Options.RethrowExceptions)
-                {
-                    world.Report((Component)handler, "OnUiClick", e);
-                }
-            }
-
-            return new TapResult(point, TapTarget.Interface, ui.GameObject);
+            hovered = HitInterface(at) is { } g ? FindClickHandler(g) as Button : null;
         }
 
+        var pressed = world.Input.IsHeld && _pressedHandler is Button b && (world.Input.PointerPosition is null || ReferenceEquals(hovered, b)) ? b : null;
+        if (!ReferenceEquals(hovered, _hovered))
+        {
+            _hovered?.SetHovered(false);
+            hovered?.SetHovered(true);
+            _hovered = hovered;
+        }
+
+        if (!ReferenceEquals(pressed, _pressedLook))
+        {
+            _pressedLook?.SetPressed(false);
+            pressed?.SetPressed(true);
+            _pressedLook = pressed;
+        }
+    }
+
+    private TapResult DeliverToWorld(Vector2 point)
+    {
         var hit = HitCollider(point);
         if (hit is null)
         {

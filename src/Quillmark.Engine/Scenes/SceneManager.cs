@@ -25,6 +25,9 @@ public sealed class SceneManager
 
     public int SceneCount => _list.Count;
 
+    /// <summary>Scenes loaded so far, the one on screen included; more than one means the last load replaced another scene.</summary>
+    public int LoadCount { get; private set; }
+
     public bool IsLoadPending => _pending is not null;
 
     internal static string PathOf(string name) => $"scenes/{name}.scene";
@@ -144,6 +147,7 @@ public sealed class SceneManager
         old.IsLoaded = false;
         var scene = new Scene(def.Name, index) { IsLoaded = true };
         ActiveScene = scene;
+        LoadCount++;
         using (_world.BeginBuild())
         {
             def.Build(scene);

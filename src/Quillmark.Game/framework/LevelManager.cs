@@ -40,6 +40,32 @@ public sealed class LevelManager : SingletonComponent<LevelManager>
 
     public int CurrentLevel => SaveData.CurrentLevel;
 
+    /// <summary>
+    /// The number of the level being played: the saved level when the scene on screen is that level's
+    /// scene, else (a scene opened by name) the scene's own place among the level scenes.
+    /// </summary>
+    public int PlayedLevel
+    {
+        get
+        {
+            var saved = SaveData.CurrentLevel;
+            var count = LevelCount;
+            var index = World.Scenes.ActiveScene.BuildIndex;
+            if (count <= 0 || index < 0 || (hasTutorial && index == tutorialIndex))
+            {
+                return saved;
+            }
+
+            var first = FirstLevelIndex;
+            if (saved >= 1 && ((saved - 1) % count) + first == index)
+            {
+                return saved;
+            }
+
+            return index >= first ? index - first + 1 : saved;
+        }
+    }
+
     /// <summary>The number of level scenes.</summary>
     public int LevelCount
     {

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Quillmark.Engine;
 using Quillmark.Engine.UI;
+using QuillmarkGame.LevelSystem;
 
-/// <summary>Shows "LEVEL " (in the player's language) and the saved level number once, on its first frame.</summary>
+/// <summary>Shows "LEVEL " (in the player's language) and the number of the level being played once, on its first frame.</summary>
 public sealed class LevelText : Component
 {
     public Text? textField;
@@ -21,6 +22,7 @@ public sealed class LevelText : Component
             return;
         }
 
-        textField.Value = prefix + SaveData.CurrentLevel.ToString(CultureInfo.InvariantCulture);
+        var level = LevelManager.Instance.PlayedLevel;
+        textField.Value = prefix + level.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -9,4 +9,5 @@ public static class ShowSounds
     public static readonly AudioClip Click = new("click");
     public static readonly AudioClip Success = new("success");
     public static readonly AudioClip Break = new("break");
+    public static readonly AudioClip Fanfare = new("fanfare");
 }

@@ -17,6 +17,11 @@ public sealed class WordBoardDemoScript : Component
     /// <summary>After the first word, finds every other answer too, so the board ends won.</summary>
     public bool findAll;
 
+    /// <summary>A word that is no answer, submitted <see cref="misses"/> times after the first word.</summary>
+    public string wrong = string.Empty;
+
+    public int misses;
+
     private int _frame;
 
     protected override void Update()
@@ -37,8 +42,14 @@ public sealed class WordBoardDemoScript : Component
                 Place(board.strings[0]);
                 board.AddAttempt();
             }
+
+            for (var i = 0; i < misses && !board.HasEnded; i++)
+            {
+                Place(wrong);
+                board.AddAttempt();
+            }
         }
-        else if (_frame == 3)
+        else if (_frame == 3 && misses == 0)
         {
             Place(placed);
         }

@@ -131,6 +131,9 @@ public sealed class CanvasEnd : Component
 
         _closing = true;
         canvasPuzzle?.GameObject.SetActive(true);
+
+        // The caption steps aside for this screen only; the word board shows which level it belongs to.
+        levelText?.SetActive(true);
         seq.Kill();
         Pay();
         seq = World.Tweens.CreateSequence().SetLink(this);

@@ -77,4 +77,29 @@ public sealed class BlocksDemoScreenshotTests(BlocksDemoShot shot) : IClassFixtu
             }
         }
     }
+
+    [SkippableFact]
+    public void Two_stacked_blocks_of_one_letter_show_a_dark_parting_between_them()
+    {
+        shot.Require();
+        var pairs = shot.Slots.SelectMany(s => s.blocks.Zip(s.blocks.Skip(1))).Where(p => p.First.key == p.Second.key).ToList();
+        Assert.NotEmpty(pairs);
+        foreach (var (lower, upper) in pairs)
+        {
+            // Up the right of the face, clear of the letter, from the lower block's middle to the upper's.
+            var (x, y0) = shot.Project(lower, 0.42f, 0f, -0.55f);
+            var (_, y1) = shot.Project(upper, 0.42f, 0f, -0.55f);
+            var colour = Palette.Get(lower.key).Colour;
+            var dark = 0;
+            var longest = 0;
+            for (var y = y0; y >= y1; y--)
+            {
+                var (r, g, b) = shot.Pixel(x, y);
+                dark = (r + g + b) / 3 < 70 && BlocksDemoShot.Distance((r, g, b), colour) > 80 ? dark + 1 : 0;
+                longest = Math.Max(longest, dark);
+            }
+
+            Assert.True(longest >= 2, $"the two {lower.key} blocks between rows {y1} and {y0} at x {x} run together without a dark parting");
+        }
+    }
 }

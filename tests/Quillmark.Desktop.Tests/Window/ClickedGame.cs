@@ -55,14 +55,31 @@ internal sealed class ClickedGame : IDisposable
         return new ClickedGame(display, xdotool, data, game);
     }
 
-    public void Click(int x, int y)
+    /// <summary>
+    /// Clicks a window point: held over frames that are seen to run, or, <paramref name="withinOneFrame"/>,
+    /// pressed and released back to back as a touchpad tap is, which no frame sees held.
+    /// </summary>
+    public void Click(int x, int y, bool withinOneFrame = false)
     {
-        Run("mousemove", "--window", _window, $"{x}", $"{y}");
-        Run("mousedown", "1");
+        MoveTo(x, y);
+        if (withinOneFrame)
+        {
+            Run("click", "1");
+            SavePicture();
+            return;
+        }
+
+        Press();
         SavePicture();
-        Run("mouseup", "1");
+        Release();
         SavePicture();
     }
+
+    public void MoveTo(int x, int y) => Run("mousemove", "--window", _window, $"{x}", $"{y}");
+
+    public void Press() => Run("mousedown", "1");
+
+    public void Release() => Run("mouseup", "1");
 
     /// <summary>
     /// Presses F12 and reads the new picture it saves into the data folder. Raylib sees a key only

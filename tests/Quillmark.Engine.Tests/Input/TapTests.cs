@@ -129,6 +129,94 @@ public sealed class TapTests
         Assert.Empty(j.Where(e => e == "behind.OnTap").Skip(1));
     }
 
+    /// <summary>
+    /// Pointer edges queued within one frame, as "d" (press) or "u" (release) at the button's centre
+    /// "c" or off it "o"; a click needs a press and a release both on the button.
+    /// </summary>
+    [Theory]
+    [InlineData("dc uc", 1)]
+    [InlineData("dc uc dc uc", 2)]
+    [InlineData("dc uo", 0)]
+    [InlineData("do uc", 0)]
+    [InlineData("uc", 0)]
+    [InlineData("dc uc uc", 1)]
+    public void A_click_fires_once_per_press_and_release_on_the_same_button_even_within_one_frame(string edges, int expected)
+    {
+        using var sim = new Simulator();
+        MakeCamera();
+        var clicks = new List<string>();
+        var ui = MakeUi(clicks);
+        ui.Low.GameObject.SetActive(false);
+        sim.Step();
+        foreach (var edge in edges.Split(' '))
+        {
+            var at = edge[1] == 'c' ? new Vector2(270f, 480f) : new Vector2(20f, 20f);
+            if (edge[0] == 'd')
+            {
+                sim.World.Input.QueuePress(at);
+            }
+            else
+            {
+                sim.World.Input.QueueRelease(at);
+            }
+        }
+
+        sim.Step();
+        Assert.Equal(expected, clicks.Count);
+        Assert.False(sim.World.Input.IsHeld);
+    }
+
+    [Fact]
+    public void A_held_button_looks_pressed_only_while_the_pointer_stays_on_it_and_a_press_across_frames_still_clicks()
+    {
+        using var sim = new Simulator();
+        MakeCamera();
+        var clicks = new List<string>();
+        var ui = MakeUi(clicks);
+        ui.Low.GameObject.SetActive(false);
+        var centre = new Vector2(270f, 480f);
+        var off = new Vector2(20f, 20f);
+        sim.World.Input.MovePointer(centre);
+        sim.Step();
+        Assert.True(ui.HighButton.IsHovered);
+        Assert.False(ui.HighButton.IsPressed);
+
+        sim.World.Input.QueuePress(centre);
+        sim.Step();
+        Assert.True(ui.HighButton.IsPressed);
+        sim.World.Input.MovePointer(off);
+        sim.Step();
+        Assert.False(ui.HighButton.IsPressed);
+        Assert.False(ui.HighButton.IsHovered);
+        sim.World.Input.MovePointer(centre);
+        sim.Step(3);
+        Assert.True(ui.HighButton.IsPressed);
+
+        sim.World.Input.QueueRelease(centre);
+        sim.Step();
+        Assert.Equal(["highButton"], clicks);
+        Assert.False(ui.HighButton.IsPressed);
+        Assert.True(ui.HighButton.IsHovered);
+    }
+
+    [Fact]
+    public void A_world_tap_lands_where_its_press_began()
+    {
+        using var sim = new Simulator();
+        MakeCamera();
+        var j = new List<string>();
+        var box = Box("box", Vector3.Zero, j);
+        sim.Step();
+        j.Clear();
+        sim.World.Input.QueuePress(new Vector2(270f, 480f));
+        sim.Step();
+        Assert.Empty(j);
+        sim.World.Input.QueueRelease(new Vector2(10f, 10f));
+        sim.Step();
+        Assert.Equal(["box.OnTap"], j);
+        Assert.Same(box, sim.World.Input.LastResult.Object);
+    }
+
     [Fact]
     public void Canvas_scaler_blends_width_and_height_logarithmically()
     {

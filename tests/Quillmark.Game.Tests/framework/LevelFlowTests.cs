@@ -303,6 +303,26 @@ public sealed class LevelFlowTests
         Assert.Equal(expected, LevelManager.Instance.CheckSceneAtIndex(index, name));
     }
 
+    /// <summary>
+    /// Scenes are "SplashScreen", "LevelSelector", "Tutorial", L1..L5 (indices 3..7). The caption names
+    /// the saved level while its scene is on screen, else the opened scene's own number.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 1, "LEVEL 1")]
+    [InlineData(5, 3, "LEVEL 3")]
+    [InlineData(4, 7, "LEVEL 7")]
+    [InlineData(7, 1, "LEVEL 5")]
+    [InlineData(5, 1, "LEVEL 3")]
+    [InlineData(3, 4, "LEVEL 1")]
+    public void The_level_caption_names_the_level_on_screen_also_when_a_scene_is_opened_by_name(int sceneIndex, int saved, string caption)
+    {
+        using var flow = new LevelFlowWorld(LevelFlowWorld.Full(5), managerInEveryScene: true);
+        SaveData.CurrentLevel = saved;
+        flow.World.Scenes.LoadScene(sceneIndex);
+        flow.Sim.Step(2);
+        Assert.Equal(caption, flow.Label);
+    }
+
     [Fact]
     public void LevelText_uses_the_text_on_its_own_object_or_does_nothing_without_one()
     {

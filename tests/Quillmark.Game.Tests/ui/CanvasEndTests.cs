@@ -112,14 +112,16 @@ public sealed class CanvasEndTests
     }
 
     [Fact]
-    public void Closing_cross_fades_into_the_word_board_and_hides_the_screen()
+    public void Closing_cross_fades_into_the_word_board_brings_the_level_caption_back_and_hides_the_screen()
     {
         using var f = ResultScreenFixture.Create("CAT");
         f.Open();
         f.Sim.RunFor(1.5f);
+        Assert.False(f.LevelText.ActiveSelf);
 
         f.Screen.Close();
         Assert.True(f.BoardGroup.GameObject.ActiveSelf);
+        Assert.True(f.LevelText.ActiveSelf);
         f.Sim.RunFor(0.25f);
 
         Assert.Equal(1, f.BoardProbe.Starts);

@@ -68,7 +68,7 @@ public sealed class LetterBlockLevelTests
         }
 
         Assert.Empty(board.strings);
-        Assert.Equal("YOU FOUND 3 WORD", board.textFinally!.Value);
+        Assert.Equal("YOU FOUND 3 WORDS", board.textFinally!.Value);
         sim.RunFor(3f);
         Assert.Equal(money + 150f + 300f, SaveData.Money, 1);
 

@@ -10,7 +10,7 @@ namespace Quillmark.Content.Puzzle.Blocks;
 public sealed class BlockLevelLayout
 {
     /// <summary>More slots than this split into two rows, so the columns stay wide enough to tap on a portrait screen.</summary>
-    public const int MaxSlotsPerRow = 5;
+    public const int MaxSlotsPerRow = 6;
 
     public const float SlotSpacing = 0.8f;
 

@@ -14,6 +14,7 @@ namespace Quillmark.Content.Puzzle.Blocks;
 public static class BlockLevelPrefab
 {
     public static readonly Color RiserColour = Color.FromHex("#3B2C74");
+    public static readonly Color SupportColour = Color.FromHex("#241B4E");
 
     public static GameObject Build(LevelDefinition level, Transform? parent = null, LetterPalette? palette = null)
     {
@@ -111,12 +112,33 @@ public static class BlockLevelPrefab
     private static void BuildRisers(Transform root, BlockLevelLayout layout)
     {
         var material = new Material("Slot riser", RiserColour);
+        var support = new Material("Riser support", SupportColour);
+        var floor = BlockLevelLayout.ColumnBottom - 0.2f;
         for (var row = 0; row < layout.Rows; row++)
         {
+            var y = (row * layout.RowHeight) + BlockLevelLayout.ColumnBottom - 0.1f;
             var riser = new GameObject("Riser " + (row + 1), root);
-            riser.Transform.LocalPosition = new Vector3(0f, (row * layout.RowHeight) + BlockLevelLayout.ColumnBottom - 0.1f, 0.05f);
+            riser.Transform.LocalPosition = new Vector3(0f, y, 0.05f);
             riser.Transform.LocalScale = new Vector3(layout.Width + 0.3f, 0.2f, 1.1f);
             riser.AddComponent<MeshRenderer>(r => r.SharedMaterial = material);
+            if (row == 0)
+            {
+                continue;
+            }
+
+            // A back row stands on a stepped block that reaches the front riser, behind the front row's columns.
+            var height = y - 0.1f - floor;
+            var block = new GameObject("Support " + (row + 1), root);
+            block.Transform.LocalPosition = new Vector3(0f, floor + (height / 2f), 0.62f);
+            block.Transform.LocalScale = new Vector3(layout.Width + 0.1f, height, 0.5f);
+            block.AddComponent<MeshRenderer>(r => r.SharedMaterial = support);
+            for (var side = -1; side <= 1; side += 2)
+            {
+                var post = new GameObject("Post " + (row + 1), root);
+                post.Transform.LocalPosition = new Vector3(side * ((layout.Width / 2f) + 0.1f), floor + (height / 2f), 0.3f);
+                post.Transform.LocalScale = new Vector3(0.12f, height, 0.12f);
+                post.AddComponent<MeshRenderer>(r => r.SharedMaterial = material);
+            }
         }
     }
 }

@@ -73,12 +73,14 @@ public static class SlotPrefab
         });
         sparkle.SetActive(false);
 
-        return go.AddComponent<Slot>(s =>
+        var slot = go.AddComponent<Slot>(s =>
         {
             s.capacity = capacity;
             s.blocks = blocks;
             s.sparkle = sparkle;
             s.coffetti = Confetti;
         });
+        go.AddComponent<ColumnFeedback>();
+        return slot;
     }
 }

@@ -55,13 +55,15 @@ public static class PencilPrefab
         var text2 = Label("Name", go.Transform, new Vector3(0f, 0.78f, face), nameSize, upright: true);
         var text = Label("Number", go.Transform, new Vector3(0f, BodyTop - 0.07f, face), NumberFontSize, upright: false);
 
-        return go.AddComponent<Pencil>(p =>
+        var pencil = go.AddComponent<Pencil>(p =>
         {
             p.material = colour;
             p.meshRenderer = body;
             p.text = text;
             p.text2 = text2;
         });
+        go.AddComponent<LandingSquash>(s => s.squash = new Vector3(0.12f, -0.08f, 0.12f));
+        return pencil;
     }
 
     private static MeshRenderer Part(string name, Transform parent, PrimitiveMesh mesh, Vector3 position, Vector3 scale)

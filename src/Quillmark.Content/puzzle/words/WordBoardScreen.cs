@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmark.Content.Kit;
 using Quillmark.Engine;
+using Quillmark.Engine.Audio;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.UI;
 using Quillmark.Levels;
@@ -39,9 +40,11 @@ public static class WordBoardScreen
         root.AddComponent<CanvasGroup>();
         var canvas = root.GetComponent<Canvas>()!;
 
+        // The stage dims behind the board, and the board itself is opaque: nothing of the block half shows through.
+        UiParts.Image(UiParts.Stretched("Dim", root.Transform), DimColour, raycast: true);
         var panelRt = UiParts.Rect("Panel", root.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(PanelWidth, 1580f));
         panelRt.Pivot = new Vector2(0.5f, 0f);
-        var panel = UiParts.Image(panelRt, Palette.NavyPanel, UiParts.Rounded, raycast: true);
+        var panel = UiParts.Image(panelRt, Palette.NavyPanel.WithAlpha(1f), UiParts.Rounded, raycast: true);
         panelRt.GameObject.AddComponent<FitToParent>(f => f.reserved = new Vector2(UiParts.SideRoom, panelRt.AnchoredPosition.Y + UiParts.TopBarRoom));
 
         var displayRt = UiParts.Centered("WordLook", panelRt, Vector2.Zero, new Vector2(1000f, 130f));
@@ -52,8 +55,18 @@ public static class WordBoardScreen
         // Low and narrow enough that a line shrunk to its width stays clear of the panel's round top corners.
         var description = UiParts.Text(UiParts.Centered("Description", panelRt, new Vector2(0f, 670f), new Vector2(940f, 110f)), string.Empty, 64f, Palette.White);
         Captions.Translate(description, InterfaceTexts.SpellAWord);
-        var finalText = UiParts.Text(UiParts.Centered("Result", panelRt, new Vector2(0f, 670f), new Vector2(940f, 120f)), string.Empty, 84f, Palette.Gold);
+
+        // When the board ends: a ribbon (won only), the outcome's title on it, the count below, a face.
+        var ribbon = UiParts.Centered("Ribbon", panelRt, new Vector2(0f, 670f), new Vector2(960f, 150f));
+        UiParts.Image(ribbon, Palette.Magenta, UiParts.Pill);
+        var title = UiParts.Text(UiParts.Centered("Title", panelRt, new Vector2(0f, 670f), new Vector2(880f, 130f)), string.Empty, 100f, Palette.Gold);
+        title.OutlineColor = Palette.Ink;
+        title.GameObject.SetActive(false);
+        var finalText = UiParts.Text(UiParts.Centered("Result", panelRt, new Vector2(0f, 555f), new Vector2(940f, 100f)), string.Empty, 72f, Palette.White);
         finalText.GameObject.SetActive(false);
+        // Where the keys were: the key row leaves when the board ends.
+        var happy = ResultFace.Build(panelRt, new Vector2(0f, -190f), won: true);
+        var sad = ResultFace.Build(panelRt, new Vector2(0f, -190f), won: false);
 
         var barRt = UiParts.Centered("Progress", panelRt, new Vector2(0f, 575f), new Vector2(760f, 44f));
         var barBack = UiParts.Image(barRt, Palette.Navy, UiParts.Pill);
@@ -99,13 +112,33 @@ public static class WordBoardScreen
         var refresh = UiParts.Button("Shuffle", panelRt, new Vector2(0f, -620f), new Vector2(300f, 120f), Palette.Magenta, InterfaceTexts.Shuffle, 64f);
         var skip = UiParts.Button("Skip", panelRt, new Vector2(330f, -620f), new Vector2(300f, 120f), Palette.Grey, InterfaceTexts.Skip, 64f);
         var next = UiParts.Button("NextLevel", panelRt, new Vector2(0f, -415f), new Vector2(600f, 150f), Palette.Green, InterfaceTexts.NextLevel, 76f);
+        next.GameObject.AddComponent<ScaleAnimation>(a =>
+        {
+            a.scaleValue = new Vector3(0.06f, 0.06f, 0f);
+            a.AnimTime = 0.45f;
+            a.AnimDelay = 0.6f;
+            a.AnimCurve = Curve.Eased(Engine.Tweens.Ease.InOutSine);
+            a.looping = true;
+            a.onEnable = true;
+        });
         next.GameObject.SetActive(false);
+
+        var why = UiParts.Centered("Why", panelRt, new Vector2(0f, 335f), new Vector2(720f, 120f));
+        UiParts.Image(why, WhyColour, UiParts.Pill);
+        var whyLabel = UiParts.Stretched("Label", why);
+        whyLabel.SizeDelta = new Vector2(-60f, 0f);
+        var whyText = UiParts.Text(whyLabel, string.Empty, 72f, Palette.White);
 
         var confetti = new List<ParticleEffect>
         {
             Confetti(new Vector3(-1.6f, 2.6f, 0f), 1),
             Confetti(new Vector3(1.6f, 2.6f, 0f), 2),
         };
+        var bursts = new List<ParticleEffect>();
+        foreach (var point in BurstPoints)
+        {
+            bursts.Add(LevelConfetti(bursts.Count + 3));
+        }
 
         var board = root.AddComponent<AttemptDisplay>(b =>
         {
@@ -133,9 +166,12 @@ public static class WordBoardScreen
             b.textDescription = description;
             b.textFinally = finalText;
             b.panelBG = panel;
-            b.bgColors = [Palette.NavyPanel, Palette.Violet, Palette.DeepBlue, Palette.Plum];
+            b.bgColors = [Palette.NavyPanel.WithAlpha(1f), Palette.Violet.WithAlpha(1f), Palette.DeepBlue.WithAlpha(1f), Palette.Plum.WithAlpha(1f)];
             b.buttonRefresh = refresh.GameObject;
             b.resultTemplate = InterfaceTexts.WordsFound.Current;
+            b.resultTemplateOne = InterfaceTexts.WordFound.Current;
+            b.tryAgainText = InterfaceTexts.TryAgain.Current;
+            b.alreadyFoundText = InterfaceTexts.AlreadyFound.Current;
         });
         root.AddComponent<HintPriceUpgrade>(h =>
         {
@@ -148,6 +184,36 @@ public static class WordBoardScreen
         skip.OnClick.AddListener(board.Skip);
         next.OnClick.AddListener(board.NextLevel);
 
+        root.AddComponent<WrongWordFeedback>(w =>
+        {
+            w.board = board;
+            w.message = whyText;
+            w.box = why.GameObject;
+        });
+        root.AddComponent<BoardEndTidy>(t => t.board = board);
+        root.AddComponent<BoardEndLook>(l =>
+        {
+            l.board = board;
+            l.title = title;
+            l.panel = panel;
+            l.happyFace = happy;
+            l.sadFace = sad;
+            l.hideOnEnd = [barRt.GameObject, crossRow.GameObject];
+            l.wonColor = Palette.Gold;
+            l.wonTitle = InterfaceTexts.WellDone.Current;
+            l.lostTitle = InterfaceTexts.OutOfTries.Current;
+        });
+        var fanfare = root.AddComponent<AudioSource>(a => a.Volume = 0.7f);
+        root.AddComponent<LevelEndCelebration>(c =>
+        {
+            c.board = board;
+            c.banner = ribbon;
+            c.confetti = bursts;
+            c.burstPoints = [.. BurstPoints];
+            c.source = fanfare;
+            c.fanfare = ShowSounds.Fanfare;
+        });
+
         root.AddComponent<CanvasObject>(e =>
         {
             e.name = EntryName;
@@ -158,12 +224,35 @@ public static class WordBoardScreen
         return board;
     }
 
+    private static readonly Color DimColour = Color.FromHex("#070A1CB0");
+    private static readonly Color WhyColour = Color.FromHex("#D8344F");
+
+    /// <summary>Where the level's confetti goes off, across the whole screen (0..1 across and up).</summary>
+    private static readonly Vector2[] BurstPoints =
+    [
+        new(0.15f, 0.85f), new(0.5f, 0.92f), new(0.85f, 0.85f),
+        new(0.2f, 0.55f), new(0.8f, 0.55f), new(0.5f, 0.35f),
+    ];
+
     private static RectTransform Slot(RectTransform parent, float y, Vector3 scale)
     {
         var rt = UiParts.Centered("Slot", parent, new Vector2(0f, y), new Vector2(1000f, 130f));
         rt.LocalScale = scale;
         return rt;
     }
+
+    /// <summary>One of the bursts that fill the screen when the level is won: small pieces in every colour of the show.</summary>
+    private static ParticleEffect LevelConfetti(int seed) =>
+        new GameObject("Level Confetti").AddComponent<ParticleEffect>(p =>
+        {
+            p.Kind = ParticleKind.Confetti;
+            p.PlayOnEnable = false;
+            p.OverInterface = true;
+            p.Count = 45;
+            p.Size = 0.6f;
+            p.Duration = 2.2f;
+            p.Seed = seed;
+        });
 
     private static ParticleEffect Confetti(Vector3 position, int seed)
     {

@@ -36,7 +36,14 @@ public sealed class Block : Component
 
     public Color color = Color.Clear;
 
+    /// <summary>Raised when the block takes the completed look.</summary>
+    public readonly GameEvent<Block> OnCompleted = new();
+
+    /// <summary>Raised when a flight ends in the block's new place.</summary>
+    public readonly GameEvent<Block> OnLanded = new();
+
     private readonly Vector3[] _waypoints = new Vector3[3];
+    private Action? _landed;
 
     /// <summary>The body's colour once the letter model's material was applied.</summary>
     public Color Color => color;
@@ -102,6 +109,8 @@ public sealed class Block : Component
         {
             return;
         }
+
+        OnCompleted.Invoke(this);
 
         if (Alive.Is(meshRenderer))
         {
@@ -183,6 +192,8 @@ public sealed class Block : Component
         }
 
         flight.Append(move).Join(turn);
+        _landed ??= () => OnLanded.Invoke(this);
+        flight.AppendCallback(_landed);
         if (callback is not null)
         {
             flight.AppendCallback(callback);

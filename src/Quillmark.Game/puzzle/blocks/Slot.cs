@@ -30,6 +30,12 @@ public sealed class Slot : Component
 
     public readonly GameEvent<Slot> OnSlotCompleted = new();
 
+    /// <summary>Raised after the marked run is set or cleared.</summary>
+    public readonly GameEvent<Slot> OnMarkChanged = new();
+
+    /// <summary>Raised when a run sent here did not fit.</summary>
+    public readonly GameEvent<Slot> OnRefused = new();
+
     /// <summary>The run picked up by a first tap, top block first.</summary>
     public List<Block> markedBlocks = [];
 
@@ -147,16 +153,23 @@ public sealed class Slot : Component
 
             Mark(blocks[i]);
         }
+
+        OnMarkChanged.Invoke(this);
     }
 
     public void ClearMarkedBlocks()
     {
+        var had = markedBlocks.Count > 0;
         foreach (var block in markedBlocks)
         {
             SetOutline(block, false);
         }
 
         markedBlocks.Clear();
+        if (had)
+        {
+            OnMarkChanged.Invoke(this);
+        }
     }
 
     public void OnSelected()
@@ -175,6 +188,7 @@ public sealed class Slot : Component
     public void OnCapacityExceeded(Slot source)
     {
         ArgumentNullException.ThrowIfNull(source);
+        OnRefused.Invoke(this);
         Selected.Clear();
         source.ClearMarkedBlocks();
         MarkSameBlocks();

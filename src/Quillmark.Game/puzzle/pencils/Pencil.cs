@@ -28,7 +28,11 @@ public sealed class Pencil : Component
     /// <summary>The running or last flight.</summary>
     public Sequence sequence;
 
+    /// <summary>Raised when a flight ends in the new holder.</summary>
+    public readonly GameEvent<Pencil> OnLanded = new();
+
     private readonly Vector3[] _waypoints = new Vector3[3];
+    private Action? _landed;
     private Tween _lift;
     private float _sequenceSeconds;
 
@@ -104,6 +108,8 @@ public sealed class Pencil : Component
             }
 
             flight.Append(Transform.PathTo(_waypoints, FlightSeconds, PathResolution).SetEase(Ease.InOutSine));
+            _landed ??= () => OnLanded.Invoke(this);
+            flight.AppendCallback(_landed);
             if (callback is not null)
             {
                 flight.AppendCallback(callback);

@@ -25,7 +25,7 @@ public sealed partial class AttemptDisplay
         if (textFinally is not null)
         {
             textFinally.GameObject.SetActive(true);
-            textFinally.Value = ResultLine(FoundCount, resultTemplate);
+            textFinally.Value = ResultLine(FoundCount, resultTemplate, resultTemplateOne);
         }
 
         // The board is done: the upgrade bar may come back for what this level earned.
@@ -35,11 +35,15 @@ public sealed partial class AttemptDisplay
         Shrink(buttonSkip);
         Shrink(buttonRefresh);
         inputsParent?.GameObject.SetActive(false);
+        OnBoardEnded.Invoke(won);
     }
 
-    /// <summary>The line shown when the board ends: the template with the count, written as a float in its shortest form, for "*count*".</summary>
-    public static string ResultLine(float found, string template = DefaultResultTemplate) =>
-        (template ?? DefaultResultTemplate).Replace("*count*", found.ToString(CultureInfo.CurrentCulture), StringComparison.Ordinal);
+    /// <summary>
+    /// The line shown when the board ends: the template with the count, written as a float in its
+    /// shortest form, for "*count*"; one word found takes <paramref name="one"/>, any other count <paramref name="template"/>.
+    /// </summary>
+    public static string ResultLine(float found, string template = DefaultResultTemplate, string one = DefaultResultTemplateOne) =>
+        ((found == 1f ? one : template) ?? DefaultResultTemplate).Replace("*count*", found.ToString(CultureInfo.CurrentCulture), StringComparison.Ordinal);
 
     private void Shrink(GameObject? button)
     {

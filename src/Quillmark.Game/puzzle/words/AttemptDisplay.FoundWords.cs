@@ -6,8 +6,9 @@ using Quillmark.Engine.UI;
 // The rows already tried: a found word flies to its slot and pays, a wrong one costs a cross.
 public sealed partial class AttemptDisplay
 {
-    private void WrongAttempt()
+    private void WrongAttempt(string attempt)
     {
+        OnWrongWord.Invoke(_found.Contains(attempt) ? alreadyFoundText : tryAgainText);
         failCount++;
         var k = failCount - 1;
         if (k < crosses.Count && crosses[k] is { } cross)
@@ -22,7 +23,9 @@ public sealed partial class AttemptDisplay
 
         if (failCount < maxAttempts)
         {
-            ShuffleInputButtons();
+            // The refused row stays a moment so it can be seen shaking; any input clears it at once.
+            _shuffle ??= ShuffleInputButtons;
+            _clearRefusedRow = World.Tweens.DelayedCall(RefusedRowSeconds, _shuffle, realTime: true).SetLink(this);
             World.Log.Write("Try Again");
             return;
         }

@@ -9,6 +9,7 @@ public sealed partial class AttemptDisplay
     public void AddLetter(AttemptInputButton input)
     {
         ArgumentNullException.ThrowIfNull(input);
+        ClearRefusedRowNow();
         // A second tap on a key whose graphic is still on its way to a cell would stand it in two cells,
         // and the word would use its letter twice.
         if (_ended || IsPlaced(input))
@@ -29,6 +30,7 @@ public sealed partial class AttemptDisplay
     /// <summary>Takes back the letters of <paramref name="letterDisplay"/> and every later cell.</summary>
     public void OnLetterClicked(LetterDisplay letterDisplay)
     {
+        ClearRefusedRowNow();
         var from = letterDisplays.IndexOf(letterDisplay);
         if (_ended || from < 0)
         {
@@ -52,6 +54,7 @@ public sealed partial class AttemptDisplay
     /// <summary>Empties the cells and moves every key to another key's place.</summary>
     public void ShuffleInputButtons()
     {
+        _clearRefusedRow.Kill();
         if (_ended)
         {
             return;
@@ -85,7 +88,13 @@ public sealed partial class AttemptDisplay
             _order.Reverse();
         }
 
-        // Every target place is read inside ChangeIndex before any key node moves (nodes move when their motion ends).
+        // Every target place is read inside ChangeIndex before any key node moves (nodes move when their motion ends);
+        // keys still travelling from a shuffle before take their places first, so no two read the same place.
+        foreach (var key in inputButtons)
+        {
+            key.Settle();
+        }
+
         for (var i = 0; i < n; i++)
         {
             inputButtons[i].ChangeIndex(inputButtons[_order[i]], _order[i]);
@@ -95,6 +104,7 @@ public sealed partial class AttemptDisplay
     /// <summary>Places one letter of the first remaining answer in the first empty cell, for money, with a key not yet in a cell.</summary>
     public void GiveHint()
     {
+        ClearRefusedRowNow();
         if (_ended || SaveData.Money < hintCost)
         {
             return;
@@ -186,6 +196,15 @@ public sealed partial class AttemptDisplay
         }
 
         return false;
+    }
+
+    /// <summary>Input while a refused row still stands clears the row first, as its wait would have.</summary>
+    private void ClearRefusedRowNow()
+    {
+        if (_clearRefusedRow.IsActive)
+        {
+            ShuffleInputButtons();
+        }
     }
 
     private static void MoveTo(AttemptInputButton input, LetterDisplay cell) =>

@@ -13,7 +13,13 @@ using QuillmarkGame.LevelSystem;
 /// </summary>
 public sealed partial class AttemptDisplay : Component
 {
+    public const string TryAgainText = "TRY AGAIN";
+    public const string AlreadyFoundText = "ALREADY FOUND";
+
     private const float LabelSeconds = 0.5f;
+
+    /// <summary>How long a refused row stands, shaking, before its cells clear.</summary>
+    private const float RefusedRowSeconds = 0.3f;
     private static readonly Color CrossRed = new(1f, 0f, 0f, 1f);
 
     public int maxAttempts = 3;
@@ -62,10 +68,27 @@ public sealed partial class AttemptDisplay : Component
     /// <summary>Offered when the last cross would end the board; none ends it at once.</summary>
     public SecondChance? secondChance;
 
-    public const string DefaultResultTemplate = "YOU FOUND *count* WORD";
+    /// <summary>Raised with <see cref="TryAgainText"/> or <see cref="AlreadyFoundText"/> while a refused row still stands in its cells.</summary>
+    public readonly GameEvent<string> OnWrongWord = new();
+
+    /// <summary>Raised once when the board ends: true when every word was found.</summary>
+    public readonly GameEvent<bool> OnBoardEnded = new();
+
+    private readonly HashSet<string> _found = new(StringComparer.Ordinal);
+    public const string DefaultResultTemplate = "YOU FOUND *count* WORDS";
+    public const string DefaultResultTemplateOne = "YOU FOUND *count* WORD";
 
     /// <summary>The line shown when the board ends; "*count*" stands for the words found. Authored in the player's language.</summary>
     public string resultTemplate = DefaultResultTemplate;
+
+    /// <summary>The same line for exactly one word found.</summary>
+    public string resultTemplateOne = DefaultResultTemplateOne;
+
+    /// <summary>What a refused row says, authored in the player's language.</summary>
+    public string tryAgainText = TryAgainText;
+
+    /// <summary>What a row that repeats a found word says.</summary>
+    public string alreadyFoundText = AlreadyFoundText;
 
     private readonly List<Sequence> _labelMotion = [];
     private readonly List<int> _order = [];
@@ -75,6 +98,8 @@ public sealed partial class AttemptDisplay : Component
     private int _answerCount;
     private readonly List<Color> _crossIdle = [];
     private bool _ended;
+    private Tween _clearRefusedRow;
+    private Action? _shuffle;
 
     // Waiting for the answer to a second-chance offer: nothing counts until it comes.
     private bool _onHold;
@@ -161,16 +186,24 @@ public sealed partial class AttemptDisplay : Component
             return;
         }
 
+        // A second tap on submit while a refused row stands only clears it: the emptied row is no attempt.
+        if (_clearRefusedRow.IsActive)
+        {
+            ShuffleInputButtons();
+            return;
+        }
+
         var attempt = FormAttempt();
         var index = strings.IndexOf(attempt);
         if (index < 0)
         {
-            WrongAttempt();
+            WrongAttempt(attempt);
             OnWordMissed.Invoke();
             return;
         }
 
         strings.RemoveAt(index);
+        _found.Add(attempt);
         var p = RowCentre();
         AddFoundWord(attempt, p);
         foreach (var cell in letterDisplays)

@@ -44,7 +44,25 @@ public sealed class AttemptInputButton : Component
             return;
         }
 
-        MoveGraphicsTo(target.Position);
+        Settle();
+        _move = MoveGraphicsTo(target.Position);
+    }
+
+    /// <summary>
+    /// Ends the graphic's running move where it is; a key still on its way to a new place takes that
+    /// place now, so a move started next cannot be undone when the interrupted one would have ended.
+    /// </summary>
+    public void Settle()
+    {
+        _move.Kill();
+        if (_settleAt is { } place && graphics is { } g)
+        {
+            var at = g.Position;
+            Transform.Position = place;
+            g.Position = at;
+        }
+
+        _settleAt = null;
     }
 
     public void ResetGraphics()
@@ -55,7 +73,8 @@ public sealed class AttemptInputButton : Component
         }
 
         // Home is the key's own node, followed live: a shuffle may move the node while this runs.
-        g.LocalMoveTo(Vector3.Zero, MoveSeconds).SetEase(Ease.OutCubic);
+        Settle();
+        _move = g.LocalMoveTo(Vector3.Zero, MoveSeconds).SetEase(Ease.OutCubic);
     }
 
     /// <summary>Sends the key to the place <paramref name="target"/> holds now; the key settles there when the move ends.</summary>
@@ -69,12 +88,18 @@ public sealed class AttemptInputButton : Component
         }
 
         var p = target.Transform.Position;
-        MoveGraphicsTo(p).OnComplete(() =>
+        Settle();
+        _settleAt = p;
+        _move = MoveGraphicsTo(p).OnComplete(() =>
         {
+            _settleAt = null;
             Transform.Position = p;
             g.LocalPosition = Vector3.Zero;
         });
     }
+
+    private Tween _move;
+    private Vector3? _settleAt;
 
     private Tween MoveGraphicsTo(Vector3 worldPosition) => graphics!.MoveTo(worldPosition, MoveSeconds).SetEase(Ease.OutCubic);
 }

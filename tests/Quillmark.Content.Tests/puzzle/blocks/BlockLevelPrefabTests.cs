@@ -36,6 +36,9 @@ public sealed class BlockLevelPrefabTests
         Assert.Equal(slots, manager.slots);
         Assert.Equal(4, manager.blocks.Count);
         Assert.NotNull(sim.World.FindFirst<BlockFollower>());
+
+        // The demo's opening selection lifts a marked run; let it go to see the places themselves.
+        slots.ForEach(s => s.ClearMarkedBlocks());
         foreach (var slot in slots)
         {
             for (var i = 0; i < slot.blocks.Count; i++)
@@ -86,7 +89,8 @@ public sealed class BlockLevelPrefabTests
     [Theory]
     [InlineData(4, 1)]
     [InlineData(5, 1)]
-    [InlineData(6, 2)]
+    [InlineData(6, 1)]
+    [InlineData(7, 2)]
     [InlineData(16, 2)]
     public void Many_slots_stand_in_two_rows_and_a_tap_on_each_reaches_that_slot(int count, int rows)
     {

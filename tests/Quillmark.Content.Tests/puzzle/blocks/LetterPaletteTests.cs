@@ -50,13 +50,19 @@ public sealed class LetterPaletteTests
     }
 
     [Fact]
-    public void Both_inks_still_read_once_a_block_has_turned_to_the_completed_colour()
+    public void Every_letter_still_reads_once_a_block_has_turned_to_the_bright_completed_gold()
     {
-        // Large letters: 3:1 is enough, and the completed colour is chosen to give it to white and dark alike.
+        // Large letters: 3:1 is enough. Dark ink reads on the gold by itself; white ink is drawn with a
+        // dark rim, and the rim is what must read.
         foreach (var ink in Palette.Letters.Select(l => l.TextColour).Distinct())
         {
-            Assert.True(Contrast(Palette.Completed, ink) >= 3, $"ink {ink} on the completed colour has a contrast of only {Contrast(Palette.Completed, ink):0.00}");
+            var seen = ink.R > 0.5f ? BlockPrefab.LetterRim : ink;
+            Assert.True(Contrast(Palette.Completed, seen) >= 3, $"ink {ink} on the completed colour has a contrast of only {Contrast(Palette.Completed, seen):0.00}");
         }
+
+        // Bright and warm: a light, saturated gold, not a mustard.
+        var (r, g, b) = (Palette.Completed.R, Palette.Completed.G, Palette.Completed.B);
+        Assert.True(r > 0.9f && g > 0.7f && b < 0.3f, $"the completed colour {Palette.Completed} is not a bright gold");
     }
 
     [Theory]

@@ -42,6 +42,66 @@ public sealed class AttemptDisplayTests
         Assert.Contains("Try Again", f.World.Log.Lines);
     }
 
+    [Theory]
+    [InlineData(new[] { "TAE" }, "TRY AGAIN")]
+    [InlineData(new[] { "TEA", "TEA" }, "ALREADY FOUND")]
+    [InlineData(new[] { "TEA", "AET" }, "TRY AGAIN")]
+    public void A_refused_row_says_why_costs_a_cross_and_stands_a_moment_before_it_clears(string[] words, string message)
+    {
+        using var f = WordBoardFixture.Create("AET", EatTeaAte);
+        var said = new List<string>();
+        f.Board.OnWrongWord.AddListener(said.Add);
+        foreach (var word in words[..^1])
+        {
+            f.SubmitWord(word);
+        }
+
+        f.Spell(words[^1]);
+        f.Sim.Tap(f.Submit.GameObject.RectTransform!);
+
+        Assert.Equal([message], said);
+        Assert.Equal(1, f.Board.failCount);
+        f.Sim.RunFor(0.2f);
+        Assert.Equal(words[^1], f.Row());
+        f.Sim.RunFor(0.15f);
+        Assert.Equal("...", f.Row());
+    }
+
+    [Fact]
+    public void A_key_tapped_while_a_refused_row_stands_clears_the_row_first_and_takes_the_first_cell()
+    {
+        using var f = WordBoardFixture.Create("AET", EatTeaAte);
+        f.Spell("TAE");
+        f.Sim.Tap(f.Submit.GameObject.RectTransform!);
+
+        f.Board.AddLetter(f.KeyOf('E'));
+        Assert.Equal("E..", f.Row());
+        f.Sim.RunFor(0.6f);
+        Assert.Equal("E..", f.Row());
+        Assert.Equal(1, f.Board.failCount);
+    }
+
+    [Fact]
+    public void A_second_submit_while_a_refused_row_stands_clears_it_without_costing_another_cross()
+    {
+        using var f = WordBoardFixture.Create("AET", EatTeaAte);
+        f.Spell("TAE");
+        f.Sim.Tap(f.Submit.GameObject.RectTransform!);
+        f.Board.AddAttempt();
+
+        Assert.Equal(1, f.Board.failCount);
+        Assert.Equal("...", f.Row());
+        f.Sim.RunFor(0.6f);
+        Assert.Equal(1, f.Board.failCount);
+    }
+
+    [Theory]
+    [InlineData(0f, "YOU FOUND 0 WORDS")]
+    [InlineData(1f, "YOU FOUND 1 WORD")]
+    [InlineData(2f, "YOU FOUND 2 WORDS")]
+    public void The_result_line_says_word_for_one_and_words_otherwise(float found, string line) =>
+        Assert.Equal(line, AttemptDisplay.ResultLine(found));
+
     [Fact]
     public void An_answer_authored_in_lower_case_is_never_found()
     {
@@ -96,7 +156,7 @@ public sealed class AttemptDisplayTests
         Assert.False(f.Board.inputsParent.GameObject.ActiveSelf);
         Assert.True(f.Board.nextLevelButton!.ActiveSelf);
         Assert.False(f.Board.textDescription!.GameObject.ActiveSelf);
-        Assert.Equal("YOU FOUND " + foundBefore + " WORD", f.Board.textFinally!.Value);
+        Assert.Equal("YOU FOUND " + foundBefore + (foundBefore == 1 ? " WORD" : " WORDS"), f.Board.textFinally!.Value);
         Assert.Equal("TAE", f.Row());
         Assert.All(f.Confetti, c => Assert.Equal(0, c.PlayCount));
         Assert.Equal(System.Numerics.Vector3.Zero, f.Board.buttonHint!.Transform.LocalScale);
@@ -113,7 +173,7 @@ public sealed class AttemptDisplayTests
 
         Assert.Empty(f.Board.strings);
         Assert.All(f.Confetti, c => Assert.Equal(1, c.PlayCount));
-        Assert.Equal("YOU FOUND 3 WORD", f.Board.textFinally!.Value);
+        Assert.Equal("YOU FOUND 3 WORDS", f.Board.textFinally!.Value);
         Assert.True(f.Board.textFinally.GameObject.ActiveSelf);
         Assert.Contains("Game Finished", f.World.Log.Lines);
         Assert.False(f.Board.inputsParent!.GameObject.ActiveSelf);

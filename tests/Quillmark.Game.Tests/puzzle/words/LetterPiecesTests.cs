@@ -53,6 +53,6 @@ public sealed class LetterPiecesTests
         f.Sim.RunFor(1f);
         Assert.Equal(3, f.Board.failCount);
         Assert.True(f.Board.HasEnded);
-        Assert.Equal("YOU FOUND 0 WORD", f.Board.textFinally!.Value);
+        Assert.Equal("YOU FOUND 0 WORDS", f.Board.textFinally!.Value);
     }
 }

@@ -46,6 +46,42 @@ public sealed class ShuffleTests
         Assert.Equal(letters.Select(c => c.ToString()), f.Board.inputButtons.Select(k => k.key));
     }
 
+    /// <summary>Input that lands while the keys still travel from a shuffle: another shuffle, or a key sent to a cell.</summary>
+    [Theory]
+    [InlineData("shuffle", 0.1f)]
+    [InlineData("shuffle", 0f)]
+    [InlineData("key", 0.1f)]
+    [InlineData("key", 0f)]
+    public void Input_during_a_shuffle_leaves_every_key_on_a_place_of_its_own(string during, float after)
+    {
+        using var f = WordBoardFixture.Create("STOPE", ["STOPE"]);
+        var places = Places(f);
+        f.Board.ShuffleInputButtons();
+        f.Sim.RunFor(after);
+        var tapped = f.Board.inputButtons[2];
+        if (during == "shuffle")
+        {
+            f.Board.ShuffleInputButtons();
+        }
+        else
+        {
+            f.Board.AddLetter(tapped);
+        }
+
+        f.Sim.RunFor(0.6f);
+        Assert.Equal(places.OrderBy(p => p.X), Places(f).OrderBy(p => p.X));
+        if (during == "key")
+        {
+            Assert.Equal("O....", f.Row());
+            var cell = f.Board.letterDisplays[0];
+            Assert.Equal((cell.textTransform ?? cell.Transform).Position, tapped.graphics!.Position);
+        }
+        else
+        {
+            Assert.All(f.Board.inputButtons, k => Assert.Equal(Vector3.Zero, k.graphics!.LocalPosition));
+        }
+    }
+
     [Fact]
     public void A_shuffle_empties_the_cells_sends_placed_keys_to_their_new_places_and_raises_OnShuffle()
     {

@@ -185,12 +185,12 @@ internal sealed class WordBoardFixture : IDisposable
 
     public void TapKey(AttemptInputButton key) => Sim.Tap(key.graphics!.GameObject.RectTransform!);
 
-    /// <summary>Spells and submits <paramref name="word"/> through taps, then lets the keys settle.</summary>
+    /// <summary>Spells and submits <paramref name="word"/> through taps, then lets the keys settle (a refused row stands a moment first).</summary>
     public void SubmitWord(string word)
     {
         Spell(word);
         Sim.Tap(Submit.GameObject.RectTransform!);
-        Sim.RunFor(0.3f);
+        Sim.RunFor(0.6f);
     }
 
     /// <summary>Places and submits a word within one frame, as only a very quick player could.</summary>

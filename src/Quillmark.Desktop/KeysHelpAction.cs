@@ -1,0 +1,33 @@
+using System.CommandLine;
+using System.CommandLine.Invocation;
+
+namespace Quillmark.Desktop;
+
+/// <summary>The usual help, followed by the keys and mouse actions the window answers to.</summary>
+internal sealed class KeysHelpAction(CommandLineAction standard) : SynchronousCommandLineAction
+{
+    /// <summary>Each key with what it does, in the order the help lists them.</summary>
+    public static readonly (string Key, string Does)[] Keys =
+    [
+        ("Left click / tap", "pick up a column's top run, drop it on another column; press the buttons"),
+        ("F11", "toggle fullscreen"),
+        ("F12", "save a screenshot into the data folder"),
+        ("Ctrl+C", "in the terminal: quit, saving first, as closing the window does"),
+    ];
+
+    public override int Invoke(ParseResult parseResult)
+    {
+        ArgumentNullException.ThrowIfNull(parseResult);
+        var code = standard is SynchronousCommandLineAction sync ? sync.Invoke(parseResult) : 0;
+        var output = parseResult.InvocationConfiguration.Output;
+        output.WriteLine("Keys:");
+        var width = Keys.Max(k => k.Key.Length) + 2;
+        foreach (var (key, does) in Keys)
+        {
+            output.WriteLine($"  {key.PadRight(width)}{does}");
+        }
+
+        output.WriteLine();
+        return code;
+    }
+}
