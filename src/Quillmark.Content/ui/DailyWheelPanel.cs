@@ -74,8 +74,8 @@ public static class DailyWheelPanel
             l.dimColors = [.. Dim];
         });
 
-        var stop = UiParts.Button("Spin", panel, new Vector2(0f, -330f), new Vector2(480f, 150f), Palette.Green, RewardTexts.Spin, 80f);
-        var next = UiParts.Text(UiParts.Centered("Next Spin", panel, new Vector2(0f, -470f), new Vector2(900f, 80f)), string.Empty, 52f, Palette.White);
+        var stop = UiParts.Button("Spin", panel, new Vector2(0f, -290f), new Vector2(480f, 150f), Palette.Green, RewardTexts.Spin, 80f);
+        var next = UiParts.Text(UiParts.Centered("Next Spin", panel, new Vector2(0f, -420f), new Vector2(900f, 70f)), string.Empty, 52f, Palette.White);
         var daily = panel.GameObject.AddComponent<DailySpin>(d =>
         {
             d.wheel = wheel;
