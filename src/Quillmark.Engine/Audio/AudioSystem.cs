@@ -6,10 +6,16 @@ public sealed class AudioSystem
     private const int RecordLimit = 1000;
     private readonly List<string> _played = [];
 
+    // Every name ever played, however long ago: as few entries as there are clips.
+    private readonly HashSet<string> _everPlayed = new(StringComparer.Ordinal);
+
     public IAudioBackend? Backend { get; set; }
 
     /// <summary>Names of clips played, oldest first (the most recent thousand).</summary>
     public IReadOnlyList<string> Played => _played;
+
+    /// <summary>Whether a clip of this name has played since the world began, past the record of <see cref="Played"/>.</summary>
+    public bool EverPlayed(string name) => _everPlayed.Contains(name);
 
     public int PlayCount { get; private set; }
 
@@ -22,6 +28,7 @@ public sealed class AudioSystem
         }
 
         _played.Add(clip.Name);
+        _everPlayed.Add(clip.Name);
         Backend?.Play(clip, volume, pitch);
     }
 }

@@ -96,10 +96,11 @@ public sealed class SelfPlayTests
         Assert.Equal(expected, money);
         Assert.Contains("Try Again", sim.Log.Lines);
 
-        // The show reacts: coin tings, the completed-slot chord, the wrong-word buzz.
+        // The show reacts: coin tings, the completed-slot chord, the wrong-word buzz (early in a long run,
+        // past the most recent thousand sounds kept by name).
         Assert.Contains("coin", sim.World.Audio.Played);
         Assert.Contains("success", sim.World.Audio.Played);
-        Assert.Contains("break", sim.World.Audio.Played);
+        Assert.True(sim.World.Audio.EverPlayed("break"), "no wrong word buzzed in the whole run");
     }
 
     [Fact]
