@@ -64,8 +64,17 @@ public static class BonusPopup
         var twice = UiParts.Button("BonusDouble", popup, new Vector2(250f, -170f), new Vector2(400f, 140f), Palette.Green, RewardTexts.Double, 68f);
         var close = UiParts.Button(CloseButton, popup, new Vector2(450f, 240f), new Vector2(90f, 90f), Palette.Magenta, "X", 56f);
 
+        // The offer's description: what the double button multiplies by.
+        var description = root.AddComponent<RewardedOffer>(o =>
+        {
+            o.offer_icon = new Sprite("Coin", KitSprites.Coin) { Accent = Palette.Cream };
+            o.offer_name = RewardTexts.LuckyBonus.English;
+            o.offer_multiplier = 2;
+            o.haveMultiplier = true;
+        });
         var bottom = root.AddComponent<RewardedBottom>(b =>
         {
+            b.money_multiplier = description.offer_multiplier;
             b.popup = popup;
             b.image_bg = bg;
             b.image_current = currentImage;
