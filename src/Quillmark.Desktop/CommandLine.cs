@@ -32,7 +32,7 @@ internal static class CommandLine
         var frameReport = new Option<bool>("--frame-report") { Description = "Print frame times (step and drawing) and allocations at exit (in a window, so not --headless)." };
         var font = new Option<string?>("--font") { CustomParser = OptionParsers.Path("--font"), Description = "TrueType font to draw text with (default: found through fontconfig; not with --headless).", HelpName = "FILE" };
         var levelsDir = new Option<string?>("--levels-dir") { CustomParser = OptionParsers.Path("--levels-dir"), Description = "Play the level files and scene list of DIR instead of the installed ones.", HelpName = "DIR" };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Play by itself through real taps: the solver's moves, then the level's answers." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Play by itself through real taps: the tutorial by following its hand, then the solver's moves and the level's answers." };
         var language = new Option<CultureInfo?>("--language") { CustomParser = OptionParsers.Culture("--language"), Description = "Show the interface in this language, e.g. tr or en (default: the system's, from LANG).", HelpName = "CODE" };
         var upgrades = new Option<string?>("--upgrades") { CustomParser = OptionParsers.Path("--upgrades"), Description = "Play with the upgrades of FILE instead of the installed ones.", HelpName = "FILE" };
         var levels = new Option<int?>("--levels") { CustomParser = OptionParsers.Int("--levels", 1), Description = "With --autoplay: stop after N levels (headless runs print a line at each level start).", HelpName = "N" };

@@ -243,11 +243,24 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
-    public void A_fresh_headless_run_passes_the_title_card_and_the_selector_into_the_first_level()
+    public void A_fresh_headless_run_passes_the_title_card_and_the_selector_into_the_tutorial_and_self_play_goes_on_from_it_to_the_first_level()
     {
         var (code, output, _) = Run("--headless", "--frames", "200", "--data-dir", _dir);
         Assert.Equal(0, code);
-        Assert.Contains("scene Level01", output, StringComparison.Ordinal);
+        Assert.Contains("scene Tutorial", output, StringComparison.Ordinal);
+
+        var (playCode, played, playErr) = Run("--headless", "--autoplay", "--levels", "1", "--data-dir", _dir);
+        Assert.True(playCode == 0, playErr);
+        Assert.Contains("(Level01): money", played, StringComparison.Ordinal);
+        using (var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "prefs.json"))))
+        {
+            Assert.Equal(1, prefs.RootElement.GetProperty("values").GetProperty("Tutorial").GetProperty("i").GetInt32());
+        }
+
+        // Finished once, the tutorial is behind the player: the next start goes straight to the saved level.
+        var (againCode, again, _) = Run("--headless", "--frames", "200", "--data-dir", _dir);
+        Assert.Equal(0, againCode);
+        Assert.Contains("scene Level0", again, StringComparison.Ordinal);
 
         var (showCode, showOut, _) = Run("--headless", "--frames", "2", "--scene", "showcase", "--data-dir", _dir);
         Assert.Equal(0, showCode);

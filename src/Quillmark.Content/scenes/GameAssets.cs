@@ -2,6 +2,7 @@ using Quillmark.Content.Economy;
 using Quillmark.Content.Kit;
 using Quillmark.Content.Stage;
 using Quillmark.Content.Store;
+using Quillmark.Content.Tutorial;
 using Quillmark.Engine;
 
 namespace Quillmark.Content.Scenes;
@@ -16,6 +17,7 @@ public static class GameAssets
         EconomySprites.Register(world.Sprites);
         StageSprites.Register(world.Sprites);
         StoreSprites.Register(world.Sprites);
+        TutorialSprites.Register(world.Sprites);
         KitSounds.Register(world.Sounds);
         EconomySounds.Register(world.Sounds);
         StageSounds.Register(world.Sounds);

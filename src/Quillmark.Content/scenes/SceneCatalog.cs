@@ -3,7 +3,6 @@ using Quillmark.Content.Puzzle.Words;
 using Quillmark.Content.Showcase;
 using Quillmark.Engine;
 using Quillmark.Levels;
-using QuillmarkGame.LevelSystem;
 
 namespace Quillmark.Content.Scenes;
 
@@ -21,7 +20,7 @@ public static class SceneCatalog
 
     /// <summary>What the levels may hold: the scenes built here in code, the word board's room for keys and the colour names pencils may carry.</summary>
     public static LevelRules LevelRules { get; } =
-        new(SplashScene.Name, SelectorScene.Name, [LevelManager.TutorialSceneName], WordBoardScreen.MaxLetters)
+        new(SplashScene.Name, SelectorScene.Name, [TutorialScene.Name], WordBoardScreen.MaxLetters)
         {
             ColourNames = new HashSet<string>(ExtColorToNames.Names, StringComparer.Ordinal),
         };
@@ -45,6 +44,9 @@ public static class SceneCatalog
                     break;
                 case SelectorScene.Name:
                     world.Scenes.Add(name, _ => SelectorScene.Build());
+                    break;
+                case TutorialScene.Name:
+                    world.Scenes.Add(name, _ => TutorialScene.Build(records));
                     break;
                 default:
                     if (levels.FindLevel(name) is { } level)

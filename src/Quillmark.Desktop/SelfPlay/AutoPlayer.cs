@@ -8,8 +8,9 @@ using Quillmark.Levels;
 namespace Quillmark.Desktop.SelfPlay;
 
 /// <summary>
-/// Plays levels by itself through real taps, as a player would: the solver's moves on the block or
-/// holder board, then the interface steps that <see cref="UiSteps"/> finds. It lives through scene loads.
+/// Plays levels by itself through real taps, as a player would: the tutorial by tapping what its hand
+/// points at, the solver's moves on the block or holder board, then the interface steps that
+/// <see cref="UiSteps"/> finds. It lives through scene loads.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
@@ -38,6 +39,24 @@ public sealed class AutoPlayer : Component
         if (_wait > 0)
         {
             _wait--;
+            return;
+        }
+
+        // The tutorial's board is played by following the hand, never by the solver.
+        if (TutorialFollower.IsGuiding(World))
+        {
+            _slotTaps.Clear();
+            if (TutorialFollower.NextTap(World) is { } point)
+            {
+                TapAt(point);
+                return;
+            }
+
+            if (UiSteps?.Invoke(World) is { } button)
+            {
+                TapAt(Centre(button));
+            }
+
             return;
         }
 

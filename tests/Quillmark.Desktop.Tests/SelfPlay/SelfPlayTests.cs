@@ -1,5 +1,6 @@
 using Quillmark.Content.Economy;
 using Quillmark.Content.Scenes;
+using Quillmark.Content.Tutorial;
 using Quillmark.Desktop.SelfPlay;
 using Quillmark.Engine;
 using Quillmark.Engine.Simulation;
@@ -62,7 +63,11 @@ public sealed class SelfPlayTests
         // Past the last level the run starts the list again.
         Assert.Equal(order[0], sim.World.Scenes.ActiveScene.Name);
 
-        var expected = 500f;
+        // A fresh player starts with the tutorial: its board pays (and its reward screen the plain reward), its purchase step gives the price of the
+        // upgrade it teaches, and that purchase is made by following the hand, not by the shopping steps.
+        var taught = upgrades.Definitions[0];
+        var tutorialPurchases = 1;
+        var expected = 500f + TutorialLevel.Definition.Pay + CanvasSuccess.DefaultReward + new UpgradePrice { equation = taught.Price }.Evaluate(0);
         var boards = 0;
         foreach (var name in order)
         {
@@ -92,7 +97,8 @@ public sealed class SelfPlayTests
             }
         }
 
-        Assert.Equal(bought, purchases);
+        Assert.Equal(bought, purchases + tutorialPurchases);
+        Assert.True(SaveData.IsTutorialFinished);
         Assert.Equal(expected, money);
         Assert.Contains("Try Again", sim.Log.Lines);
 
@@ -101,6 +107,24 @@ public sealed class SelfPlayTests
         Assert.Contains("coin", sim.World.Audio.Played);
         Assert.Contains("success", sim.World.Audio.Played);
         Assert.True(sim.World.Audio.EverPlayed("break"), "no wrong word buzzed in the whole run");
+    }
+
+    [Fact]
+    public void A_fresh_self_play_run_starts_with_the_tutorial_and_taps_only_where_its_hand_points()
+    {
+        using var sim = StartGame(out _);
+        Assert.True(sim.RunUntil(() => sim.World.Scenes.ActiveScene.Name == TutorialScene.Name, 10f), $"a fresh run went to {sim.World.Scenes.ActiveScene.Name}");
+        var player = sim.World.FindFirst<AutoPlayer>()!;
+        var manager = sim.World.FindFirst<QuillmarkGame.TutorialSystem.TutorialManager>()!;
+        var before = player.TapCount;
+        var steps = manager.tutorials.Count;
+        Assert.True(sim.RunUntil(() => manager.isTutorialFinished, 60f), $"self-play stopped at step {manager.activeTutorialIndex}");
+
+        // One tap per step: each lands on the target the step points at once it can take a tap, and none is wasted.
+        Assert.Equal(steps, player.TapCount - before);
+        Assert.True(sim.RunUntil(() => sim.World.Scenes.ActiveScene.Name == "Level01", 30f), $"the tutorial led to {sim.World.Scenes.ActiveScene.Name}");
+        Assert.Equal(1, SaveData.CurrentLevel);
+        Assert.True(SaveData.IsTutorialFinished);
     }
 
     [Fact]
