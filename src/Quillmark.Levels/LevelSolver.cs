@@ -19,6 +19,8 @@ public static class LevelSolver
     /// <summary>Far more than any shipped level needs; keeps a bad file from eating memory and time.</summary>
     public const int DefaultStateLimit = 500_000;
 
+    private static readonly HashSet<int> NoSlots = [];
+
     public static LevelSolution Solve(LevelDefinition level, int stateLimit = DefaultStateLimit)
     {
         ArgumentNullException.ThrowIfNull(level);
@@ -26,8 +28,17 @@ public static class LevelSolver
     }
 
     /// <exception cref="ArgumentException">A slot holds more blocks than its capacity, or blockPerSlot is not positive.</exception>
-    public static LevelSolution Solve(IReadOnlyList<SlotDefinition> slots, int blockPerSlot, int stateLimit = DefaultStateLimit)
+    public static LevelSolution Solve(IReadOnlyList<SlotDefinition> slots, int blockPerSlot, int stateLimit = DefaultStateLimit) =>
+        Solve(slots, blockPerSlot, NoSlots, stateLimit);
+
+    /// <summary>
+    /// Solves a board in play: the slots listed in <paramref name="completedSlots"/> (indices, each exactly
+    /// full with one key) are complete already, locked and counted towards the goal.
+    /// </summary>
+    /// <exception cref="ArgumentException">A slot holds more blocks than its capacity, blockPerSlot is not positive, or a completed slot is not full with one key.</exception>
+    public static LevelSolution Solve(IReadOnlyList<SlotDefinition> slots, int blockPerSlot, IReadOnlySet<int> completedSlots, int stateLimit = DefaultStateLimit)
     {
+        ArgumentNullException.ThrowIfNull(completedSlots);
         ArgumentNullException.ThrowIfNull(slots);
         ArgumentOutOfRangeException.ThrowIfLessThan(blockPerSlot, 1);
         var keys = slots.SelectMany(slot => slot.Blocks).Distinct(StringComparer.Ordinal).ToList();
@@ -46,6 +57,16 @@ public static class LevelSolver
 
         var actual = new SolverBoard(slots.Select(slot => slot.Capacity).ToArray());
         var start = actual.Encode(slots, keys);
+        foreach (var index in completedSlots)
+        {
+            if (index < 0 || index >= slots.Count || !slots[index].IsFullOfOneKey)
+            {
+                throw new ArgumentException("a completed slot is not full with one key", nameof(completedSlots));
+            }
+
+            actual.Lock(start, index);
+        }
+
         var goal = slots.Sum(slot => slot.Blocks.Count) / blockPerSlot;
 
         var order = Enumerable.Range(0, slots.Count).OrderBy(i => slots[i].Capacity).ToArray();

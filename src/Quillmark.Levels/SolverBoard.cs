@@ -102,6 +102,8 @@ internal sealed class SolverBoard
         return count;
     }
 
+    public void Lock(byte[] state, int slot) => state[_offsets[slot]] |= LockedFlag;
+
     public bool IsLocked(byte[] state, int slot) => (state[_offsets[slot]] & LockedFlag) != 0;
 
     public byte TopKey(byte[] state, int slot)

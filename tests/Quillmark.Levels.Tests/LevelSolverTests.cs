@@ -45,6 +45,20 @@ public class LevelSolverTests
         Assert.Empty(solution.Moves);
     }
 
+    [Theory]
+    [InlineData("AAA|AA|AA|B", "0", SolveOutcome.Unsolvable)] // the complete As are locked, and two pairs never make three
+    [InlineData("AAA|BB|B", "0", SolveOutcome.Solved)] // the locked slot counts towards the goal of two
+    [InlineData("AAA|BBB", "0,1", SolveOutcome.Solved)] // already finished
+    public void A_board_in_play_keeps_its_completed_slots_locked_and_counted(string layout, string completed, SolveOutcome outcome)
+    {
+        var done = completed.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToHashSet();
+        Assert.Equal(outcome, LevelSolver.Solve(Layout(layout), 3, done).Outcome);
+    }
+
+    [Fact]
+    public void A_completed_slot_that_is_not_full_with_one_key_is_refused() =>
+        Assert.Throws<ArgumentException>(() => LevelSolver.Solve(Layout("AAB|"), 3, new HashSet<int> { 0 }));
+
     [Fact]
     public void StopsAtTheStateLimit()
     {

@@ -26,6 +26,11 @@ public static class InterfaceTexts
     public static readonly TextPair TryAgain = new(AttemptDisplay.TryAgainText, "TEKRAR DENE");
     public static readonly TextPair AlreadyFound = new(AttemptDisplay.AlreadyFoundText, "ZATEN BULUNDU");
     public static readonly TextPair OutOfTries = new(BoardEndLook.LostTitle, "HAKKIN BİTTİ");
+    public static readonly TextPair Reveal = new("REVEAL", "HARF AÇ");
+    public static readonly TextPair Undo = new("UNDO", "GERİ AL");
+    public static readonly TextPair Restart = new("RESTART", "BAŞTAN");
+    public static readonly TextPair Stuck = new("NO WAY OUT", "ÇIKIŞ YOK");
+    public static readonly TextPair StuckLine = new("THIS BOARD CAN NO LONGER BE FINISHED", "BU TAHTA ARTIK BİTİRİLEMEZ");
     public static readonly TextPair LevelComplete = new("LEVEL COMPLETE", "SEVİYE TAMAMLANDI");
     public static readonly TextPair UpgradeLevel = new("Level ", "Seviye ");
     public static readonly TextPair UpgradeFull = new("FULL", "DOLU");

@@ -15,6 +15,10 @@ internal static class Palette
     public static readonly Color Magenta = Color.FromHex("#E23D9B");
     public static readonly Color Green = Color.FromHex("#2FBF5B");
     public static readonly Color Grey = Color.FromHex("#7C8194");
+    public static readonly Color Teal = Color.FromHex("#1FA5B8");
+
+    /// <summary>A button that cannot be used now: darker than the grey skip button, so the two never read alike.</summary>
+    public static readonly Color Spent = Color.FromHex("#474C63");
     public static readonly Color Cream = Color.FromHex("#FFF6E0");
     public static readonly Color Ink = Color.FromHex("#1B1F3B");
     public static readonly Color White = Color.White;

@@ -34,10 +34,13 @@ public static class LevelScene
             i.level = level;
             i.slots = slots;
         });
+        var history = board.AddComponent<BlockMoveHistory>();
+        board.AddComponent<BlockStuckCheck>(c => c.history = history);
         var hud = HudPrefab.Build();
         var caption = BuildCaption();
+        UndoButtonPrefab.Build(history);
+        StuckPanelPrefab.Build(history);
         BuildStore(stage, hud);
-
 
         // After the block half: "OnGameFinished" opens the result screen, which hands over to the word board.
         var (_, words) = LetterBlockScreens.Build(level, caption, upgrades is null ? 0 : UpgradeEffectsPrefab.ExtraCrosses(upgrades));

@@ -30,8 +30,12 @@ public static class PencilLevelScene
             i.level = level;
             i.holders = holders;
         });
+        var history = board.AddComponent<HolderMoveHistory>();
+        board.AddComponent<PencilStuckCheck>(c => c.history = history);
         var hud = HudPrefab.Build();
         LevelScene.BuildCaption();
+        UndoButtonPrefab.Build(history);
+        StuckPanelPrefab.Build(history);
         if (upgrades is not null)
         {
             UpgradeBarPrefab.Build(upgrades);

@@ -78,6 +78,7 @@ public static class SceneCatalog
         world.Scenes.AddOffList(WordBoardDemoScene.WrongName, _ => WordBoardDemoScene.BuildWrong());
         world.Scenes.AddOffList(WordBoardDemoScene.LostName, _ => WordBoardDemoScene.BuildLost());
         world.Scenes.AddOffList(StageScene.Name, _ => StageScene.Build());
+        world.Scenes.AddOffList(StuckDemoScene.Name, _ => StuckDemoScene.Build());
         world.Scenes.AddOffList(ScreensDemoScene.ResultName, _ => ScreensDemoScene.BuildResult());
         world.Scenes.AddOffList(ScreensDemoScene.LevelEndName, _ => ScreensDemoScene.BuildLevelEnd());
         world.Scenes.AddOffList(CluesScene.Name, _ => CluesScene.Build());

@@ -71,6 +71,7 @@ public static class StorePrefab
         tabs[0].OnClick.AddListener(() => store.OpenPanel(customization));
         tabs[1].OnClick.AddListener(() => store.OpenPanel(lifelines));
         tabs[2].OnClick.AddListener(() => store.OpenPanel(cash));
+        root.AddComponent<LifelineStoreOpener>(o => o.store = store);
 
         var items = root.GetComponentsInChildren<ItemSlot>(includeInactive: true).Where(s => s.itemType == ItemType.Custome).ToList();
         root.AddComponent<ItemManager>(m => m.allItems = items);

@@ -30,6 +30,18 @@ public static class EventNames
     /// <summary>No payload: the word board placed a hint letter.</summary>
     public const string OnHint = "OnHint";
 
+    /// <summary>No payload: the board in play can no longer be finished.</summary>
+    public const string OnStuck = "OnStuck";
+
+    /// <summary>No payload: a board that was stuck can be finished again (a move was taken back).</summary>
+    public const string OnUnstuck = "OnUnstuck";
+
+    /// <summary>String: the key of a lifeline whose stored count just changed.</summary>
+    public const string OnLifelinesChanged = "OnLifelinesChanged";
+
+    /// <summary>No payload: a lifeline with none left was tapped; the store opens at its lifelines tab.</summary>
+    public const string OnLifelinesWanted = "OnLifelinesWanted";
+
     /// <summary>No payload: the tutorial closed.</summary>
     public const string OnTutorialFinished = "OnTutorialFinished";
 

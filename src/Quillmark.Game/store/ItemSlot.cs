@@ -3,6 +3,7 @@ using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.Tweens;
 using Quillmark.Engine.UI;
+using QuillmarkGame.EventSystem;
 
 /// <summary>
 /// One store slot: sells a piece of clothing or a hair colour (owned once, worn again by a tap) or a
@@ -51,8 +52,33 @@ public sealed class ItemSlot : Component
     public bool isHair;
 
     private Sequence _pulse;
+    private Action<string>? _onLifelines;
 
     public bool IsLifeline => itemType == ItemType.Lifeline;
+
+    protected override void OnEnable()
+    {
+        _onLifelines ??= OnLifelinesChanged;
+        EventManager.StartListening(EventNames.OnLifelinesChanged, _onLifelines);
+    }
+
+    protected override void OnDisable()
+    {
+        if (_onLifelines is not null)
+        {
+            EventManager.StopListening(EventNames.OnLifelinesChanged, _onLifelines);
+        }
+    }
+
+    // A lifeline spent in play shows here at once.
+    private void OnLifelinesChanged(string key)
+    {
+        if (IsLifeline && string.Equals(key, itemKey, StringComparison.Ordinal))
+        {
+            haveCount = SaveData.GetLifelines(itemKey);
+            ShowCount();
+        }
+    }
 
     public void ClickSlot()
     {
@@ -88,10 +114,12 @@ public sealed class ItemSlot : Component
 
         if (IsLifeline)
         {
+            // Counted from the store, not from the count shown: lifelines spent in play since it was read are gone.
             SaveData.Money = money - price;
-            haveCount++;
+            haveCount = Math.Max(0, SaveData.GetLifelines(itemKey)) + 1;
             SaveData.SetLifelines(itemKey, haveCount);
             ShowCount();
+            EventManager.TriggerEvent(EventNames.OnLifelinesChanged, itemKey);
             return;
         }
 

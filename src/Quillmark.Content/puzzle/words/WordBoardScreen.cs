@@ -22,6 +22,10 @@ public static class WordBoardScreen
     /// <summary>Reference width of the board's panel, which is scaled to fit the window: what lies inside it is always on screen.</summary>
     public const float PanelWidth = 1060f;
 
+    // The row of tools under the submit button: hint, reveal, shuffle, skip.
+    private const float ToolStep = 256f;
+    private static readonly Vector2 ToolSize = new(240f, 120f);
+
     /// <summary>The most letters a level may yield: the row of keys (and of cells) that still fits inside the panel.</summary>
     public static int MaxLetters => (int)((PanelWidth - WordBoardTemplates.TileSize.X) / WordBoardTemplates.Step) + 1;
 
@@ -107,10 +111,11 @@ public static class WordBoardScreen
         var submit = UiParts.Button("Submit", panelRt, new Vector2(0f, -415f), new Vector2(460f, 140f), Palette.Green, InterfaceTexts.Submit, 72f);
         submit.Interactable = false;
         // A template: the board writes the hint's price, which an upgrade may lower, when it opens.
-        var hint = UiParts.Button("Hint", panelRt, new Vector2(-330f, -620f), new Vector2(300f, 120f), Palette.Gold, InterfaceTexts.Hint.Current, 64f, Palette.Ink);
+        var hint = UiParts.Button("Hint", panelRt, new Vector2(-3f * ToolStep / 2f, -620f), ToolSize, Palette.Gold, InterfaceTexts.Hint.Current, 64f, Palette.Ink);
         var hintCaption = hint.GameObject.AddComponent<ButtonParser>();
-        var refresh = UiParts.Button("Shuffle", panelRt, new Vector2(0f, -620f), new Vector2(300f, 120f), Palette.Magenta, InterfaceTexts.Shuffle, 64f);
-        var skip = UiParts.Button("Skip", panelRt, new Vector2(330f, -620f), new Vector2(300f, 120f), Palette.Grey, InterfaceTexts.Skip, 64f);
+        var (reveal, revealLook) = LifelineButtonPrefab.Build("Reveal", panelRt, new Vector2(-ToolStep / 2f, -620f), ToolSize, Palette.Teal, InterfaceTexts.Reveal);
+        var refresh = UiParts.Button("Shuffle", panelRt, new Vector2(ToolStep / 2f, -620f), ToolSize, Palette.Magenta, InterfaceTexts.Shuffle, 64f);
+        var skip = UiParts.Button("Skip", panelRt, new Vector2(3f * ToolStep / 2f, -620f), ToolSize, Palette.Grey, InterfaceTexts.Skip, 64f);
         var next = UiParts.Button("NextLevel", panelRt, new Vector2(0f, -415f), new Vector2(600f, 150f), Palette.Green, InterfaceTexts.NextLevel, 76f);
         next.GameObject.AddComponent<ScaleAnimation>(a =>
         {
@@ -172,6 +177,12 @@ public static class WordBoardScreen
             b.resultTemplateOne = InterfaceTexts.WordFound.Current;
             b.tryAgainText = InterfaceTexts.TryAgain.Current;
             b.alreadyFoundText = InterfaceTexts.AlreadyFound.Current;
+        });
+        reveal.GameObject.AddComponent<RevealButton>(r =>
+        {
+            r.board = board;
+            r.button = reveal;
+            r.look = revealLook;
         });
         root.AddComponent<HintPriceUpgrade>(h =>
         {

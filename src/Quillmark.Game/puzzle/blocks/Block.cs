@@ -9,7 +9,7 @@ using Quillmark.Engine.Tweens;
 /// </summary>
 public sealed class Block : Component
 {
-    private const float FlightSeconds = 0.75f;
+    public const float FlightSeconds = 0.75f;
     private const float TurnSeconds = 0.5f;
     private const float CompleteSeconds = 0.5f;
     private const int PathResolution = 10;
@@ -71,7 +71,11 @@ public sealed class Block : Component
     protected override void OnDestroy() => sequence.Kill();
 
     /// <summary>Puts the block into <paramref name="slot"/> (which already lists it); returns the seconds of the move started, 0 for none.</summary>
-    public float SetSlot(Slot? slot, bool withAnimation, float delay, Action? callback)
+    public float SetSlot(Slot? slot, bool withAnimation, float delay, Action? callback) =>
+        SetSlot(slot, withAnimation, delay, callback, FlightSeconds);
+
+    /// <summary>As <see cref="SetSlot(Slot?, bool, float, Action?)"/>, with a flight of <paramref name="flightSeconds"/>.</summary>
+    public float SetSlot(Slot? slot, bool withAnimation, float delay, Action? callback, float flightSeconds)
     {
         if (slot is null || ReferenceEquals(slot, this.slot))
         {
@@ -87,7 +91,8 @@ public sealed class Block : Component
         if (withAnimation)
         {
             delay = float.IsFinite(delay) ? MathF.Max(0f, delay) : 0f;
-            duration = Fly(slot, place, facing, delay, callback);
+            flightSeconds = float.IsFinite(flightSeconds) && flightSeconds > 0f ? flightSeconds : FlightSeconds;
+            duration = Fly(slot, place, facing, delay, callback, flightSeconds);
         }
         else
         {
@@ -176,15 +181,15 @@ public sealed class Block : Component
         }
     }
 
-    private float Fly(Slot destination, Vector3 place, Quaternion facing, float delay, Action? callback)
+    private float Fly(Slot destination, Vector3 place, Quaternion facing, float delay, Action? callback, float flightSeconds)
     {
         // Up out of the old slot, across to the new slot's entry point, down into place.
         _waypoints[0] = slot is not null ? slot.GetEntryPoint() : Transform.Position;
         _waypoints[1] = destination.GetEntryPoint();
         _waypoints[2] = place;
 
-        var move = Transform.PathTo(_waypoints, FlightSeconds, PathResolution).SetEase(Ease.InOutSine);
-        var turn = Transform.RotateTo(facing, TurnSeconds);
+        var move = Transform.PathTo(_waypoints, flightSeconds, PathResolution).SetEase(Ease.InOutSine);
+        var turn = Transform.RotateTo(facing, MathF.Min(TurnSeconds, flightSeconds));
         var flight = World.Tweens.CreateSequence();
         if (delay > 0f)
         {
@@ -200,7 +205,7 @@ public sealed class Block : Component
         }
 
         sequence = flight.SetLink(this);
-        return delay + FlightSeconds;
+        return delay + flightSeconds;
     }
 
     private void TweenToCompleted(MeshRenderer renderer)

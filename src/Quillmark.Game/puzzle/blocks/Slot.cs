@@ -30,6 +30,12 @@ public sealed class Slot : Component
 
     public readonly GameEvent<Slot> OnSlotCompleted = new();
 
+    /// <summary>Raised when a tap sends a run here, before its blocks start flying.</summary>
+    public readonly GameEvent<SlotTransfer> OnTransferStarted = new();
+
+    /// <summary>Raised after every completion test, complete or not: the blocks flying here have landed.</summary>
+    public readonly GameEvent<Slot> OnLanded = new();
+
     /// <summary>Raised after the marked run is set or cleared.</summary>
     public readonly GameEvent<Slot> OnMarkChanged = new();
 
@@ -128,6 +134,7 @@ public sealed class Slot : Component
             return;
         }
 
+        OnTransferStarted.Invoke(new SlotTransfer(source, this, [.. source.markedBlocks]));
         OnTransfer(source.markedBlocks);
         Selected.Clear();
         source.ClearMarkedBlocks();
@@ -196,7 +203,10 @@ public sealed class Slot : Component
     }
 
     /// <summary>Receives a run, top block first: each block flies a stagger after the one before.</summary>
-    public void OnTransfer(List<Block> run)
+    public void OnTransfer(List<Block> run) => Receive(run, Stagger, Block.FlightSeconds);
+
+    /// <summary>Receives a run as <see cref="OnTransfer"/> does, with flights of <paramref name="flightSeconds"/> each <paramref name="stagger"/> apart.</summary>
+    public void Receive(IReadOnlyList<Block> run, float stagger, float flightSeconds)
     {
         ArgumentNullException.ThrowIfNull(run);
         collider?.Enabled = false;
@@ -208,7 +218,7 @@ public sealed class Slot : Component
             var block = run[i];
             blocks.Add(block);
             follower.AddBlock(block.Transform);
-            longest = MathF.Max(longest, block.SetSlot(this, withAnimation: true, delay: i * Stagger, callback: null));
+            longest = MathF.Max(longest, block.SetSlot(this, withAnimation: true, delay: i * stagger, callback: null, flightSeconds));
         }
 
         // Real time: the slot must open again even while game time is slowed or paused.
@@ -223,6 +233,7 @@ public sealed class Slot : Component
         if (blocks.Count != capacity || !same)
         {
             collider?.Enabled = true;
+            OnLanded.Invoke(this);
             return;
         }
 
@@ -236,6 +247,7 @@ public sealed class Slot : Component
         OnSlotCompleted.Invoke(this);
         coffetti?.Instantiate(Transform.Position, Quaternion.Identity);
         EventManager.TriggerEvent(EventNames.OnEmotionChange, "Happy");
+        OnLanded.Invoke(this);
     }
 
     private void Mark(Block block)

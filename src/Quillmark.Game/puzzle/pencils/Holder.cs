@@ -21,6 +21,12 @@ public sealed class Holder : Component
 
     public readonly GameEvent<Holder> OnHolderCompleted = new();
 
+    /// <summary>Raised when a tap sends a pencil here, before it starts flying.</summary>
+    public readonly GameEvent<HolderTransfer> OnTransferStarted = new();
+
+    /// <summary>Raised when a flight into this holder has ended, after its completion report.</summary>
+    public readonly GameEvent<Holder> OnLanded = new();
+
     /// <summary>Above the holder: a lifted pencil hovers there and flights pass through it.</summary>
     public Transform? entryPoint;
 
@@ -104,6 +110,7 @@ public sealed class Holder : Component
             return;
         }
 
+        OnTransferStarted.Invoke(new HolderTransfer(source, this, source.pencil));
         OnTransfer(source.pencil);
         Selected.Clear();
     }
@@ -126,13 +133,16 @@ public sealed class Holder : Component
     }
 
     /// <summary>Receives <paramref name="incoming"/>: the collider stays off until it has landed.</summary>
-    public void OnTransfer(Pencil incoming)
+    public void OnTransfer(Pencil incoming) => Receive(incoming, Pencil.FlightSeconds);
+
+    /// <summary>Receives <paramref name="incoming"/> as <see cref="OnTransfer"/> does, with a flight of <paramref name="flightSeconds"/>.</summary>
+    public void Receive(Pencil incoming, float flightSeconds)
     {
         ArgumentNullException.ThrowIfNull(incoming);
         collider?.Enabled = false;
         pencil = incoming;
         _checkSlotCompleted ??= CheckSlotCompleted;
-        incoming.SetHolder(this, true, 0f, _checkSlotCompleted);
+        incoming.SetHolder(this, true, 0f, _checkSlotCompleted, flightSeconds);
         World.Haptics.LightImpact();
     }
 
@@ -150,6 +160,8 @@ public sealed class Holder : Component
         {
             OnHolderCompleted.Invoke(this);
         }
+
+        OnLanded.Invoke(this);
     }
 
     /// <summary>The completion effect, played when the holder's whole set is right; the holder takes no more taps.</summary>

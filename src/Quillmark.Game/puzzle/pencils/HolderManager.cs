@@ -35,6 +35,23 @@ public sealed class HolderManager : SingletonComponent<HolderManager>
     private Sequence _finalFlight;
     private bool _finishing;
 
+    /// <summary>True once every set after the goal set is complete and the final pencil is on its way.</summary>
+    public bool IsFinishing => _finishing;
+
+    /// <summary>The set <paramref name="holder"/> belongs to, or null.</summary>
+    public HolderSet? SetOf(Holder holder)
+    {
+        foreach (var set in holderSets)
+        {
+            if (set.holders.Contains(holder))
+            {
+                return set;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>Holders outside the goal set: the ones a finished level pays for.</summary>
     public int PaidHolders
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Quillmark.Engine;
 using QuillmarkGame.EventSystem;
@@ -111,20 +112,42 @@ public sealed partial class AttemptDisplay
         }
 
         EventManager.TriggerEvent(EventNames.OnHint);
-        var cell = FirstEmptyCell(out var j);
-        if (cell is not null && strings.Count > 0 && j < strings[0].Length)
+        if (FindHintLetter(out var cell, out var input))
         {
-            var wanted = char.ToUpperInvariant(strings[0][j]);
-            var input = FindKey(wanted);
-            if (input is not null)
-            {
-                SaveData.Money -= hintCost;
-                cell.active = input;
-                MoveTo(input, cell);
-            }
+            SaveData.Money -= hintCost;
+            cell.active = input;
+            MoveTo(input, cell);
         }
 
         UpdateSubmit();
+    }
+
+    /// <summary>Places the letter a hint would, for nothing; false, with nothing changed, when no letter can be placed.</summary>
+    public bool Reveal()
+    {
+        if (_ended || !FindHintLetter(out var cell, out var input))
+        {
+            return false;
+        }
+
+        EventManager.TriggerEvent(EventNames.OnHint);
+        cell.active = input;
+        MoveTo(input, cell);
+        UpdateSubmit();
+        return true;
+    }
+
+    // The first empty cell and the first free key carrying the first remaining answer's letter there.
+    private bool FindHintLetter([NotNullWhen(true)] out LetterDisplay? cell, [NotNullWhen(true)] out AttemptInputButton? input)
+    {
+        input = null;
+        cell = FirstEmptyCell(out var j);
+        if (cell is not null && strings.Count > 0 && j < strings[0].Length)
+        {
+            input = FindKey(char.ToUpperInvariant(strings[0][j]));
+        }
+
+        return cell is not null && input is not null;
     }
 
     private string FormAttempt()

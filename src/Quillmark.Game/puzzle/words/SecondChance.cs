@@ -8,7 +8,7 @@ using QuillmarkGame.EventSystem;
 /// </summary>
 public sealed class SecondChance : Component
 {
-    public const string LifelineKey = "SecondChance";
+    public const string LifelineKey = Lifelines.SecondChance;
 
     public AttemptDisplay? board;
     public OfferPanel? offerPanel;
@@ -19,12 +19,13 @@ public sealed class SecondChance : Component
     public string lifelineKey = LifelineKey;
 
     private Action? _declined;
+    private Func<bool>? _take;
 
     /// <summary>True while the offer waits for the player's answer.</summary>
     public bool IsOffered { get; private set; }
 
     /// <summary>Lifelines of this kind the player holds.</summary>
-    public int Owned => Math.Max(0, SaveData.GetLifelines(lifelineKey));
+    public int Owned => Lifelines.Count(lifelineKey);
 
     protected override void OnEnable()
     {
@@ -67,21 +68,22 @@ public sealed class SecondChance : Component
             return;
         }
 
-        var owned = Owned;
-        if (owned <= 0)
+        // Spent and stored in this same tap, and announced so every count on screen follows.
+        _take ??= Take;
+        if (!Lifelines.TryUse(lifelineKey, _take))
         {
             // Nothing left to spend (another screen used the last one): the offer ends as a decline would.
             offerPanel?.ClosePanel();
-            return;
         }
+    }
 
+    private bool Take()
+    {
         IsOffered = false;
-
-        // Stored before the board moves on, so a crash cannot give the chance back.
-        SaveData.SetLifelines(lifelineKey, owned - 1);
         heart?.Refresh();
         offerPanel?.HidePanel();
         board?.TakeBackCross();
+        return true;
     }
 
     private void OnDeclined()
