@@ -43,7 +43,7 @@ internal static class HeadlessRunner
         var monkey = options.Monkey is { } taps ? MonkeyRun.Attach(world, taps) : null;
         var frameLimit = options.Frames ?? int.MaxValue;
         var stalled = false;
-        while (world.Time.FrameCount < frameLimit && monkey?.Done != true)
+        while (world.Time.FrameCount < frameLimit && monkey?.Done != true && !world.QuitRequested)
         {
             if (levels is not null && options.Levels is { } n && levels.Started > n)
             {

@@ -10,7 +10,15 @@ internal sealed class KeysHelpAction(CommandLineAction standard) : SynchronousCo
     public static readonly (string Key, string Does)[] Keys =
     [
         ("Left click / tap", "pick up a column's top run, drop it on another column; press the buttons"),
+        ("1-9", "on a block or pencil board: tap the column or holder counted from the left"),
+        ("Arrows, Tab", "move the focus ring; Enter or Space taps what it marks"),
+        ("Letters", "on the word board: place that letter; Backspace takes the last one back, Enter submits"),
+        ("1, 2, 3", "on the word board: hint, shuffle, skip (shown on the buttons)"),
+        ("F1, F2, F3", "buy the upgrades shown on the cards"),
+        ("Enter", "go on from the result screens"),
+        ("Esc", "open the pause menu (resume, settings, quit to desktop); close an open panel"),
         ("F11", "toggle fullscreen"),
+        ("Alt+Enter", "toggle fullscreen, as F11 does"),
         ("F12", "save a screenshot into the data folder"),
         ("Ctrl+C", "in the terminal: quit, saving first, as closing the window does"),
     ];

@@ -91,6 +91,9 @@ public sealed partial class GameWorld : IDisposable
 
     public TapQueue Input { get; }
 
+    /// <summary>Key presses and the handlers they go to.</summary>
+    public KeyQueue Keys { get; } = new();
+
     public RenderRegistry Rendering { get; }
 
     public AudioSystem Audio { get; } = new();
@@ -121,7 +124,7 @@ public sealed partial class GameWorld : IDisposable
         return new CurrentWorldScope(previous);
     }
 
-    /// <summary>Runs one frame: taps, first frames, physics steps, per frame, tweens, late per frame, draw, end of frame.</summary>
+    /// <summary>Runs one frame: keys, taps, first frames, physics steps, per frame, tweens, late per frame, draw, end of frame.</summary>
     public void Step(float deltaTime)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -136,11 +139,13 @@ public sealed partial class GameWorld : IDisposable
         {
             Time.BeginFrame(deltaTime);
             FitCanvases();
+            Screen.AnnounceFocus();
+            Keys.DeliverPending(this);
             _taps.DeliverPending();
             RunPendingStarts();
             RunFixedSteps();
             RunList(_update, CallbackMask.Update);
-            Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime);
+            Tweens.Advance(Time.DeltaTime, Time.UnscaledDeltaTime, Time.InterfaceDeltaTime);
             Pool.Advance(Time.DeltaTime);
             RunList(_late, CallbackMask.LateUpdate);
             if (Renderer is not null)
@@ -156,6 +161,14 @@ public sealed partial class GameWorld : IDisposable
             _current = previous;
         }
     }
+
+    /// <summary>
+    /// Delivers a whole tap (a press and its release at one point) now, through the same routing as a
+    /// queued one: for taps that the keyboard makes while keys are delivered, so each key sees the
+    /// board as the previous key left it. A recorder keeps the key rather than this tap, which the key
+    /// makes again on replay.
+    /// </summary>
+    public TapResult DeliverTap(System.Numerics.Vector2 screenPoint) => _taps.DeliverWhole(screenPoint);
 
     /// <summary>The interface element a tap at <paramref name="screenPoint"/> would land on now, without tapping.</summary>
     public GameObject? InterfaceObjectAt(System.Numerics.Vector2 screenPoint) => _taps.HitInterface(screenPoint)?.GameObject;

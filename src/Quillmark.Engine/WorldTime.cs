@@ -1,6 +1,9 @@
 namespace Quillmark.Engine;
 
-/// <summary>The clocks of one world: game time follows the time scale, real time does not.</summary>
+/// <summary>
+/// The clocks of one world: game time follows the time scale, unscaled time does not, and both stop
+/// while the game is paused; the interface clock runs on through a pause, for the menus shown over it.
+/// </summary>
 public sealed class WorldTime
 {
     /// <summary>The fixed physics step, in seconds of game time.</summary>
@@ -11,7 +14,7 @@ public sealed class WorldTime
     /// <summary>Seconds of game time since the world began (scaled).</summary>
     public float Time => (float)TimeAsDouble;
 
-    /// <summary>Seconds of real time since the world began.</summary>
+    /// <summary>Seconds of play since the world began, unaffected by the time scale; paused frames are not counted.</summary>
     public float UnscaledTime => (float)UnscaledTimeAsDouble;
 
     /// <summary>Game time, accumulated in double so long runs don't lose frames to rounding.</summary>
@@ -22,7 +25,20 @@ public sealed class WorldTime
     /// <summary>Game-time length of this frame; the fixed step while physics steps run.</summary>
     public float DeltaTime { get; private set; }
 
+    /// <summary>Length of this frame on the unscaled clock: the real frame time, or 0 while paused.</summary>
     public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Length of this frame on the interface clock, which a pause does not stop.</summary>
+    public float InterfaceDeltaTime { get; private set; }
+
+    /// <summary>Seconds since the world began on the interface clock, paused frames included.</summary>
+    public double InterfaceTimeAsDouble { get; private set; }
+
+    /// <summary>
+    /// Stops game time and the unscaled clock together, so neither flights nor the real-time delays
+    /// that gate game logic move on; only what runs on the interface clock does.
+    /// </summary>
+    public bool Paused { get; set; }
 
     /// <summary>Multiplies game time; 0 pauses it. Negative values are treated as 0.</summary>
     public float TimeScale
@@ -44,10 +60,13 @@ public sealed class WorldTime
     internal void BeginFrame(float unscaledDelta)
     {
         FrameCount++;
-        UnscaledDeltaTime = unscaledDelta;
-        _frameDelta = unscaledDelta * _timeScale;
+        InterfaceDeltaTime = unscaledDelta;
+        InterfaceTimeAsDouble += unscaledDelta;
+        var play = Paused ? 0f : unscaledDelta;
+        UnscaledDeltaTime = play;
+        _frameDelta = play * _timeScale;
         DeltaTime = _frameDelta;
-        UnscaledTimeAsDouble += unscaledDelta;
+        UnscaledTimeAsDouble += play;
         TimeAsDouble += _frameDelta;
     }
 

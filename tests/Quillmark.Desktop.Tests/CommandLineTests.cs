@@ -116,7 +116,7 @@ public sealed class CommandLineTests : IDisposable
         }
 
         var keys = output[output.IndexOf("Keys:", StringComparison.Ordinal)..];
-        foreach (var key in new[] { "F11", "F12", "Left click" })
+        foreach (var key in new[] { "F11", "Alt+Enter", "F12", "Esc", "Left click" })
         {
             Assert.Contains("  " + key, keys, StringComparison.Ordinal);
         }

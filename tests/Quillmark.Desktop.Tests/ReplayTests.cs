@@ -1,4 +1,5 @@
 using Quillmark.Desktop.Replay;
+using Quillmark.Engine.Input;
 
 namespace Quillmark.Desktop.Tests;
 
@@ -58,7 +59,31 @@ public sealed class ReplayTests : IDisposable
         { "unknown line", $"{ReplayFile.Header}\nversion {ReplayFile.GameVersion}\nseed 3\nswipe 1 2\n", "4: 'swipe 1 2' is not a line a recording holds" },
         { "after the end", $"{ReplayFile.Header}\nversion {ReplayFile.GameVersion}\nseed 3\nend 10 500 1\ntap 11 1 1\n", "5: there is more after the end line" },
         { "broken saves", $"{ReplayFile.Header}\nversion {ReplayFile.GameVersion}\nseed 3\nfile prefs.json !!\n", "4: the saved prefs.json is not valid base64" },
+        { "unknown key", $"{ReplayFile.Header}\nversion {ReplayFile.GameVersion}\nseed 3\nkey 9 Trombone\n", "4: 'Trombone' is not a key the game answers" },
+        { "letter without letter", $"{ReplayFile.Header}\nversion {ReplayFile.GameVersion}\nseed 3\nkey 9 Letter\n", "4: a typed key names no letter" },
+        { "keys out of order", $"{ReplayFile.Header}\nversion {ReplayFile.GameVersion}\nseed 3\nkey 9 Enter\nkey 4 Tab shift\n", "5: the keys are not in frame order" },
+        { "focus not 0 or 1", $"{ReplayFile.Header}\nversion {ReplayFile.GameVersion}\nseed 3\nfocus 9 2\n", "4: 'focus 9 2' is not a line a recording holds" },
     };
+
+    [Fact]
+    public void Keys_and_focus_changes_are_written_as_lines_the_reader_reads_back()
+    {
+        var tape = Path.Combine(_dir, "keys.txt");
+        var head = new ReplayFile { Seed = 3 };
+        KeyPress[] presses = [new(Key.Escape), KeyPress.Typed('é'), new(Key.Tab, '\0', true), new(Key.Digit4)];
+        File.WriteAllLines(tape, [
+            .. head.HeadLines(),
+            .. presses.Select((p, i) => ReplayFile.KeyLine(new RecordedKey(10 + i, p))),
+            ReplayFile.FocusLine(new RecordedFocus(20, false)),
+            ReplayFile.FocusLine(new RecordedFocus(30, true)),
+        ]);
+
+        var read = ReplayFile.Load(tape);
+
+        Assert.Equal(presses, read.Keys.Select(k => k.Press));
+        Assert.Equal([new RecordedFocus(20, false), new RecordedFocus(30, true)], read.Focus);
+        Assert.Equal(90, read.LastFrame);
+    }
 
     [Theory]
     [MemberData(nameof(DamagedRecordings))]

@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Quillmark.Content.Kit;
 using Quillmark.Engine;
+using Quillmark.Engine.Input;
 using Quillmark.Engine.UI;
 using QuillmarkGame.UpgradeSystem;
 
@@ -49,13 +51,19 @@ public static class UpgradeBarPrefab
         for (var i = 0; i < count; i++)
         {
             var x = (i - ((count - 1) / 2f)) * (CardButtonPrefab.Size.X + Spacing);
-            BuildButton(upgrades.Entries[i], bar, new Vector2(x, BottomMargin / 2f));
+            var button = BuildButton(upgrades.Entries[i], bar, new Vector2(x, BottomMargin / 2f));
+
+            // F1, F2, ... buy from the keyboard: the digits and letters belong to the boards.
+            if (i < 8)
+            {
+                KeyCapPrefab.Add(button, Key.F1 + i, "F" + (i + 1).ToString(CultureInfo.InvariantCulture), inside: true);
+            }
         }
 
         return root;
     }
 
-    private static void BuildButton(UpgradeEntry entry, RectTransform bar, Vector2 position)
+    private static Button BuildButton(UpgradeEntry entry, RectTransform bar, Vector2 position)
     {
         var parts = CardButtonPrefab.Build(entry.Definition.Key, bar, position, Active);
         var card = parts.Card.GameObject;
@@ -99,5 +107,6 @@ public static class UpgradeBarPrefab
             c.isActive = true;
             c.upgradeButton = button;
         });
+        return parts.Button;
     }
 }

@@ -3,7 +3,7 @@ using static Quillmark.Engine.Audio.SoundSynth;
 
 namespace Quillmark.Content.Kit;
 
-/// <summary>How the interface sounds: a click, the pop of a hint and the whoosh of a shuffle or a new board.</summary>
+/// <summary>How the interface sounds: a click, a pop, the chime of a hint and the whoosh of a flight, a shuffle or a new board.</summary>
 public static class KitSounds
 {
     public static readonly SoundRecipe Click = new(ShowSounds.Click, 0.04f, Tick);
@@ -12,11 +12,22 @@ public static class KitSounds
 
     public static readonly SoundRecipe Whoosh = new(ShowSounds.Whoosh, 0.4f, Swish);
 
+    public static readonly SoundRecipe Chime = new(ShowSounds.Chime, 0.8f, Bell);
+
     internal static void Register(SoundRegistry sounds)
     {
         sounds.Add(Click);
         sounds.Add(Pop);
         sounds.Add(Whoosh);
+        sounds.Add(Chime);
+    }
+
+    private static float Bell(float t, float length)
+    {
+        // Two bell notes, a fifth apart, each with the bright inharmonic partial of a struck bar.
+        var first = (Sine(1318.5f, t) + (Sine(1318.5f * 2.76f, t) * 0.3f)) * Decay(t, 5f);
+        var second = t > 0.12f ? (Sine(1975.5f, t) + (Sine(1975.5f * 2.76f, t) * 0.3f)) * Decay(t - 0.12f, 5f) : 0f;
+        return (first + second) * 0.3f;
     }
 
     private static float Tick(float t, float length) =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmark.Content.Economy;
 using Quillmark.Content.Kit;
 using Quillmark.Content.Puzzle.Blocks;
+using Quillmark.Content.Settings;
 using Quillmark.Content.Stage;
 using Quillmark.Content.Store;
 using Quillmark.Content.Ui;
@@ -34,6 +35,7 @@ public static class LevelScene
             i.level = level;
             i.slots = slots;
         });
+        board.AddComponent<ColumnKeys>(k => k.columns = [.. slots]);
         var history = board.AddComponent<BlockMoveHistory>();
         board.AddComponent<BlockStuckCheck>(c => c.history = history);
         var hud = HudPrefab.Build();
@@ -41,6 +43,7 @@ public static class LevelScene
         UndoButtonPrefab.Build(history);
         StuckPanelPrefab.Build(history);
         BuildStore(stage, hud);
+        BuildMenus(hud);
 
         // After the block half: "OnGameFinished" opens the result screen, which hands over to the word board.
         var (_, words) = LetterBlockScreens.Build(level, caption, upgrades is null ? 0 : UpgradeEffectsPrefab.ExtraCrosses(upgrades));
@@ -67,6 +70,17 @@ public static class LevelScene
         var audio = glue.AddComponent<AudioSource>(a => a.Volume = 0.6f);
         glue.AddComponent<SoundCues>(c => c.source = audio);
         SceneFadePrefab.Build();
+    }
+
+    /// <summary>What every level scene offers a desktop player: the HUD's gear and its settings, the pause menu on Esc, and the keyboard's focus ring.</summary>
+    public static void BuildMenus(GameObject hud)
+    {
+        ArgumentNullException.ThrowIfNull(hud);
+        var settings = SettingsPanelPrefab.Build();
+        SettingsGearPrefab.Build(hud, settings);
+        var pause = PauseMenuPrefab.Build(settings);
+        new GameObject("Pause On Escape").AddComponent<PauseOnEscape>(p => p.pauseMenu = pause);
+        FocusRingPrefab.Build();
     }
 
     /// <summary>The store every level carries, opened from the HUD's button.</summary>

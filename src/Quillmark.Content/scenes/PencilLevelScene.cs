@@ -30,12 +30,14 @@ public static class PencilLevelScene
             i.level = level;
             i.holders = holders;
         });
+        board.AddComponent<ColumnKeys>(k => k.columns = [.. holders]);
         var history = board.AddComponent<HolderMoveHistory>();
         board.AddComponent<PencilStuckCheck>(c => c.history = history);
         var hud = HudPrefab.Build();
         LevelScene.BuildCaption();
         UndoButtonPrefab.Build(history);
         StuckPanelPrefab.Build(history);
+        LevelScene.BuildMenus(hud);
         if (upgrades is not null)
         {
             UpgradeBarPrefab.Build(upgrades);

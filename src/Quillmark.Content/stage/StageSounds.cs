@@ -3,12 +3,14 @@ using static Quillmark.Engine.Audio.SoundSynth;
 
 namespace Quillmark.Content.Stage;
 
-/// <summary>How the show answers a guess: the chord of a success and the crack of a miss.</summary>
+/// <summary>How the show answers a guess: the chord of a success, the crack of a break, the buzz of a miss and the fanfare of a level's end.</summary>
 public static class StageSounds
 {
     public static readonly SoundRecipe Success = new(ShowSounds.Success, 0.9f, Chord);
 
     public static readonly SoundRecipe Break = new(ShowSounds.Break, 0.45f, Crack);
+
+    public static readonly SoundRecipe Buzz = new(ShowSounds.Buzz, 0.4f, LowBuzz);
 
     public static readonly SoundRecipe Fanfare = new(ShowSounds.Fanfare, 1.3f, Brass);
 
@@ -16,6 +18,7 @@ public static class StageSounds
     {
         sounds.Add(Success);
         sounds.Add(Break);
+        sounds.Add(Buzz);
         sounds.Add(Fanfare);
     }
 
@@ -46,6 +49,15 @@ public static class StageSounds
         }
 
         return v * 0.28f;
+    }
+
+    private static float LowBuzz(float t, float length)
+    {
+        // A low, square-ish tone that wavers a little: the "no" of a wrong word.
+        var f = 98f + (3f * Sine(7f, t));
+        var v = Sine(f, t) + (Sine(3f * f, t) / 3f) + (Sine(5f * f, t) / 5f) + (Sine(7f * f, t) / 7f);
+        var envelope = MathF.Min(1f, t / 0.01f) * Decay(t, 5f);
+        return v * envelope * 0.45f;
     }
 
     private static float Chord(float t, float length)

@@ -68,6 +68,7 @@ public static class StorePrefab
             s.cashPanel = cash;
         });
         exit.OnClick.AddListener(store.CloseStore);
+        KeyCapPrefab.Add(exit, Quillmark.Engine.Input.Key.Escape);
         tabs[0].OnClick.AddListener(() => store.OpenPanel(customization));
         tabs[1].OnClick.AddListener(() => store.OpenPanel(lifelines));
         tabs[2].OnClick.AddListener(() => store.OpenPanel(cash));

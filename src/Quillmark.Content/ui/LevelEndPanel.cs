@@ -50,6 +50,11 @@ public static class LevelEndPanel
         buttonRt.AnchoredPosition = new Vector2(0f, -300f);
         var success = button.GameObject.AddComponent<ButtonSuccess>();
         button.OnClick.AddListener(success.OnClick);
+        button.GameObject.AddComponent<KeyShortcut>(k =>
+        {
+            k.key = Quillmark.Engine.Input.Key.Enter;
+            k.alternateKey = Quillmark.Engine.Input.Key.Space;
+        });
 
         var levelEnd = root.AddComponent<CanvasLevelEnd>(l =>
         {

@@ -84,6 +84,11 @@ public static class ResultScreen
             s.levelText = levelText;
         });
         next.OnClick.AddListener(screen.Close);
+        next.GameObject.AddComponent<KeyShortcut>(k =>
+        {
+            k.key = Quillmark.Engine.Input.Key.Enter;
+            k.alternateKey = Quillmark.Engine.Input.Key.Space;
+        });
 
         root.AddComponent<CanvasObject>(e =>
         {

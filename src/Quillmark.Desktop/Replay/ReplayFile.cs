@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
+using Quillmark.Engine.Input;
 using Quillmark.Engine.Storage;
 
 namespace Quillmark.Desktop.Replay;
@@ -17,6 +18,8 @@ namespace Quillmark.Desktop.Replay;
 /// levels-dir /path/to/levels         (only when the run played another levels folder)
 /// file prefs.json BASE64             (the saves the run started from, when there were any)
 /// tap 57 270 480.5                   (frame, x, y in screen pixels with y up)
+/// key 80 Escape                      (frame and key; "key 81 Letter e" for a typed letter, "key 82 Tab shift" with shift held)
+/// focus 95 0                         (frame, and 1 or 0 as the window gained or lost the focus)
 /// end 600 512.5 3                    (frames, money, level at the end; missing when the run was cut short)
 /// </code>
 /// </summary>
@@ -47,14 +50,18 @@ internal sealed record ReplayFile
 
     public List<RecordedTap> Taps { get; init; } = [];
 
+    public List<RecordedKey> Keys { get; init; } = [];
+
+    public List<RecordedFocus> Focus { get; init; } = [];
+
     public RunState? End { get; set; }
 
     /// <summary>The game's version without its build metadata; a replay plays only in the version that made it.</summary>
     public static string GameVersion { get; } =
         (typeof(ReplayFile).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0").Split('+')[0];
 
-    /// <summary>The frame a replay stops at: the recorded end, or a second past the last tap of a run cut short.</summary>
-    public int LastFrame => End?.Frame ?? ((Taps.Count == 0 ? 0 : Taps[^1].Frame) + 60);
+    /// <summary>The frame a replay stops at: the recorded end, or a second past the last input of a run cut short.</summary>
+    public int LastFrame => End?.Frame ?? (Math.Max(Taps.Count == 0 ? 0 : Taps[^1].Frame, Math.Max(Keys.Count == 0 ? 0 : Keys[^1].Frame, Focus.Count == 0 ? 0 : Focus[^1].Frame)) + 60);
 
     /// <summary>The opening lines, up to the first tap.</summary>
     public IEnumerable<string> HeadLines()
@@ -81,6 +88,16 @@ internal sealed record ReplayFile
     }
 
     public static string TapLine(RecordedTap tap) => string.Create(CultureInfo.InvariantCulture, $"tap {tap.Frame} {tap.X:R} {tap.Y:R}");
+
+    public static string KeyLine(RecordedKey key)
+    {
+        var press = key.Press;
+        var letter = press.Key == Key.Letter ? " " + press.Letter : "";
+        var shift = press.Shift ? " shift" : "";
+        return string.Create(CultureInfo.InvariantCulture, $"key {key.Frame} {press.Key}{letter}{shift}");
+    }
+
+    public static string FocusLine(RecordedFocus focus) => string.Create(CultureInfo.InvariantCulture, $"focus {focus.Frame} {(focus.Focused ? 1 : 0)}");
 
     public static string EndLine(RunState end) => string.Create(CultureInfo.InvariantCulture, $"end {end.Frame} {end.Money:R} {end.Level}");
 

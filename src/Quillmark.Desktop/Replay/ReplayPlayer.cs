@@ -1,16 +1,19 @@
 using System.Numerics;
 using Quillmark.Engine;
+using Quillmark.Engine.Input;
 
 namespace Quillmark.Desktop.Replay;
 
-/// <summary>Feeds a recording's taps into a world, each before the frame that delivered it when it was recorded.</summary>
+/// <summary>Feeds a recording's taps, keys and focus changes into a world, each before the frame that delivered it when it was recorded.</summary>
 internal sealed class ReplayPlayer(GameWorld world, ReplayFile replay)
 {
     private int _next;
+    private int _nextKey;
+    private int _nextFocus;
 
     public ReplayFile Replay => replay;
 
-    /// <summary>Queues the taps of the frame about to be stepped.</summary>
+    /// <summary>Queues the taps and keys of the frame about to be stepped, and the window's focus as it was then.</summary>
     public void BeforeStep()
     {
         var frame = world.Time.FrameCount + 1;
@@ -19,6 +22,26 @@ internal sealed class ReplayPlayer(GameWorld world, ReplayFile replay)
         {
             world.Input.QueueTap(new Vector2(taps[_next].X, taps[_next].Y));
             _next++;
+        }
+
+        var keys = replay.Keys;
+        while (_nextKey < keys.Count && keys[_nextKey].Frame <= frame)
+        {
+            var press = keys[_nextKey++].Press;
+            if (press.Key == Key.Letter)
+            {
+                world.Keys.Type(press.Letter);
+            }
+            else
+            {
+                world.Keys.Press(press.Key, press.Shift);
+            }
+        }
+
+        var focus = replay.Focus;
+        while (_nextFocus < focus.Count && focus[_nextFocus].Frame <= frame)
+        {
+            world.Screen.HasFocus = focus[_nextFocus++].Focused;
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Quillmark.Engine.Input;
 
 namespace Quillmark.Desktop.Replay;
 
@@ -21,6 +22,8 @@ internal sealed class ReplayReader(string path, string[] lines)
         string? levelsDir = null;
         var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         var taps = new List<RecordedTap>();
+        var keys = new List<RecordedKey>();
+        var focus = new List<RecordedFocus>();
         RunState? end = null;
         for (var i = 1; i < lines.Length; i++)
         {
@@ -98,6 +101,24 @@ internal sealed class ReplayReader(string path, string[] lines)
 
                     taps.Add(tap);
                     break;
+                case "key" when parts.Length is >= 2 and <= 4:
+                    var key = new RecordedKey(Int(parts[0], number, "key frame"), Press(parts, number));
+                    if (key.Frame < 1 || (keys.Count > 0 && key.Frame < keys[^1].Frame))
+                    {
+                        throw Damaged(number, "the keys are not in frame order");
+                    }
+
+                    keys.Add(key);
+                    break;
+                case "focus" when parts.Length == 2 && parts[1] is "0" or "1":
+                    var change = new RecordedFocus(Int(parts[0], number, "focus frame"), parts[1] == "1");
+                    if (change.Frame < 1 || (focus.Count > 0 && change.Frame < focus[^1].Frame))
+                    {
+                        throw Damaged(number, "the focus changes are not in frame order");
+                    }
+
+                    focus.Add(change);
+                    break;
                 case "end" when parts.Length == 3:
                     end = new RunState(Int(parts[0], number, "end frame"), Float(parts[1], number), Int(parts[2], number, "end level"));
                     if (taps.Count > 0 && end.Value.Frame < taps[^1].Frame)
@@ -127,8 +148,39 @@ internal sealed class ReplayReader(string path, string[] lines)
             LevelsDirectory = levelsDir,
             StartFiles = files,
             Taps = taps,
+            Keys = keys,
+            Focus = focus,
             End = end,
         };
+    }
+
+    // "Escape", "Tab shift", "Letter e": a key the game answers, its letter when typed, and whether shift was held.
+    private KeyPress Press(string[] parts, int line)
+    {
+        if (!Enum.TryParse<Key>(parts[1], ignoreCase: false, out var key) || key == Key.None || !Enum.IsDefined(key))
+        {
+            throw Damaged(line, $"'{parts[1]}' is not a key the game answers");
+        }
+
+        var next = 2;
+        var letter = '\0';
+        if (key == Key.Letter)
+        {
+            if (parts.Length <= next || parts[next].Length != 1 || !char.IsLetter(parts[next][0]))
+            {
+                throw Damaged(line, "a typed key names no letter");
+            }
+
+            letter = parts[next++][0];
+        }
+
+        var shift = parts.Length > next && parts[next] == "shift";
+        if (parts.Length > next + (shift ? 1 : 0))
+        {
+            throw Damaged(line, $"'{parts[^1]}' after the key is not 'shift'");
+        }
+
+        return new KeyPress(key, letter, shift);
     }
 
     private LaunchException Damaged(int line, string problem) =>

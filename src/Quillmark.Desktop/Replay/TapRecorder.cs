@@ -1,10 +1,11 @@
 using System.Numerics;
 using Quillmark.Engine;
+using Quillmark.Engine.Input;
 
 namespace Quillmark.Desktop.Replay;
 
 /// <summary>
-/// Writes a run as it is played: the opening lines at once, each tap as the frame delivers it, flushed
+/// Writes a run as it is played: the opening lines at once, each tap, key and focus change as the frame delivers it, flushed
 /// line by line so a run that crashes still leaves every tap up to the crash, and the end state at exit.
 /// </summary>
 internal sealed class TapRecorder : IDisposable
@@ -19,6 +20,8 @@ internal sealed class TapRecorder : IDisposable
         _writer = writer;
         _head = head;
         world.Input.Delivering = OnTap;
+        world.Keys.Delivering = OnKey;
+        world.Screen.FocusChanged += OnFocus;
     }
 
     /// <summary>Starts recording <paramref name="world"/> into <paramref name="path"/>, opening with <paramref name="head"/>.</summary>
@@ -70,8 +73,14 @@ internal sealed class TapRecorder : IDisposable
     public void Dispose()
     {
         _world.Input.Delivering = null;
+        _world.Keys.Delivering = null;
+        _world.Screen.FocusChanged -= OnFocus;
         _writer.Dispose();
     }
+
+    private void OnKey(KeyPress press) => _writer.WriteLine(ReplayFile.KeyLine(new RecordedKey(_world.Time.FrameCount, press)));
+
+    private void OnFocus(bool focused) => _writer.WriteLine(ReplayFile.FocusLine(new RecordedFocus(_world.Time.FrameCount, focused)));
 
     private void OnTap(Vector2 point) => _writer.WriteLine(ReplayFile.TapLine(new RecordedTap(_world.Time.FrameCount, point.X, point.Y)));
 }

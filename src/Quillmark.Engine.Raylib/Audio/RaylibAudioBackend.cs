@@ -72,6 +72,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
+    public void SetSilenced(bool silenced) => RL.SetMasterVolume(silenced ? 0f : 1f);
+
     public void Dispose()
     {
         foreach (var voices in _clips.Values)

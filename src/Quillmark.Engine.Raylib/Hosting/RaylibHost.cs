@@ -126,15 +126,16 @@ public static class RaylibHost
     {
         using var pointer = PointerReader.Open(log);
         var frames = 0;
+        var hadFocus = false;
 
         // Ctrl+C or a polite kill leaves through the same door as closing the window, so the
         // placement and the final save are written.
         var quit = false;
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; quit = true; });
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; quit = true; });
-        while (!quit && !RL.WindowShouldClose())
+        while (!quit && !world.QuitRequested && !RL.WindowShouldClose())
         {
-            if (RL.IsKeyPressed(KeyboardKey.F11))
+            if (RL.IsKeyPressed(KeyboardKey.F11) || RaylibKeyboard.FullscreenToggled())
             {
                 RL.ToggleBorderlessWindowed();
             }
@@ -148,6 +149,12 @@ public static class RaylibHost
             var height = RL.GetScreenHeight();
             world.Screen.Width = RL.GetScreenWidth();
             world.Screen.Height = height;
+            // Focus counts as lost only once the window has had it: a virtual screen without a window
+            // manager never hands it over, and the game must not sit paused there.
+            var focused = RL.IsWindowFocused();
+            hadFocus |= focused;
+            world.Screen.HasFocus = focused || !hadFocus;
+            RaylibKeyboard.Feed(world.Keys);
 
             pointer.Read(world, height, options.MouseTaps);
 

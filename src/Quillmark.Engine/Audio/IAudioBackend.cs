@@ -4,4 +4,9 @@ namespace Quillmark.Engine.Audio;
 public interface IAudioBackend
 {
     void Play(AudioClip clip, float volume, float pitch);
+
+    /// <summary>Silences the device at once (sounds already playing included), or lets it sound again.</summary>
+    void SetSilenced(bool silenced)
+    {
+    }
 }

@@ -32,6 +32,9 @@ public sealed class TapQueue
     /// <summary>Called with each tap (at the point it lands) as the frame delivers it, before anything it hits reacts; a recorder of the run listens here.</summary>
     public Action<Vector2>? Delivering { get; set; }
 
+    /// <summary>Raised after each tap has been delivered, mouse or keyboard alike.</summary>
+    public event Action<TapResult>? Tapped;
+
     /// <summary>Where the pointer is, for hover looks; null when it is outside the window or unknown.</summary>
     public Vector2? PointerPosition { get; private set; }
 
@@ -74,6 +77,8 @@ public sealed class TapQueue
         PointerPosition = screenPoint is { } p && IsFinite(p) ? p : null;
 
     internal List<PointerEvent> Pending => _pending;
+
+    internal void RaiseTapped(TapResult result) => Tapped?.Invoke(result);
 
     private static bool IsFinite(Vector2 p) => float.IsFinite(p.X) && float.IsFinite(p.Y);
 }

@@ -33,9 +33,9 @@ internal sealed class TapRouter(GameWorld world)
                 {
                     Press(e.Point);
                 }
-                else if (Release(e.Point) is { } result)
+                else
                 {
-                    world.Input.LastResult = result;
+                    Release(e.Point);
                 }
             }
         }
@@ -56,13 +56,12 @@ internal sealed class TapRouter(GameWorld world)
         world.Input.IsHeld = true;
     }
 
-    /// <summary>Completes a tap; an interface click fires only when the release lands on the handler the press armed.</summary>
-    private TapResult? Release(Vector2 point)
+    /// <summary>Completes a tap begun by the last press; nothing when that press went to another window.</summary>
+    private void Release(Vector2 point)
     {
         if (!world.Input.IsHeld)
         {
-            // A release whose press went to another window.
-            return null;
+            return;
         }
 
         world.Input.IsHeld = false;
@@ -71,22 +70,63 @@ internal sealed class TapRouter(GameWorld world)
         var armed = _pressedHandler;
         _pressedUi = null;
         _pressedHandler = null;
+        Finish(_pressPoint, pressedUi, armed, point, heard: true);
+    }
+
+    /// <summary>
+    /// A whole tap at one point, now, without touching a press the mouse may be holding: the
+    /// keyboard's. A recorder does not hear it, since it keeps the key that makes it again on replay.
+    /// </summary>
+    public TapResult DeliverWhole(Vector2 point)
+    {
+        var ui = HitInterface(point);
+        return Finish(point, ui, ui is null ? null : FindClickHandler(ui), point, heard: false);
+    }
+
+    /// <summary>
+    /// Ends a tap: world taps land where the press was; an interface click fires only when the release
+    /// lands on the handler the press armed. One dragged off its button did nothing and is not a tap.
+    /// </summary>
+    private TapResult Finish(Vector2 pressPoint, Graphic? pressedUi, IUiClickHandler? armed, Vector2 point, bool heard)
+    {
+        TapResult result;
+        var landed = true;
         if (pressedUi is null)
         {
-            world.Input.Delivering?.Invoke(_pressPoint);
-            return DeliverToWorld(_pressPoint);
-        }
+            if (heard)
+            {
+                world.Input.Delivering?.Invoke(pressPoint);
+            }
 
-        // A recorder hears a tap that counts; one dragged off its button did nothing and is not one.
-        var ui = HitInterface(point);
-        var handler = ui is null ? null : FindClickHandler(ui);
-        if (handler is not null && ReferenceEquals(handler, armed) && handler.AcceptsClicks)
+            result = DeliverToWorld(pressPoint);
+        }
+        else
         {
-            world.Input.Delivering?.Invoke(point);
-            Click(handler);
+            var ui = HitInterface(point);
+            var handler = ui is null ? null : FindClickHandler(ui);
+            landed = ReferenceEquals(handler, armed);
+
+            // A recorder hears a tap that counts.
+            if (landed && handler is not null && handler.AcceptsClicks)
+            {
+                if (heard)
+                {
+                    world.Input.Delivering?.Invoke(point);
+                }
+
+                Click(handler);
+            }
+
+            result = new TapResult(point, TapTarget.Interface, (ui ?? pressedUi).GameObject);
         }
 
-        return new TapResult(point, TapTarget.Interface, (ui ?? pressedUi).GameObject);
+        world.Input.LastResult = result;
+        if (landed)
+        {
+            world.Input.RaiseTapped(result);
+        }
+
+        return result;
     }
 
     private void Click(IUiClickHandler handler)

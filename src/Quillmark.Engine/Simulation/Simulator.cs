@@ -1,6 +1,5 @@
 using System.Numerics;
 using Quillmark.Engine.Input;
-using Quillmark.Engine.Rendering;
 using Quillmark.Engine.UI;
 
 namespace Quillmark.Engine.Simulation;
@@ -36,11 +35,11 @@ public sealed class Simulator : IDisposable
         }
     }
 
-    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of real time have passed, paused or not.</summary>
     public void RunFor(float seconds)
     {
-        var end = World.Time.UnscaledTimeAsDouble + seconds - 1e-6;
-        while (World.Time.UnscaledTimeAsDouble < end)
+        var end = World.Time.InterfaceTimeAsDouble + seconds - 1e-6;
+        while (World.Time.InterfaceTimeAsDouble < end)
         {
             World.Step(FrameTime);
         }
@@ -50,10 +49,10 @@ public sealed class Simulator : IDisposable
     public bool RunUntil(Func<bool> condition, float maxSeconds = 30f)
     {
         ArgumentNullException.ThrowIfNull(condition);
-        var end = World.Time.UnscaledTimeAsDouble + maxSeconds;
+        var end = World.Time.InterfaceTimeAsDouble + maxSeconds;
         while (!condition())
         {
-            if (World.Time.UnscaledTimeAsDouble >= end)
+            if (World.Time.InterfaceTimeAsDouble >= end)
             {
                 return false;
             }
@@ -68,16 +67,26 @@ public sealed class Simulator : IDisposable
     public TapResult Tap(GameObject target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        if (target.RectTransform is { } rt)
-        {
-            return Tap(rt);
-        }
+        var p = TapPoint.Of(target) ?? throw new InvalidOperationException("There is no main camera to tap through.");
+        return TapScreen(p);
+    }
 
-        var cam = World.Rendering.MainCamera ?? throw new InvalidOperationException("There is no main camera to tap through.");
-        var col = target.GetComponentInChildren<BoxCollider>();
-        var centre = col is null ? target.Transform.Position : col.Transform.TransformPoint(col.Center);
-        var p = cam.WorldToScreenPoint(centre, World.Screen);
-        return TapScreen(new Vector2(p.X, p.Y));
+    /// <summary>Presses a key (delivered at the start of the next frame), then runs one frame.</summary>
+    public void Press(Key key, bool shift = false)
+    {
+        World.Keys.Press(key, shift);
+        World.Step(FrameTime);
+    }
+
+    /// <summary>Types the letters of <paramref name="text"/>, one frame each.</summary>
+    public void Type(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        foreach (var c in text)
+        {
+            World.Keys.Type(c);
+            World.Step(FrameTime);
+        }
     }
 
     public TapResult Tap(Component target)
@@ -90,9 +99,7 @@ public sealed class Simulator : IDisposable
     public TapResult Tap(RectTransform target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        World.FitCanvases();
-        var (x, y, w, h) = target.WorldBounds();
-        return TapScreen(new Vector2(x + (w / 2f), y + (h / 2f)));
+        return TapScreen(TapPoint.Of(target.GameObject)!.Value);
     }
 
     /// <summary>Taps a screen point (pixels, origin bottom-left), then runs one frame.</summary>

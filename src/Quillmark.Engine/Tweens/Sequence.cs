@@ -116,6 +116,13 @@ public readonly struct Sequence : IEquatable<Sequence>
         return this;
     }
 
+    /// <inheritdoc cref="Tween.SetIgnorePause"/>
+    public Sequence SetIgnorePause(bool ignore = true)
+    {
+        _tween.SetIgnorePause(ignore);
+        return this;
+    }
+
     /// <inheritdoc cref="Tween.SetTarget"/>
     public Sequence SetTarget(object target)
     {

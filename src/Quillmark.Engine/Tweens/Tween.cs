@@ -111,6 +111,13 @@ public readonly struct Tween : IEquatable<Tween>
         return this;
     }
 
+    /// <summary>Runs the tween on the interface clock, which keeps going while the game is paused: for menus shown over a pause.</summary>
+    public Tween SetIgnorePause(bool ignore = true)
+    {
+        Changing?.IgnoresPause = ignore;
+        return this;
+    }
+
     /// <summary>Treats the end value as an offset from the start value.</summary>
     public Tween SetRelative(bool relative = true)
     {

@@ -25,6 +25,9 @@ internal abstract class TweenNode
     internal LoopType LoopType;
     internal Ease Ease = EaseFunctions.Default;
     internal bool RealTime;
+
+    /// <summary>Runs on the interface clock, which a pause does not stop (implies real time).</summary>
+    internal bool IgnoresPause;
     internal bool Relative;
 
     internal Action? CompleteCallback;
@@ -71,7 +74,7 @@ internal abstract class TweenNode
     }
 
     /// <summary>One frame of a top-level node. Returns false once it has finished or died.</summary>
-    internal bool Tick(float deltaTime, float unscaledDeltaTime)
+    internal bool Tick(float deltaTime, float unscaledDeltaTime, float interfaceDeltaTime)
     {
         if (!IsAlive)
         {
@@ -79,7 +82,7 @@ internal abstract class TweenNode
             return false;
         }
 
-        Elapsed += RealTime ? unscaledDeltaTime : deltaTime;
+        Elapsed += IgnoresPause ? interfaceDeltaTime : RealTime ? unscaledDeltaTime : deltaTime;
         if (Elapsed < Delay)
         {
             return true;
@@ -157,6 +160,7 @@ internal abstract class TweenNode
         LoopType = LoopType.Restart;
         Ease = EaseFunctions.Default;
         RealTime = false;
+        IgnoresPause = false;
         Relative = false;
         CompleteCallback = null;
         UpdateCallback = null;

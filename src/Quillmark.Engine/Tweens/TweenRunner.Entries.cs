@@ -83,7 +83,7 @@ public sealed partial class TweenRunner
     private void TryJoinLane(int index, FloatTween node)
     {
         var duration = (float)node.Duration;
-        if (GeneralPathOnly || !node.Started || node.Parent is not null || node.UpdateCallback is not null || node.Elapsed < node.Delay
+        if (GeneralPathOnly || node.IgnoresPause || !node.Started || node.Parent is not null || node.UpdateCallback is not null || node.Elapsed < node.Delay
             || !(duration > 0f) || duration != node.Duration || (uint)node.Ease > byte.MaxValue
             || (node.Setter is null && node.TargetSetter is null))
         {

@@ -36,6 +36,7 @@ public sealed partial class TweenRunner
     private long _frame;
     private float _deltaTime;
     private float _unscaledDeltaTime;
+    private float _interfaceDeltaTime;
     private bool _steady;
 
     /// <summary>Keeps every tween on the general path: the reference the lanes are held to.</summary>
@@ -77,12 +78,15 @@ public sealed partial class TweenRunner
         return _worldTime;
     }
 
-    internal void Advance(float deltaTime, float unscaledDeltaTime)
+    internal void Advance(float deltaTime, float unscaledDeltaTime) => Advance(deltaTime, unscaledDeltaTime, unscaledDeltaTime);
+
+    internal void Advance(float deltaTime, float unscaledDeltaTime, float interfaceDeltaTime)
     {
         var count = _count;
         _frame = CurrentFrame;
         _deltaTime = deltaTime;
         _unscaledDeltaTime = unscaledDeltaTime;
+        _interfaceDeltaTime = interfaceDeltaTime;
 
         // Time running backwards would need the waiting and start logic of the general path.
         _steady = deltaTime >= 0f && unscaledDeltaTime >= 0f;
@@ -270,7 +274,7 @@ public sealed partial class TweenRunner
         // had passed before it existed.
         if (node.State == TweenState.Active && node.BirthFrame != frame)
         {
-            node.Tick(deltaTime, unscaledDeltaTime);
+            node.Tick(deltaTime, unscaledDeltaTime, _interfaceDeltaTime);
         }
 
         Settle(i, node);

@@ -30,6 +30,12 @@ public static class EventNames
     /// <summary>No payload: the word board placed a hint letter.</summary>
     public const string OnHint = "OnHint";
 
+    /// <summary>No payload: a block (or a pencil) leaves for another column; each flight whooshes.</summary>
+    public const string OnFlight = "OnFlight";
+
+    /// <summary>No payload: a holder of the pencil board got its pencil; it sounds the completion chord.</summary>
+    public const string OnHolderCompleted = "OnHolderCompleted";
+
     /// <summary>No payload: the board in play can no longer be finished.</summary>
     public const string OnStuck = "OnStuck";
 

@@ -9,5 +9,7 @@ public static class ShowSounds
     public static readonly AudioClip Click = new("click");
     public static readonly AudioClip Success = new("success");
     public static readonly AudioClip Break = new("break");
+    public static readonly AudioClip Buzz = new("buzz");
+    public static readonly AudioClip Chime = new("chime");
     public static readonly AudioClip Fanfare = new("fanfare");
 }

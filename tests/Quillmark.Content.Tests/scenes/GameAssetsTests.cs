@@ -7,7 +7,7 @@ namespace Quillmark.Content.Tests.Scenes;
 
 public sealed class GameAssetsTests
 {
-    public static TheoryData<string> CuedClips => new() { ShowSounds.Coin.Name, ShowSounds.Whoosh.Name, ShowSounds.Pop.Name, ShowSounds.Click.Name, ShowSounds.Success.Name, ShowSounds.Break.Name, ShowSounds.Fanfare.Name };
+    public static TheoryData<string> CuedClips => new() { ShowSounds.Coin.Name, ShowSounds.Whoosh.Name, ShowSounds.Pop.Name, ShowSounds.Click.Name, ShowSounds.Success.Name, ShowSounds.Break.Name, ShowSounds.Buzz.Name, ShowSounds.Chime.Name, ShowSounds.Fanfare.Name };
 
     private static GameWorld Registered()
     {

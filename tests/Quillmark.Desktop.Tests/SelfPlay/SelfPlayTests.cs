@@ -102,11 +102,11 @@ public sealed class SelfPlayTests
         Assert.Equal(expected, money);
         Assert.Contains("Try Again", sim.Log.Lines);
 
-        // The show reacts: coin tings, the completed-slot chord, the wrong-word buzz (early in a long run,
-        // past the most recent thousand sounds kept by name).
-        Assert.Contains("coin", sim.World.Audio.Played);
-        Assert.Contains("success", sim.World.Audio.Played);
-        Assert.True(sim.World.Audio.EverPlayed("break"), "no wrong word buzzed in the whole run");
+        // The show reacts: coin tings, the completed-slot chord, the wrong-word buzz (counted over the
+        // whole run: a click per tap soon pushes the early sounds out of the recent-plays list).
+        Assert.True(sim.World.Audio.CountOf("coin") > 0);
+        Assert.True(sim.World.Audio.CountOf("success") > 0);
+        Assert.True(sim.World.Audio.CountOf("buzz") > 0);
     }
 
     [Fact]

@@ -5,7 +5,8 @@ namespace Quillmark.Desktop.Tests.Window;
 
 /// <summary>
 /// The built game in a real window on a virtual display, driven with xdotool as a player's mouse and
-/// keyboard would: click a window point, then save a picture with F12 and read it back.
+/// keyboard would: click a window point or press keys, save pictures with F12 and read them back, and
+/// read the log in the data folder for what the game did.
 /// </summary>
 /// <remarks>
 /// Nothing waits for a time sized for an idle machine: each F12 picture proves that a frame ran after
@@ -38,9 +39,9 @@ internal sealed class ClickedGame : IDisposable
     public static string? Xdotool => new[] { "/usr/bin/xdotool", "/usr/local/bin/xdotool" }.FirstOrDefault(File.Exists);
 
     /// <summary>Starts the game on <paramref name="scene"/> at the given size, its saves in <paramref name="data"/>, and waits for its window.</summary>
-    public static ClickedGame Start(string display, string xdotool, string scene, int width, int height, string data)
+    public static ClickedGame Start(string display, string xdotool, string scene, int width, int height, string data, params string[] more)
     {
-        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Quillmark.dll"), "--scene", scene, "--size", $"{width}x{height}", "--data-dir", data])
+        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Quillmark.dll"), "--scene", scene, "--size", $"{width}x{height}", "--data-dir", data, .. more])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -74,6 +75,10 @@ internal sealed class ClickedGame : IDisposable
         Release();
         SavePicture();
     }
+
+    public string Data => _data;
+
+    public bool HasExited => _game.HasExited;
 
     public void MoveTo(int x, int y) => Run("mousemove", "--window", _window, $"{x}", $"{y}");
 
@@ -128,9 +133,89 @@ internal sealed class ClickedGame : IDisposable
         return image;
     }
 
+    /// <summary>Presses and releases each key (xdotool names: Escape, Return, Down, 1, e), each held over a few frames.</summary>
+    public void Keys(params string[] keys)
+    {
+        foreach (var key in keys)
+        {
+            // Held over a few frames, and let go before the system would repeat it.
+            Run("keydown", key);
+            Thread.Sleep(150);
+            Run("keyup", key);
+            Thread.Sleep(120);
+        }
+    }
+
+    /// <summary>Holds <paramref name="modifier"/> (alt, ctrl, shift) while pressing <paramref name="key"/>.</summary>
+    public void Chord(string modifier, string key)
+    {
+        Run("keydown", modifier);
+        Thread.Sleep(100);
+        Keys(key);
+        Run("keyup", modifier);
+        Thread.Sleep(120);
+    }
+
+    public void Type(string letters) => Keys([.. letters.Select(c => c.ToString())]);
+
+    /// <summary>The lines of the log in the data folder so far.</summary>
+    public string[] Log()
+    {
+        using var stream = new FileStream(Path.Combine(_data, "quillmark.log"), FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.TrimEnd('\r')).ToArray();
+    }
+
+    /// <summary>Waits until the log holds <paramref name="line"/>; false after <paramref name="seconds"/>.</summary>
+    public bool LogShows(string line, int seconds = 15)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(seconds))
+        {
+            if (Log().Contains(line))
+            {
+                return true;
+            }
+
+            Thread.Sleep(100);
+        }
+
+        return false;
+    }
+
+    /// <summary>The exit code once the game has quit by itself, or null if it still runs after <paramref name="seconds"/>.</summary>
+    public int? WaitForExit(int seconds) => _game.WaitForExit(seconds * 1000) ? _game.ExitCode : null;
+
+    /// <summary>Share of the pixels in a square around a point (top-left origin) near <paramref name="rgb"/>.</summary>
+    public static float ShareNear(ImageResult image, int x, int y, int half, (byte R, byte G, byte B) rgb, int tolerance = 40)
+    {
+        var near = 0;
+        var all = 0;
+        for (var py = Math.Max(0, y - half); py <= Math.Min(image.Height - 1, y + half); py++)
+        {
+            for (var px = Math.Max(0, x - half); px <= Math.Min(image.Width - 1, x + half); px++)
+            {
+                var i = ((py * image.Width) + px) * 4;
+                all++;
+                if (Math.Abs(image.Data[i] - rgb.R) <= tolerance && Math.Abs(image.Data[i + 1] - rgb.G) <= tolerance && Math.Abs(image.Data[i + 2] - rgb.B) <= tolerance)
+                {
+                    near++;
+                }
+            }
+        }
+
+        return all == 0 ? 0f : near / (float)all;
+    }
+
     /// <summary>A polite stop, as the window's close button would: the game saves and quits.</summary>
     public void Dispose()
     {
+        if (_game.HasExited)
+        {
+            _game.Dispose();
+            return;
+        }
+
         using (var kill = Process.Start("kill", ["-TERM", _game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
         {
             kill.WaitForExit();

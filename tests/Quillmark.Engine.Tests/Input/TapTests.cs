@@ -200,6 +200,44 @@ public sealed class TapTests
     }
 
     [Fact]
+    public void A_key_made_tap_clicks_at_once_unheard_by_a_recorder_and_leaves_a_held_press_alone()
+    {
+        using var sim = new Simulator();
+        MakeCamera();
+        var clicks = new List<string>();
+        var ui = MakeUi(clicks);
+        ui.Low.GameObject.SetActive(false);
+        var heard = new List<Vector2>();
+        var tapped = 0;
+        sim.World.Input.Delivering = heard.Add;
+        sim.World.Input.Tapped += _ => tapped++;
+        var centre = new Vector2(270f, 480f);
+        sim.Step();
+        sim.World.Input.QueuePress(centre);
+        sim.Step();
+
+        var result = sim.World.DeliverTap(centre);
+        Assert.Equal(TapTarget.Interface, result.Target);
+        Assert.Equal(["highButton"], clicks);
+        Assert.Empty(heard);
+        Assert.Equal(1, tapped);
+        Assert.True(sim.World.Input.IsHeld);
+
+        sim.World.Input.QueueRelease(centre);
+        sim.Step();
+        Assert.Equal(["highButton", "highButton"], clicks);
+        Assert.Equal([centre], heard);
+        Assert.Equal(2, tapped);
+
+        // Dragged off its button, a press makes no tap at all.
+        sim.World.Input.QueuePress(centre);
+        sim.World.Input.QueueRelease(new Vector2(20f, 20f));
+        sim.Step();
+        Assert.Equal(2, clicks.Count);
+        Assert.Equal(2, tapped);
+    }
+
+    [Fact]
     public void A_world_tap_lands_where_its_press_began()
     {
         using var sim = new Simulator();

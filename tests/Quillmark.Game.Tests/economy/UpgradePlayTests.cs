@@ -37,6 +37,23 @@ public sealed class UpgradePlayTests : IDisposable
     }
 
     [Fact]
+    public void F1_F2_and_F3_press_the_cards_from_the_left_and_a_locked_card_stays_locked()
+    {
+        using var sim = Start();
+        SaveData.Money = 10000f;
+        var cards = sim.World.FindAll<UpgradeButton>().OrderBy(b => b.Transform.Position.X).Select(b => b.upgrade!.key).ToList();
+        Assert.Equal(["UpgradeWordPrize", "UpgradeExtraGuess", "UpgradeHintPrice"], cards);
+
+        sim.Press(Quillmark.Engine.Input.Key.F2);
+        sim.Press(Quillmark.Engine.Input.Key.F1);
+        sim.Press(Quillmark.Engine.Input.Key.F3);
+        sim.RunFor(0.3f);
+
+        Assert.Equal([2, 1, 2], cards.Select(k => Card(sim, k).upgrade!.level));
+        Assert.Equal(10000f - 250f - 200f, SaveData.Money);
+    }
+
+    [Fact]
     public void Each_upgrade_bought_by_tapping_its_card_changes_the_word_board_of_the_next_level()
     {
         using var sim = Start();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmark.Content.Kit;
 using Quillmark.Engine;
 using Quillmark.Engine.Audio;
+using Quillmark.Engine.Input;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.UI;
 using Quillmark.Levels;
@@ -194,6 +195,14 @@ public static class WordBoardScreen
         refresh.OnClick.AddListener(board.ShuffleInputButtons);
         skip.OnClick.AddListener(board.Skip);
         next.OnClick.AddListener(board.NextLevel);
+
+        // Letters type themselves onto the board; the buttons answer Enter and the digits on their caps.
+        root.AddComponent<WordBoardKeys>(k => k.board = board);
+        KeyCapPrefab.Add(submit, Key.Enter);
+        KeyCapPrefab.Add(next, Key.Enter, alternate: Key.Space);
+        KeyCapPrefab.Add(hint, Key.Digit1, "1");
+        KeyCapPrefab.Add(refresh, Key.Digit2, "2");
+        KeyCapPrefab.Add(skip, Key.Digit3, "3");
 
         root.AddComponent<WrongWordFeedback>(w =>
         {

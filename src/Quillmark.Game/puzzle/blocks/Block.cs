@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.Tweens;
+using QuillmarkGame.EventSystem;
 
 /// <summary>
 /// A letter block: stands in a slot, shows its key as a letter model and as world text, flies along a
@@ -35,6 +36,8 @@ public sealed class Block : Component
     public Sequence sequence;
 
     public Color color = Color.Clear;
+
+    private static readonly Action s_takeOff = static () => EventManager.TriggerEvent(EventNames.OnFlight);
 
     /// <summary>Raised when the block takes the completed look.</summary>
     public readonly GameEvent<Block> OnCompleted = new();
@@ -196,7 +199,7 @@ public sealed class Block : Component
             flight.AppendInterval(delay);
         }
 
-        flight.Append(move).Join(turn);
+        flight.AppendCallback(s_takeOff).Append(move).Join(turn);
         _landed ??= () => OnLanded.Invoke(this);
         flight.AppendCallback(_landed);
         if (callback is not null)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.Tweens;
+using QuillmarkGame.EventSystem;
 
 /// <summary>
 /// A stand for one pencil. A first tap selects it and lifts its pencil; a tap on an empty holder then
@@ -171,6 +172,7 @@ public sealed class Holder : Component
         collider?.Enabled = false;
         coffetti?.SetActive(true);
         World.Haptics.SoftImpact();
+        EventManager.TriggerEvent(EventNames.OnHolderCompleted);
     }
 
     public bool IsCompleted() => Alive.Is(pencil) && material is not null && ReferenceEquals(pencil.material, material);

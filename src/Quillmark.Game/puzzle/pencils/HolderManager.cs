@@ -156,6 +156,7 @@ public sealed class HolderManager : SingletonComponent<HolderManager>
         _finalPath[0] = goal.GetEntryPoint();
         _finalPath[1] = goal.Transform.Position;
         var final = pencil;
+        EventManager.TriggerEvent(EventNames.OnFlight);
         _finalFlight = World.Tweens.CreateSequence()
             .Append(final.Transform.PathTo(_finalPath, Pencil.FlightSeconds, PathResolution).SetEase(Ease.InOutSine))
             .AppendCallback(() => Land(goal))

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmark.Engine;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.Tweens;
+using QuillmarkGame.EventSystem;
 
 /// <summary>
 /// A pencil in its colour, labelled with the colour's name and number, that flies from holder to holder.
@@ -10,6 +11,8 @@ using Quillmark.Engine.Tweens;
 public sealed class Pencil : Component
 {
     public const float FlightSeconds = 0.75f;
+
+    private static readonly Action s_takeOff = static () => EventManager.TriggerEvent(EventNames.OnFlight);
     private const int PathResolution = 10;
 
     /// <summary>The pencil's colour; entry 1 of <see cref="meshRenderer"/>'s materials is drawn with it.</summary>
@@ -112,7 +115,7 @@ public sealed class Pencil : Component
             }
 
             flightSeconds = float.IsFinite(flightSeconds) && flightSeconds > 0f ? flightSeconds : FlightSeconds;
-            flight.Append(Transform.PathTo(_waypoints, flightSeconds, PathResolution).SetEase(Ease.InOutSine));
+            flight.AppendCallback(s_takeOff).Append(Transform.PathTo(_waypoints, flightSeconds, PathResolution).SetEase(Ease.InOutSine));
             _landed ??= () => OnLanded.Invoke(this);
             flight.AppendCallback(_landed);
             if (callback is not null)

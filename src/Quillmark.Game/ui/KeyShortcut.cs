@@ -1,0 +1,43 @@
+using Quillmark.Engine;
+using Quillmark.Engine.Input;
+using Quillmark.Engine.UI;
+
+/// <summary>
+/// Presses its button for a key (Enter on a continue, Esc on a close, a digit on a word-board tool):
+/// a tap on the button's centre through the tap routing, so the key does exactly what the mouse does.
+/// </summary>
+public sealed class KeyShortcut : Component, IKeyHandler
+{
+    public Key key = Key.None;
+
+    /// <summary>A second key with the same effect (Space beside Enter), or none.</summary>
+    public Key alternateKey = Key.None;
+
+    private int _order;
+
+    public int KeyOrder => _order;
+
+    public bool OnKey(KeyPress press)
+    {
+        if (press.Key == Key.None || (press.Key != key && press.Key != alternateKey))
+        {
+            return false;
+        }
+
+        // A button that refuses taps now (a submit with an unfinished word) leaves the key to others.
+        if (GetComponent<IUiClickHandler>() is { AcceptsClicks: false })
+        {
+            return false;
+        }
+
+        return TapPoint.Tap(GameObject);
+    }
+
+    protected override void OnEnable()
+    {
+        _order = KeyOrders.Of(this);
+        World.Keys.Add(this);
+    }
+
+    protected override void OnDisable() => World.Keys.Remove(this);
+}
