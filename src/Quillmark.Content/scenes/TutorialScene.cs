@@ -34,7 +34,11 @@ public static class TutorialScene
             i.level = level;
             i.holders = holders;
         });
-        HudPrefab.Build();
+
+        // A first-time player can learn from the keyboard too: the same number keys, ring and menus as every level.
+        board.AddComponent<ColumnKeys>(k => k.columns = [.. holders]);
+        var hud = HudPrefab.Build();
+        LevelScene.BuildMenus(hud);
         var bar = upgrades is not null ? UpgradeBarPrefab.Build(upgrades) : null;
         TutorialPrefab.Build(board, stage, bar);
 
