@@ -203,6 +203,7 @@ public static class WordBoardScreen
         KeyCapPrefab.Add(hint, Key.Digit1, "1");
         KeyCapPrefab.Add(refresh, Key.Digit2, "2");
         KeyCapPrefab.Add(skip, Key.Digit3, "3");
+        KeyCapPrefab.Add(reveal, Key.Digit4, "4");
 
         root.AddComponent<WrongWordFeedback>(w =>
         {
