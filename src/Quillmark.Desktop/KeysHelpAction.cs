@@ -13,7 +13,7 @@ internal sealed class KeysHelpAction(CommandLineAction standard) : SynchronousCo
         ("1-9", "on a block or pencil board: tap the column or holder counted from the left"),
         ("Arrows, Tab", "move the focus ring; Enter or Space taps what it marks"),
         ("Letters", "on the word board: place that letter; Backspace takes the last one back, Enter submits"),
-        ("1, 2, 3, 4", "on the word board: hint, shuffle, skip, reveal (shown on the buttons)"),
+        ("1, 2, 3, 4", "on the word board: hint, reveal, shuffle, skip (shown on the buttons)"),
         ("Z", "on a block or pencil board: undo the last move (shown on the button)"),
         ("F1, F2, F3", "buy the upgrades shown on the cards"),
         ("F4", "open the store (shown on its button); the arrows and Tab move through it, Enter buys or wears"),

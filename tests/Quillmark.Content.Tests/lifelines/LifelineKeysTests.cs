@@ -48,13 +48,13 @@ public sealed class LifelineKeysTests
     }
 
     [Fact]
-    public void Four_presses_the_reveal_which_shows_its_key_on_its_cap()
+    public void Two_presses_the_reveal_which_shows_its_key_on_its_cap()
     {
         var (sim, board) = RevealTests.Open(reveals: 1);
         using var _ = sim;
-        Assert.Equal("4", Cap(sim.World.FindFirst<RevealButton>()!.button!));
+        Assert.Equal("2", Cap(sim.World.FindFirst<RevealButton>()!.button!));
 
-        sim.Press(Key.Digit4);
+        sim.Press(Key.Digit2);
 
         Assert.Equal("E..", RevealTests.Row(board));
         Assert.Equal(0, SaveData.GetLifelines(global::Lifelines.Reveal));
