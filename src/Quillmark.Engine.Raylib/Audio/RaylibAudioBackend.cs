@@ -23,6 +23,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public static RaylibAudioBackend? TryOpen(Action<string> log, SoundRegistry sounds)
     {
         ArgumentNullException.ThrowIfNull(sounds);
+        PlaybackLatency.Request();
         RL.InitAudioDevice();
         if (!RL.IsAudioDeviceReady())
         {
