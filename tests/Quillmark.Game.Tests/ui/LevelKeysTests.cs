@@ -99,7 +99,7 @@ public sealed class LevelKeysTests
         using var sim = SmallLevelPlay.Start();
         var board = sim.World.FindFirst<AttemptDisplay>(includeInactive: true)!;
 
-        foreach (var (button, cap) in new[] { (board.buttonHint!, "1"), (sim.World.FindFirst<RevealButton>(includeInactive: true)!.button!, "2"), (board.buttonRefresh!, "3"), (board.buttonSkip!, "4") })
+        foreach (var (button, cap) in new[] { (board.buttonHint!, "1"), (sim.World.FindFirst<RevealButton>(includeInactive: true)!.GameObject, "2"), (board.buttonRefresh!, "3"), (board.buttonSkip!, "4") })
         {
             Assert.Equal(cap, button.Transform.Find("KeyCap")!.GetComponentInChildren<Text>(includeInactive: true)!.Value);
             Assert.NotNull(button.GetComponent<KeyShortcut>());
