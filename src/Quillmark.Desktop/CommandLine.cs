@@ -25,7 +25,7 @@ internal static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "Run without a window (needs --frames N, --autoplay with --levels N, or --monkey N)." };
         var frames = new Option<int?>("--frames") { CustomParser = OptionParsers.Int("--frames", 1), Description = "Quit after N frames.", HelpName = "N" };
         var log = new Option<string?>("--log") { CustomParser = OptionParsers.Path("--log"), Description = "Also write the log to FILE, besides quillmark.log in the data folder (its folder is made when missing).", HelpName = "FILE" };
-        var scene = new Option<string?>("--scene") { Description = "Start on the named scene (for example 'showcase').", HelpName = "NAME" };
+        var scene = new Option<string?>("--scene") { Description = $"Start on the named scene: one of the scene list ({SplashScene.Name}, {SelectorScene.Name} and the levels Level01, Level02, ...) or a showcase.", HelpName = "NAME" };
         var size = new Option<WindowSize?>("--size") { CustomParser = OptionParsers.Size("--size"), Description = "Window size in pixels, e.g. 540x960 (default: the last size, else 540x960 shrunk to fit; not with --headless).", HelpName = "WxH" };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start fullscreen (F11 toggles; not with --headless)." };
         var screenshot = new Option<string?>("--screenshot") { CustomParser = OptionParsers.Path("--screenshot"), Description = "Save the last frame as PNG to FILE and quit (needs --frames and a window, so not --headless; its folder is made when missing).", HelpName = "FILE" };
@@ -33,10 +33,10 @@ internal static class CommandLine
         var font = new Option<string?>("--font") { CustomParser = OptionParsers.Path("--font"), Description = "TrueType font to draw text with (default: found through fontconfig; not with --headless).", HelpName = "FILE" };
         var levelsDir = new Option<string?>("--levels-dir") { CustomParser = OptionParsers.Path("--levels-dir"), Description = "Play the level files and scene list of DIR instead of the installed ones.", HelpName = "DIR" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Play by itself through real taps: the tutorial by following its hand, then the solver's moves and the level's answers." };
-        var language = new Option<CultureInfo?>("--language") { CustomParser = OptionParsers.Culture("--language"), Description = "Show the interface in this language, e.g. tr or en (default: the system's, from LANG).", HelpName = "CODE" };
+        var language = new Option<CultureInfo?>("--language") { CustomParser = OptionParsers.Culture("--language"), Description = "Show the interface in this language, tr or en (default: the system's, from LANG/LC_ALL); a code that is no language is refused.", HelpName = "CODE" };
         var upgrades = new Option<string?>("--upgrades") { CustomParser = OptionParsers.Path("--upgrades"), Description = "Play with the upgrades of FILE instead of the installed ones.", HelpName = "FILE" };
         var levels = new Option<int?>("--levels") { CustomParser = OptionParsers.Int("--levels", 1), Description = "With --autoplay: stop after N levels (headless runs print a line at each level start).", HelpName = "N" };
-        var record = new Option<string?>("--record") { CustomParser = OptionParsers.Path("--record"), Description = "Write the seed, the command line and every tap, key and change of focus to FILE, to replay the run (a window then steps a fixed 1/60 s per frame).", HelpName = "FILE" };
+        var record = new Option<string?>("--record") { CustomParser = OptionParsers.Path("--record"), Description = "Write the seed, the command line, the saves the run started from and every tap (frame and point), key press and change of window focus (frame) to FILE, to replay the run (a window then steps a fixed 1/60 s per frame).", HelpName = "FILE" };
         var replay = new Option<string?>("--replay") { CustomParser = OptionParsers.Path("--replay"), Description = "Play a recorded run back, headless or in a window, from its own seed and saves in a private folder, and check it ends with the recorded money and level.", HelpName = "FILE" };
         var monkey = new Option<int?>("--monkey") { CustomParser = OptionParsers.Int("--monkey", 1), Description = "Headless: tap random points, buttons and colliders N times, checking the game after every frame; the run is recorded (to monkey.replay in the data folder unless --record says where).", HelpName = "N" };
         var root = new RootCommand("Quillmark: a quiz-show puzzle game of letter blocks and words.")
@@ -82,7 +82,8 @@ internal static class CommandLine
         root.Subcommands.Add(LevelsCommand(output));
         if (root.Options.OfType<System.CommandLine.Help.HelpOption>().FirstOrDefault() is { Action: { } standardHelp } help)
         {
-            help.Action = new KeysHelpAction(standardHelp);
+            // The showcases are named only when help is asked for: listing them builds a scratch world.
+            help.Action = new KeysHelpAction(standardHelp, () => scene.Description += " Showcases: " + string.Join(", ", SceneCatalog.OffListNames) + ".");
         }
 
         var result = root.Parse(args);
@@ -101,6 +102,7 @@ internal static class CommandLine
         {
             Description = "Folder of level files and the scene list (default: the source levels folder when run from the repository, else the installed one).",
             Arity = ArgumentArity.ZeroOrOne,
+            HelpName = KeysHelpAction.OptionalArgument,
             CustomParser = OptionParsers.Path("levels validate"),
         };
         var upgradesFile = new Option<string?>("--upgrades") { CustomParser = OptionParsers.Path("--upgrades"), Description = "The upgrades file to check (default: the source one when run from the repository, else the installed one).", HelpName = "FILE" };
@@ -116,11 +118,11 @@ internal static class CommandLine
         var solve = new Command("solve", "Print a shortest solution of a level (letter-block or pencil) as a list of taps.") { fileArg };
         solve.SetAction(parse => LevelTool.Solve(parse.GetValue(fileArg)!, output, SceneCatalog.LevelRules.ColourNames));
 
-        var reportDir = new Argument<string?>("DIR") { Description = dirArg.Description, Arity = ArgumentArity.ZeroOrOne, CustomParser = OptionParsers.Path("levels report") };
+        var reportDir = new Argument<string?>("DIR") { Description = dirArg.Description, Arity = ArgumentArity.ZeroOrOne, HelpName = KeysHelpAction.OptionalArgument, CustomParser = OptionParsers.Path("levels report") };
         var report = new Command("report", "One line per level in play order: kind, letters or sets, shortest solution, states explored, answers and difficulty score; flags a jump in the ramp and a repeated letter set (exit code 1).") { reportDir };
         report.SetAction(parse => LevelReport.Run(LevelDirectories.Resolve(parse.GetValue(reportDir)), SceneCatalog.LevelRules, output));
 
-        var wordsDir = new Argument<string?>("DIR") { Description = dirArg.Description, Arity = ArgumentArity.ZeroOrOne, CustomParser = OptionParsers.Path("levels words") };
+        var wordsDir = new Argument<string?>("DIR") { Description = dirArg.Description, Arity = ArgumentArity.ZeroOrOne, HelpName = KeysHelpAction.OptionalArgument, CustomParser = OptionParsers.Path("levels words") };
         var dictionary = new Option<string?>("--dictionary") { CustomParser = OptionParsers.Path("--dictionary"), Description = "Word list to check against, one word a line (default: the system's, e.g. /usr/share/dict/words).", HelpName = "FILE" };
         var words = new Command("words", "For level authors: name answers missing from a word list, and listed words that use exactly a level's letters but are not offered.") { wordsDir, dictionary };
         words.SetAction(parse => WordCheck.Run(LevelDirectories.Resolve(parse.GetValue(wordsDir)), parse.GetValue(dictionary), output));

@@ -58,7 +58,7 @@ internal static class GameSession
             if (!world.Scenes.Contains(name))
             {
                 world.Dispose();
-                throw new LaunchException($"--scene: there is no scene named '{name}'.");
+                throw new LaunchException($"--scene: there is no scene named '{name}'; the scenes are {ListedScenes(world.Scenes)} and the showcases {string.Join(", ", world.Scenes.OffListNames)}.");
             }
 
             world.Scenes.LoadNow(name);
@@ -73,5 +73,14 @@ internal static class GameSession
         }
 
         return world;
+    }
+
+    // Every scene of the list but the levels by name; the levels by their first two and their last.
+    private static string ListedScenes(Quillmark.Engine.Scenes.SceneManager scenes)
+    {
+        var names = Enumerable.Range(0, scenes.SceneCount).Select(scenes.GetSceneName).ToList();
+        var levels = names.Where(n => n.StartsWith("Level", StringComparison.Ordinal) && n.Length > 5 && n[5..].All(char.IsAsciiDigit)).ToList();
+        var shown = names.Except(levels).Concat(levels.Count > 3 ? [levels[0], levels[1], "...", levels[^1]] : levels);
+        return string.Join(", ", shown);
     }
 }

@@ -4,7 +4,7 @@ using System.CommandLine.Invocation;
 namespace Quillmark.Desktop;
 
 /// <summary>The usual help, followed by the keys and mouse actions the window answers to.</summary>
-internal sealed class KeysHelpAction(CommandLineAction standard) : SynchronousCommandLineAction
+internal sealed class KeysHelpAction(CommandLineAction standard, Action? beforeHelp = null) : SynchronousCommandLineAction
 {
     /// <summary>Each key with what it does, in the order the help lists them.</summary>
     public static readonly (string Key, string Does)[] Keys =
@@ -25,11 +25,33 @@ internal sealed class KeysHelpAction(CommandLineAction standard) : SynchronousCo
         ("Ctrl+C", "in the terminal: quit, saving first, as closing the window does"),
     ];
 
+    /// <summary>The help name an optional argument carries, shown as it is.</summary>
+    public const string OptionalArgument = "[DIR]";
+
     public override int Invoke(ParseResult parseResult)
     {
         ArgumentNullException.ThrowIfNull(parseResult);
-        var code = standard is SynchronousCommandLineAction sync ? sync.Invoke(parseResult) : 0;
-        var output = parseResult.InvocationConfiguration.Output;
+        beforeHelp?.Invoke();
+        var configuration = parseResult.InvocationConfiguration;
+        var output = configuration.Output;
+        var code = 0;
+        if (standard is SynchronousCommandLineAction sync)
+        {
+            // The standard help puts every argument in angle brackets; an optional one reads better as [DIR], padded so the columns stay in line.
+            using var buffer = new StringWriter();
+            configuration.Output = buffer;
+            try
+            {
+                code = sync.Invoke(parseResult);
+            }
+            finally
+            {
+                configuration.Output = output;
+            }
+
+            output.Write(buffer.ToString().Replace("<" + OptionalArgument + ">", OptionalArgument + "  ", StringComparison.Ordinal));
+        }
+
         output.WriteLine("Keys:");
         var width = Keys.Max(k => k.Key.Length) + 2;
         foreach (var (key, does) in Keys)

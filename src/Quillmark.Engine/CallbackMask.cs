@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Quillmark.Engine;
 
 /// <summary>Which per-frame methods a component type overrides, so the loop only visits those that care.</summary>
@@ -12,43 +9,4 @@ internal enum CallbackMask : byte
     FixedUpdate = 2,
     LateUpdate = 4,
     Tap = 8,
-}
-
-internal static class CallbackMasks
-{
-    private static readonly ConcurrentDictionary<Type, CallbackMask> Cache = new();
-
-    public static CallbackMask Of(Type type) => Cache.GetOrAdd(type, Compute);
-
-    private static CallbackMask Compute(Type type)
-    {
-        var mask = CallbackMask.None;
-        if (Overrides(type, "Update"))
-        {
-            mask |= CallbackMask.Update;
-        }
-
-        if (Overrides(type, "FixedUpdate"))
-        {
-            mask |= CallbackMask.FixedUpdate;
-        }
-
-        if (Overrides(type, "LateUpdate"))
-        {
-            mask |= CallbackMask.LateUpdate;
-        }
-
-        if (Overrides(type, "OnTap"))
-        {
-            mask |= CallbackMask.Tap;
-        }
-
-        return mask;
-    }
-
-    private static bool Overrides(Type type, string name)
-    {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, Type.EmptyTypes, null);
-        return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Component) && m.DeclaringType != typeof(Component);
-    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -8,10 +9,28 @@ namespace Quillmark.Levels;
 /// Reads strict JSON into a <see cref="LocatedJson"/> tree. System.Text.Json's document model drops
 /// positions, so the reader's token offsets are mapped back to lines here.
 /// </summary>
-internal static partial class LocatedJsonReader
+public static partial class LocatedJsonReader
 {
+    /// <summary>
+    /// The line each value starts on, by path ("categories[1].items[0].price", "" for the root), for files
+    /// read through <see cref="System.Text.Json.JsonDocument"/> whose problems must still name a line.
+    /// Empty when the text is not JSON: the document parse reports that itself.
+    /// </summary>
+    public static Dictionary<string, int> LinesByPath(ReadOnlySpan<byte> utf8, bool allowCommentsAndTrailingCommas = false)
+    {
+        var lines = new Dictionary<string, int>(StringComparer.Ordinal);
+        if (Parse(utf8, out _, out _, allowCommentsAndTrailingCommas) is { } root)
+        {
+            AddLines(root, string.Empty, lines);
+        }
+
+        return lines;
+    }
+
     /// <summary>Parses <paramref name="utf8"/>; on malformed JSON returns null and sets the 1-based line and message.</summary>
-    public static LocatedJson? Parse(ReadOnlySpan<byte> utf8, out int errorLine, out string? error)
+    internal static LocatedJson? Parse(ReadOnlySpan<byte> utf8, out int errorLine, out string? error) => Parse(utf8, out errorLine, out error, allowCommentsAndTrailingCommas: false);
+
+    private static LocatedJson? Parse(ReadOnlySpan<byte> utf8, out int errorLine, out string? error, bool allowCommentsAndTrailingCommas)
     {
         errorLine = 0;
         error = null;
@@ -21,7 +40,9 @@ internal static partial class LocatedJsonReader
         }
 
         var lineStarts = FindLineStarts(utf8);
-        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
+        var reader = new Utf8JsonReader(utf8, allowCommentsAndTrailingCommas
+            ? new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }
+            : new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
         try
         {
             if (!reader.Read())
@@ -47,6 +68,21 @@ internal static partial class LocatedJsonReader
             errorLine = (int)(ex.LineNumber ?? 0) + 1;
             error = "invalid JSON: " + PositionSuffix().Replace(ex.Message, string.Empty).TrimEnd();
             return null;
+        }
+    }
+
+    // A repeated member's last line stands: the document model reads the last one too.
+    private static void AddLines(LocatedJson value, string path, Dictionary<string, int> lines)
+    {
+        lines[path] = value.Line;
+        foreach (var property in value.Properties)
+        {
+            AddLines(property.Value, path.Length == 0 ? property.Name : path + "." + property.Name, lines);
+        }
+
+        for (var i = 0; i < value.Items.Count; i++)
+        {
+            AddLines(value.Items[i], path + "[" + i.ToString(CultureInfo.InvariantCulture) + "]", lines);
         }
     }
 

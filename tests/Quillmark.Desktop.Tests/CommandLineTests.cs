@@ -1,3 +1,6 @@
+using Quillmark.Content.Scenes;
+using Quillmark.Content.Showcase;
+
 namespace Quillmark.Desktop.Tests;
 
 public sealed class CommandLineTests : IDisposable
@@ -120,6 +123,38 @@ public sealed class CommandLineTests : IDisposable
         {
             Assert.Contains("  " + key, keys, StringComparison.Ordinal);
         }
+    }
+
+    [Fact]
+    public void Help_and_an_unknown_scene_name_every_showcase()
+    {
+        var (_, help, _) = Run("--help");
+        var (_, _, err) = Run("--headless", "--frames", "1", "--scene", "nowhere", "--data-dir", _dir);
+
+        var showcases = SceneCatalog.OffListNames;
+        Assert.Contains(SceneCatalog.Showcase, showcases);
+        Assert.Contains(MoneyShowcaseScene.Name, showcases);
+        foreach (var name in showcases)
+        {
+            Assert.Contains(name, help, StringComparison.Ordinal);
+            Assert.True(err.Contains(name, StringComparison.Ordinal), err);
+        }
+
+        Assert.Contains("Level01, Level02, ...", help, StringComparison.Ordinal);
+        Assert.True(err.Contains("Level01, Level02, ...", StringComparison.Ordinal), err);
+    }
+
+    [Fact]
+    public void Levels_help_shows_the_optional_folders_in_square_brackets_and_keeps_its_columns()
+    {
+        var (code, output, _) = Run("levels", "--help");
+
+        Assert.Equal(0, code);
+        var rows = output.Split('\n').Where(l => l.StartsWith("  validate ", StringComparison.Ordinal) || l.StartsWith("  solve ", StringComparison.Ordinal) || l.StartsWith("  report ", StringComparison.Ordinal) || l.StartsWith("  words ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["  validate [DIR]", "  solve <FILE>", "  report [DIR]", "  words [DIR]"], rows.Select(r => r[..r.IndexOf("  ", 2, StringComparison.Ordinal)]));
+        // Every description starts in the same column.
+        Assert.Single(rows.Select(r => r.Length - r[r.IndexOf("  ", 2, StringComparison.Ordinal)..].TrimStart().Length).Distinct());
+        Assert.DoesNotContain("<[DIR]>", output, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -58,7 +58,7 @@ public sealed class UpgradeCatalog
         try
         {
             doc = JsonDocument.Parse(utf8, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            lines = JsonLines.Index(utf8);
+            lines = LocatedJsonReader.LinesByPath(utf8, allowCommentsAndTrailingCommas: true);
         }
         catch (JsonException e)
         {

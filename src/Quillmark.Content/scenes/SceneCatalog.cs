@@ -18,6 +18,16 @@ public static class SceneCatalog
     /// <summary>Name of the scene that holds a coin burst in flight toward the money counter.</summary>
     public const string Coins = "coins";
 
+    private static readonly Lazy<IReadOnlyList<string>> s_offListNames = new(() =>
+    {
+        using var scratch = new GameWorld();
+        RegisterOffList(scratch);
+        return [.. scratch.Scenes.OffListNames];
+    });
+
+    /// <summary>The names of the off-list scenes, for the command line's help and its errors.</summary>
+    public static IReadOnlyList<string> OffListNames => s_offListNames.Value;
+
     /// <summary>What the levels may hold: the scenes built here in code, the word board's room for keys and the colour names pencils may carry.</summary>
     public static LevelRules LevelRules { get; } =
         new(SplashScene.Name, SelectorScene.Name, [TutorialScene.Name], WordBoardScreen.MaxLetters)
@@ -73,6 +83,7 @@ public static class SceneCatalog
         world.Scenes.AddOffList(BlocksDemoScene.Name, _ => BlocksDemoScene.Build());
         world.Scenes.AddOffList(Coins, _ => CoinShowcaseScene.Build());
         world.Scenes.AddOffList(UpgradesDemoScene.Name, _ => UpgradesDemoScene.Build());
+        world.Scenes.AddOffList(MoneyShowcaseScene.Name, _ => MoneyShowcaseScene.Build());
         world.Scenes.AddOffList(WordBoardDemoScene.Name, _ => WordBoardDemoScene.Build());
         world.Scenes.AddOffList(WordBoardDemoScene.WonName, _ => WordBoardDemoScene.BuildWon());
         world.Scenes.AddOffList(WordBoardDemoScene.WrongName, _ => WordBoardDemoScene.BuildWrong());

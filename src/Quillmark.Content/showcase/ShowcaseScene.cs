@@ -298,15 +298,8 @@ public static class ShowcaseScene
             i.Color = new Color(0.2f, 0.78f, 0.36f);
         });
         button.AddComponent<AudioSource>();
-        button.AddComponent<Button>(b =>
-        {
-            b.TargetGraphic = face;
-            b.OnClick.AddListener(() =>
-            {
-                confetti.Play();
-                button.GetComponent<AudioSource>()!.PlayOneShot(ShowSounds.Success);
-            });
-        });
+        button.AddComponent<Button>(b => b.TargetGraphic = face);
+        button.AddComponent<ShowcaseCelebration>(c => c.confetti = confetti);
         var caption = Ui("Caption", button, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         caption.RectTransform!.StretchToParent();
         caption.AddComponent<Text>(t =>
@@ -343,7 +336,7 @@ public static class ShowcaseScene
         return ui;
     }
 
-    private static GameObject Mesh(string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Material material)
+    internal static GameObject Mesh(string name, PrimitiveMesh mesh, Vector3 position, Vector3 scale, Material material)
     {
         var go = new GameObject(name);
         go.Transform.Position = position;

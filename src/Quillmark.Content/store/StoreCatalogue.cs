@@ -70,7 +70,7 @@ public sealed class StoreCatalogue
 
         using (document)
         {
-            var check = new StoreCatalogueCheck(source, JsonLines.Of(utf8), found);
+            var check = new StoreCatalogueCheck(source, LocatedJsonReader.LinesByPath(utf8), found);
             var catalogue = check.Read(document.RootElement);
             return found.Count == 0 && catalogue is { } c ? new StoreCatalogue(c.SlotsPerPage, c.Categories, c.Lifelines) : null;
         }

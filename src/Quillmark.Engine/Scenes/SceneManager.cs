@@ -47,6 +47,9 @@ public sealed class SceneManager
         _offList.Add(new SceneDefinition(name, build));
     }
 
+    /// <summary>The scenes that load by name only, in the order they were added.</summary>
+    public IEnumerable<string> OffListNames => _offList.Select(d => d.Name);
+
     /// <summary>Whether a scene of that name can be loaded, in the list or off it.</summary>
     public bool Contains(string name) => IndexOf(name) >= 0 || _offList.Exists(d => d.Name == name);
 

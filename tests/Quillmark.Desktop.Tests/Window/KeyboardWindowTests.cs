@@ -21,26 +21,32 @@ public sealed class KeyboardWindowTests(VirtualDisplay display) : IClassFixture<
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
+    private static bool MenuShown(StbImageSharp.ImageResult picture) =>
+        ClickedGame.ShareNear(picture, ResumeX - 100, ResumeY, 8, Green) > 0.8f;
+
     [SkippableFact]
     public void Esc_pauses_behind_its_menu_resume_plays_on_and_quit_saves_and_exits()
     {
         using var game = Start();
 
-        // The menu fades in over a moment of real time, longer on a loaded machine.
+        // The menu fades in over a moment of real time, longer on a loaded machine: keys wait for the picture, not a clock.
         game.Keys("Escape");
-        Thread.Sleep(800);
-        var menu = game.SavePicture();
-        Assert.True(ClickedGame.ShareNear(menu, ResumeX - 100, ResumeY, 8, Green) > 0.8f, "Esc showed no pause menu with its green resume button");
+        var menu = game.SavePictureWhen(MenuShown);
+        Assert.True(MenuShown(menu), "Esc showed no pause menu with its green resume button");
 
         // Paused: AA onto A would complete a column, but the keys only meet the menu.
         game.Keys("1", "3");
         Thread.Sleep(2000);
         Assert.DoesNotContain("Slot Completed", game.Log());
 
-        game.Keys("Escape", "1", "3");
+        game.Keys("Escape");
+        Assert.False(MenuShown(game.SavePictureWhen(p => !MenuShown(p))), "Esc did not close the pause menu");
+        game.Keys("1", "3");
         Assert.True(game.LogShows("Slot Completed"), "after resume the number keys did not complete the column");
 
-        game.Keys("Escape", "Down", "Down", "Return");
+        game.Keys("Escape");
+        Assert.True(MenuShown(game.SavePictureWhen(MenuShown)), "Esc did not open the pause menu again");
+        game.Keys("Down", "Down", "Return");
         Assert.Equal(0, game.WaitForExit(15));
         Assert.Contains("Quit requested.", game.Log());
         Assert.True(File.Exists(Path.Combine(game.Data, "prefs.json")), "quitting from the menu saved nothing");

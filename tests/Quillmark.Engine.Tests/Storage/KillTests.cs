@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using Quillmark.Engine.Storage;
+using Quillmark.Tests.Shared;
 using Xunit.Abstractions;
 
 namespace Quillmark.Engine.Tests.Storage;
@@ -74,89 +74,6 @@ public abstract class KillTests(ITestOutputHelper output, int quarter)
         Assert.True(committed > KillsPerRun, "the child barely committed anything; the kills did not land in its frame loop");
     }
 
-    private static (int LastPrinted, List<string> Errors) RunAndKill(string directory, int committed, int delayMs, int kill, bool pause)
-    {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(ChildPath());
-        start.ArgumentList.Add(directory);
-        if (pause)
-        {
-            start.ArgumentList.Add("--pause-between-steps");
-        }
-
-        var lastPrinted = committed;
-        var errors = new List<string>();
-        using var ready = new ManualResetEventSlim();
-        using var child = new Process { StartInfo = start };
-        var readyValue = -1;
-        child.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data is null)
-            {
-                return;
-            }
-
-            if (e.Data.StartsWith("ready ", StringComparison.Ordinal))
-            {
-                readyValue = int.Parse(e.Data.AsSpan(6), CultureInfo.InvariantCulture);
-                ready.Set();
-            }
-            else if (int.TryParse(e.Data, NumberStyles.None, CultureInfo.InvariantCulture, out var value))
-            {
-                Volatile.Write(ref lastPrinted, value);
-            }
-        };
-        child.ErrorDataReceived += (_, e) =>
-        {
-            if (!string.IsNullOrEmpty(e.Data))
-            {
-                lock (errors)
-                {
-                    errors.Add(e.Data);
-                }
-            }
-        };
-
-        child.Start();
-        child.BeginOutputReadLine();
-        child.BeginErrorReadLine();
-        try
-        {
-            Assert.True(ready.Wait(TimeSpan.FromSeconds(30)), $"kill {kill}: the child did not start");
-            Assert.Equal(committed, readyValue);
-            Thread.Sleep(delayMs);
-        }
-        finally
-        {
-            child.Kill();
-            child.WaitForExit();
-        }
-
-        return (Volatile.Read(ref lastPrinted), errors);
-    }
-
-    private static string ChildPath()
-    {
-        var path = typeof(KillTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(a => a.Key == "StorageChildPath").Value!;
-        Assert.True(File.Exists(path), $"the kill test's child is not built at {path}");
-        return path;
-    }
-
-    private static string DotnetHost()
-    {
-        var current = Environment.ProcessPath;
-        if (current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet")
-        {
-            return current;
-        }
-
-        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-    }
+    private static (int LastPrinted, List<string> Errors) RunAndKill(string directory, int committed, int delayMs, int kill, bool pause) =>
+        StorageChildRun.RunAndKill(pause ? [directory, "--pause-between-steps"] : [directory], committed, delayMs, kill, TimeSpan.FromSeconds(30));
 }

@@ -120,16 +120,24 @@ public class ShortcutTests
         text.CharacterSpacing = 12f;
         slider.MaxValue = 5f;
 
+        var panel = GameObject.CreateUI("panel").RectTransform!;
+        panel.AnchoredPosition = new Vector2(100f, -200f);
+
         rect.AnchoredMoveYTo(50f, 0.5f);
+        panel.AnchoredMoveTo(new Vector2(-40f, 120f), 0.5f);
         rect.SizeTo(new Vector2(300f, 80f), 0.5f);
         text.SpacingTo(0f, 0.5f);
         text.FadeTo(0.25f, 0.5f);
         group.FadeTo(0f, 0.5f);
         slider.ValueTo(slider.Value + 1f, 0.25f);
         image.ColorTo(new Color(1f, 0f, 0f), 0.5f);
-        sim.Step(4);
+        sim.Step();
+        Assert.InRange(panel.AnchoredPosition.X, -40f + 1f, 100f - 1f);
+        Assert.InRange(panel.AnchoredPosition.Y, -200f + 1f, 120f - 1f);
+        sim.Step(3);
 
         Assert.Equal(new Vector2(0f, 50f), rect.AnchoredPosition);
+        Assert.Equal(new Vector2(-40f, 120f), panel.AnchoredPosition);
         Assert.Equal(new Vector2(300f, 80f), rect.SizeDelta);
         Assert.Equal(0f, text.CharacterSpacing);
         Assert.Equal(new Color(1f, 1f, 1f, 0.25f), text.Color);

@@ -4,7 +4,7 @@ using Quillmark.Engine;
 using Quillmark.Engine.UI;
 using StbImageSharp;
 
-namespace Quillmark.Desktop.Tests.Hud;
+namespace Quillmark.Desktop.Tests.Window;
 
 /// <summary>
 /// Runs the executable on the coin scene with --screenshot, next to a headless copy of the scene

@@ -1,8 +1,6 @@
-
-
 using Quillmark.Content.Kit;
 
-namespace Quillmark.Desktop.Tests.Hud;
+namespace Quillmark.Desktop.Tests.Window;
 
 /// <summary>The drawn picture of a burst held in flight: coins between their source and the counter, the counter readable.</summary>
 public sealed class CoinScreenshotTests(CoinShot shot) : IClassFixture<CoinShot>
