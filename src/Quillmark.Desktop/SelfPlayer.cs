@@ -16,6 +16,7 @@ internal static class SelfPlayer
         return host.AddComponent<AutoPlayer>(p =>
         {
             p.UiSteps = steps.Next;
+            p.Dismiss = steps.Interruption;
             p.Shopping = shopping.Next;
         });
     }

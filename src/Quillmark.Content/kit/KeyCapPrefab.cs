@@ -22,10 +22,26 @@ public static class KeyCapPrefab
             k.key = key;
             k.alternateKey = alternate;
         });
-        if (caption is null)
+        if (caption is not null)
         {
-            return shortcut;
+            Cap(button, caption, inside);
         }
+
+        return shortcut;
+    }
+
+    /// <summary>Gives <paramref name="button"/> a typed letter as its shortcut, shown on its cap.</summary>
+    public static KeyShortcut AddLetter(Button button, char letter, bool inside = false)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        var upper = char.ToUpperInvariant(letter);
+        var shortcut = button.GameObject.AddComponent<KeyShortcut>(k => k.letter = upper);
+        Cap(button, upper.ToString(), inside);
+        return shortcut;
+    }
+
+    private static void Cap(Button button, string caption, bool inside)
+    {
 
         var cap = GameObject.CreateUI("KeyCap", button.Transform).RectTransform!;
         cap.AnchorMin = new Vector2(0f, 1f);
@@ -36,6 +52,5 @@ public static class KeyCapPrefab
         var label = UiParts.Stretched("Key", cap);
         label.SizeDelta = new Vector2(-12f, -8f);
         UiParts.Text(label, caption, 48f, Palette.Ink);
-        return shortcut;
     }
 }

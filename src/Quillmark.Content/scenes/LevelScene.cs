@@ -47,6 +47,9 @@ public static class LevelScene
 
         // After the block half: "OnGameFinished" opens the result screen, which hands over to the word board.
         var (_, words) = LetterBlockScreens.Build(level, caption, upgrades is null ? 0 : UpgradeEffectsPrefab.ExtraCrosses(upgrades));
+
+        // A held "SecondChance" lifeline can buy the board's last cross back.
+        SecondChanceScreen.Build(words);
         if (upgrades is not null)
         {
             UpgradeBarPrefab.Build(upgrades);
@@ -61,6 +64,9 @@ public static class LevelScene
             g.host = stage.Host;
             g.competitor = stage.Competitor;
         });
+        // Every fifth completed level, the next one opens with the bonus pop-up.
+        BonusPopup.Build();
+        glue.AddComponent<BonusMilestone>();
         var audio = glue.AddComponent<AudioSource>(a => a.Volume = 0.6f);
         glue.AddComponent<SoundCues>(c => c.source = audio);
         SceneFadePrefab.Build();

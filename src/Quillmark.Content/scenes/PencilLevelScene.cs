@@ -9,7 +9,7 @@ using QuillmarkGame.UISystem;
 
 namespace Quillmark.Content.Scenes;
 
-/// <summary>A pencil level: the stage, the holder board from the level's file, the HUD with its level caption, the upgrade bar and the level-end screen.</summary>
+/// <summary>A pencil level: the stage, the holder board from the level's file, the HUD with its level caption, the upgrade bar and the reward-multiplier screen.</summary>
 public static class PencilLevelScene
 {
     public static void Build(PencilLevelDefinition level, UpgradeSet? upgrades = null)
@@ -45,10 +45,13 @@ public static class PencilLevelScene
 
         LevelScene.BuildStore(stage, hud);
 
-        // The board's end pays and then opens this screen by its entry's name.
-        LevelEndPanel.Build([]);
+        // The board's end pays and then opens this screen by its entry's name; the screen moves on to the next level.
+        RewardMultiplierScreen.Build([]);
         new GameObject("UI Manager").AddComponent<UIManager>();
         var glue = new GameObject("Show Glue");
+        // Every fifth completed level, the next one opens with the bonus pop-up.
+        BonusPopup.Build();
+        glue.AddComponent<BonusMilestone>();
         var audio = glue.AddComponent<AudioSource>(a => a.Volume = 0.6f);
         glue.AddComponent<SoundCues>(c => c.source = audio);
     }

@@ -92,6 +92,8 @@ public static class SceneCatalog
         world.Scenes.AddOffList(StuckDemoScene.Name, _ => StuckDemoScene.Build());
         world.Scenes.AddOffList(ScreensDemoScene.ResultName, _ => ScreensDemoScene.BuildResult());
         world.Scenes.AddOffList(ScreensDemoScene.LevelEndName, _ => ScreensDemoScene.BuildLevelEnd());
+        world.Scenes.AddOffList(CluesScene.Name, _ => CluesScene.Build());
+        RewardsDemoScene.Register(world);
         StoreShowcaseScene.Register(world);
     }
 }

@@ -42,7 +42,8 @@ public static class TutorialScene
         var bar = upgrades is not null ? UpgradeBarPrefab.Build(upgrades) : null;
         TutorialPrefab.Build(board, stage, bar);
 
-        LevelEndPanel.Build([]);
+        // As every pencil level, it closes on the reward screen, which moves on to the first level.
+        RewardMultiplierScreen.Build([]);
         new GameObject("UI Manager").AddComponent<UIManager>();
         var glue = new GameObject("Show Glue");
         var audio = glue.AddComponent<AudioSource>(a => a.Volume = 0.6f);

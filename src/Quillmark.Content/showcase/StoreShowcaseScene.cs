@@ -8,7 +8,8 @@ namespace Quillmark.Content.Showcase;
 
 /// <summary>
 /// A small level whose store is opened by taps on its own buttons: on each of the three tabs, and with
-/// the contestant given the red hair and the red cap, for looking at the store and the close-up.
+/// the contestant given the red hair and the red cap, for looking at the store and the close-up; and one
+/// opened and browsed by keys alone, with the focus ring on a slot.
 /// </summary>
 public static class StoreShowcaseScene
 {
@@ -16,6 +17,11 @@ public static class StoreShowcaseScene
     public const string LifelinesName = "store-lifelines";
     public const string CashName = "store-cash";
     public const string DressedName = "store-dressed";
+    public const string KeysName = "store-keys";
+
+    /// <summary>The keys the keyboard scene presses: open the store, then Tab past the tabs and categories onto the first slot.</summary>
+    public static readonly IReadOnlyList<Quillmark.Engine.Input.Key> KeysPressed =
+        [StorePrefab.OpenKey, .. Enumerable.Repeat(Quillmark.Engine.Input.Key.Tab, 8)];
 
     /// <summary>The pieces the dressed scene buys, in order; a new player's money covers both.</summary>
     public static readonly IReadOnlyList<string> DressedKeys = ["RedHair", "CapRed"];
@@ -34,6 +40,7 @@ public static class StoreShowcaseScene
         world.Scenes.AddOffList(LifelinesName, _ => Build(StorePrefab.LifelinesTabName, []));
         world.Scenes.AddOffList(CashName, _ => Build(StorePrefab.CashTabName, []));
         world.Scenes.AddOffList(DressedName, _ => Build(StorePrefab.ClothesTabName, DressedKeys));
+        world.Scenes.AddOffList(KeysName, _ => BuildKeys());
     }
 
     private static void Build(string tab, IReadOnlyList<string> wear)
@@ -51,6 +58,12 @@ public static class StoreShowcaseScene
         }
 
         new GameObject("Tap Script").AddComponent<ShowcaseTapScript>(s => s.buttons = taps);
+    }
+
+    private static void BuildKeys()
+    {
+        LevelScene.Build(Level);
+        new GameObject("Key Script").AddComponent<ShowcaseKeyScript>(s => s.keys = [.. KeysPressed]);
     }
 
     private static Button Named(List<Button> buttons, string name) => buttons.First(b => b.Name == name);

@@ -21,6 +21,9 @@ public static class StorePrefab
     public const string LifelinesTabName = "Tab Lifelines";
     public const string CashTabName = "Tab Cash";
 
+    /// <summary>Opens the store from a level, beside the upgrades' F1 to F3.</summary>
+    public const Quillmark.Engine.Input.Key OpenKey = Quillmark.Engine.Input.Key.F4;
+
     /// <summary>Builds the store into the current world; the button goes into <paramref name="hud"/>'s top bar.</summary>
     public static global::Store Build(StoreCatalogue catalogue, StageRig stage, Transform hud)
     {
@@ -73,6 +76,7 @@ public static class StorePrefab
         tabs[1].OnClick.AddListener(() => store.OpenPanel(lifelines));
         tabs[2].OnClick.AddListener(() => store.OpenPanel(cash));
         root.AddComponent<LifelineStoreOpener>(o => o.store = store);
+        Focus(blocker.GameObject, panel, tabs, exit);
 
         var items = root.GetComponentsInChildren<ItemSlot>(includeInactive: true).Where(s => s.itemType == ItemType.Custome).ToList();
         root.AddComponent<ItemManager>(m => m.allItems = items);
@@ -82,6 +86,20 @@ public static class StorePrefab
         LampsGiveWay(stage);
         BuildButton(hud, store);
         return store;
+    }
+
+    // The blocker is shown exactly while the store is open, so the keyboard's focus lives there: the tabs,
+    // then the open tab's categories, its slots and page arrows, then the close. Hidden ones are passed over.
+    private static void Focus(GameObject blocker, RectTransform panel, Button[] tabs, Button exit)
+    {
+        var inside = panel.GameObject.GetComponentsInChildren<Button>(includeInactive: true)
+            .Where(b => Array.IndexOf(tabs, b) < 0 && !ReferenceEquals(b, exit))
+            .OrderBy(b => b.GetComponent<Category>() is null);
+        blocker.AddComponent<ButtonFocus>(f =>
+        {
+            f.buttons = [.. tabs, .. inside, exit];
+            f.focusOnOpen = true;
+        });
     }
 
     // The marquee is drawn over the stage, across the strip where the close-up shows the contestant.
@@ -115,5 +133,6 @@ public static class StorePrefab
         icon.SizeDelta = new Vector2(-44f, -44f);
         UiParts.Image(icon, Palette.Cream, Quillmark.Engine.Rendering.Sprite.Of(Quillmark.Content.Stage.StageSprites.Shirt) with { Accent = Palette.Magenta }).PreserveAspect = true;
         button.OnClick.AddListener(store.OpenStore);
+        KeyCapPrefab.Add(button, OpenKey, "F4");
     }
 }

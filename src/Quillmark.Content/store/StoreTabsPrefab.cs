@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmark.Content.Economy;
 using Quillmark.Content.Kit;
+using Quillmark.Content.Ui;
 using Quillmark.Engine;
 using Quillmark.Engine.UI;
 
@@ -90,15 +91,17 @@ internal static class StoreTabsPrefab
     public static GameObject BuildCash(RectTransform panel)
     {
         var tab = Tab(panel, "Cash", 2);
-        var coin = UiParts.Centered("Coin", tab, new Vector2(0f, 240f), new Vector2(300f, 300f));
+        var coin = UiParts.Centered("Coin", tab, new Vector2(-250f, 490f), new Vector2(120f, 120f));
         UiParts.Image(coin, HudColors.Gold, CoinTemplate.Sprite).PreserveAspect = true;
-        var caption = UiParts.Centered("Caption", tab, new Vector2(0f, 0f), new Vector2(900f, 90f));
-        Captions.Translate(UiParts.Text(caption, string.Empty, 64f, Palette.Cream), StoreTexts.YourCoins);
-        var total = UiParts.Centered("Total", tab, new Vector2(0f, -150f), new Vector2(900f, 170f));
-        var text = UiParts.Text(total, string.Empty, 150f, Palette.Gold);
+        var caption = UiParts.Centered("Caption", tab, new Vector2(80f, 540f), new Vector2(500f, 60f));
+        Captions.Translate(UiParts.Text(caption, string.Empty, 44f, Palette.Cream), StoreTexts.YourCoins);
+        var total = UiParts.Centered("Total", tab, new Vector2(80f, 460f), new Vector2(500f, 100f));
+        var text = UiParts.Text(total, string.Empty, 96f, Palette.Gold);
         tab.GameObject.AddComponent<CoinTotal>(c => c.textField = text);
-        var note = UiParts.Centered("Note", tab, new Vector2(0f, -420f), new Vector2(900f, 80f));
-        Captions.Translate(UiParts.Text(note, string.Empty, 44f, Palette.Border), StoreTexts.WheelSoon);
+
+        // The daily wheel below the total: one spin a day, paid in coins.
+        var wheelArea = UiParts.Centered("Wheel Area", tab, new Vector2(0f, -180f), new Vector2(1000f, 1100f));
+        DailyWheelPanel.Build(wheelArea);
         return tab.GameObject;
     }
 

@@ -12,7 +12,6 @@ internal static class StoreTexts
     /// <summary>A format: the lock fills in the level that opens the slot.</summary>
     public static readonly TextPair LevelLock = new("LEVEL {0}", "SEVİYE {0}");
     public static readonly TextPair YourCoins = new("YOUR COINS", "ALTINLARIN");
-    public static readonly TextPair WheelSoon = new("THE DAILY WHEEL SPINS HERE SOON", "GÜNLÜK ÇARK YAKINDA BURADA");
     public static readonly TextPair LifelineHint = new("TAP TO BUY ONE MORE", "BİR TANE DAHA ALMAK İÇİN DOKUN");
 
     private static readonly TextPair Reveal = new("REVEAL", "GÖSTER");

@@ -39,6 +39,12 @@ public static class StuckPanelPrefab
             p.restartButton = restart;
             p.undoLook = undoLook;
         });
+        // Esc stays with the pause menu: the dead board behind has nothing to go back to.
+        shown.GameObject.AddComponent<ButtonFocus>(f =>
+        {
+            f.buttons = [undo, restart];
+            f.focusOnOpen = true;
+        });
         shown.GameObject.SetActive(false);
         return panel;
     }

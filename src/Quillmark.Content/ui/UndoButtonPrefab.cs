@@ -10,6 +10,9 @@ public static class UndoButtonPrefab
     public const int DrawOrder = 34;
     public static readonly Vector2 Size = new(230f, 120f);
 
+    /// <summary>The undo's key; letters spell nothing on these boards.</summary>
+    public const char UndoLetter = 'Z';
+
     /// <param name="board">The board's move history (an <see cref="IUndoableBoard"/>).</param>
     /// <param name="parent">Where the canvas goes; the scene root when null.</param>
     public static UndoButton Build(Component board, Transform? parent = null)
@@ -22,6 +25,7 @@ public static class UndoButtonPrefab
         rt.AnchorMin = new Vector2(1f, 0.5f);
         rt.AnchorMax = new Vector2(1f, 0.5f);
         rt.AnchoredPosition = new Vector2(-(Size.X / 2f) - 40f, 0f);
+        KeyCapPrefab.AddLetter(button, UndoLetter);
         return button.GameObject.AddComponent<UndoButton>(u =>
         {
             u.board = board;

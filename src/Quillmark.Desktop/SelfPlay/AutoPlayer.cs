@@ -28,6 +28,9 @@ public sealed class AutoPlayer : Component
     /// <summary>Finds an upgrade to buy before the next move; null while there is none it can afford.</summary>
     public Func<GameWorld, RectTransform?>? Shopping { get; set; }
 
+    /// <summary>Finds a pop-up to put away before anything else (the bonus pop-up); null while none is up.</summary>
+    public Func<GameWorld, RectTransform?>? Dismiss { get; set; }
+
     /// <summary>Taps made, for reports and tests.</summary>
     public int TapCount { get; private set; }
 
@@ -69,6 +72,12 @@ public sealed class AutoPlayer : Component
             {
                 _slotTaps.Enqueue(tap);
             }
+        }
+
+        if (Dismiss?.Invoke(World) is { } close)
+        {
+            TapAt(Centre(close));
+            return;
         }
 
         // Money spent as soon as it buys something, as an eager player would, between moves.

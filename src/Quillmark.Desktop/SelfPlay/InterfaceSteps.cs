@@ -4,12 +4,16 @@ using Quillmark.Engine.UI;
 namespace Quillmark.Desktop.SelfPlay;
 
 /// <summary>
-/// The interface taps a player makes after the block board: continue on the result screen, then each
+/// The interface taps a player makes after the block board: continue on the result screen (or take the plain reward after a pencil level), then each
 /// remaining answer key by key and submit (one deliberate wrong word on some levels), then next level.
 /// </summary>
 public sealed class InterfaceSteps
 {
     private const string ContinueButton = "Continue";
+
+    // The reward screen's plain payment, so a run's money stays predictable.
+    private const string DeclineButton = "NoThanks";
+    private const string BonusCloseButton = "BonusClose";
 
     private readonly List<Button> _buttons = [];
     private readonly Queue<AttemptInputButton> _keys = new();
@@ -21,6 +25,14 @@ public sealed class InterfaceSteps
     /// <summary>Whether this level's board gets one wrong word before the answers.</summary>
     public Func<int, bool> TriesWrongWord { get; set; } = level => level % 4 == 2;
 
+    /// <summary>The bonus pop-up's close button while the pop-up is up: self-play turns the bonus down, so its money stays predictable.</summary>
+    public RectTransform? Interruption(GameWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        _world = world;
+        return FindButton(world, BonusCloseButton);
+    }
+
     public RectTransform? Next(GameWorld world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -28,7 +40,7 @@ public sealed class InterfaceSteps
         var board = world.FindFirst<AttemptDisplay>();
         if (board is null)
         {
-            return FindButton(world, ContinueButton);
+            return FindButton(world, DeclineButton) ?? FindButton(world, ContinueButton);
         }
 
         if (board != _board)

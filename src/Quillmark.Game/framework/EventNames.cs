@@ -54,7 +54,7 @@ public static class EventNames
     /// <summary>No payload: the player declined the offer panel.</summary>
     public const string GameOver = "GameOver";
 
-    /// <summary>No payload: opens the heart offer; nothing raises it.</summary>
+    /// <summary>No payload: the word board's last cross would end it and a second chance is held; opens the heart offer.</summary>
     public const string OfferHeart = "OfferHeart";
 
     /// <summary>No payload: the result screen or the level-end panel opened; the upgrade bar slides out of the way.</summary>
@@ -72,6 +72,6 @@ public static class EventNames
     /// <summary>No payload: the store has started sliding away.</summary>
     public const string OnStoreClosed = "OnStoreClosed";
 
-    /// <summary>No payload: nothing raises it.</summary>
+    /// <summary>No payload: the level after every fifth completed one has begun; the bonus pop-up opens.</summary>
     public const string OnRoadNamingCompleted = "OnRoadNamingCompleted";
 }

@@ -14,6 +14,7 @@ public sealed class SaveData : SingletonComponent<SaveData>
     public const string MoneyKey = "money";
     public const string TutorialKey = "Tutorial";
     public const string FirstLaunchKey = "FirstLaunch";
+    public const string BonusLevelKey = "BonusLevel";
 
     private const int DefaultCurrentLevel = 1;
     private const float DefaultMoney = 500f;
@@ -51,6 +52,13 @@ public sealed class SaveData : SingletonComponent<SaveData>
     {
         get => Store.GetInt(FirstLaunchKey, 1) != 0;
         set => Store.SetInt(FirstLaunchKey, value ? 1 : 0);
+    }
+
+    /// <summary>The level at whose start the bonus pop-up was last offered; 0 before the first.</summary>
+    public static int BonusLevel
+    {
+        get => Store.GetInt(BonusLevelKey, 0);
+        set => Store.SetInt(BonusLevelKey, value);
     }
 
     private static PreferenceStore Store => GameWorld.RequireCurrent().Storage.Preferences;

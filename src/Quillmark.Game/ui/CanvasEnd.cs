@@ -27,6 +27,7 @@ public sealed class CanvasEnd : Component
 
     // The pay that the opening sequence promises; a continue before it ends must not lose it.
     private float _unpaid;
+    private bool _payPending;
     private Vector3 _paySource;
     private bool _closing;
     public Sequence moneySeq;
@@ -100,18 +101,23 @@ public sealed class CanvasEnd : Component
         }
 
         _unpaid = money;
+        _payPending = true;
         _paySource = moneyParent?.Position ?? Vector3.Zero;
         seq.AppendCallback(Pay);
     }
 
     private void Pay()
     {
+        if (!_payPending)
+        {
+            return;
+        }
+
+        // Nothing collected still sends its burst, worth 0, so the counter comes forward as for any pay.
         var money = _unpaid;
         _unpaid = 0f;
-        if (money > 0f)
-        {
-            MoneyPopper.Instance.Spawn(10, money, _paySource, 250f, Vector3.Zero, true, 0f, true);
-        }
+        _payPending = false;
+        MoneyPopper.Instance.Spawn(10, money, _paySource, 250f, Vector3.Zero, true, 0f, true);
     }
 
     /// <summary>Bound to the continue button: fades this screen out and the word board in.</summary>

@@ -13,13 +13,16 @@ public sealed class KeyShortcut : Component, IKeyHandler
     /// <summary>A second key with the same effect (Space beside Enter), or none.</summary>
     public Key alternateKey = Key.None;
 
+    /// <summary>A typed letter that presses the button too (upper case), or none; for boards where letters spell nothing.</summary>
+    public char letter;
+
     private int _order;
 
     public int KeyOrder => _order;
 
     public bool OnKey(KeyPress press)
     {
-        if (press.Key == Key.None || (press.Key != key && press.Key != alternateKey))
+        if (!Matches(press))
         {
             return false;
         }
@@ -32,6 +35,10 @@ public sealed class KeyShortcut : Component, IKeyHandler
 
         return TapPoint.Tap(GameObject);
     }
+
+    private bool Matches(KeyPress press) => press.Key == Key.Letter
+        ? letter != '\0' && char.ToUpperInvariant(press.Letter) == letter
+        : press.Key != Key.None && (press.Key == key || press.Key == alternateKey);
 
     protected override void OnEnable()
     {

@@ -9,7 +9,7 @@ namespace Quillmark.Content.Tests.Lifelines;
 public sealed class RevealTests
 {
     /// <summary>The word board over the letters A, E, T with "EAT" first, opened and laid out.</summary>
-    private static (Simulator Sim, AttemptDisplay Board) Open(int reveals)
+    internal static (Simulator Sim, AttemptDisplay Board) Open(int reveals)
     {
         var sim = new Simulator();
         SaveData.SetLifelines(global::Lifelines.Reveal, reveals);
@@ -30,7 +30,7 @@ public sealed class RevealTests
         return (sim, board);
     }
 
-    private static string Row(AttemptDisplay board) => string.Concat(board.letterDisplays.Select(c => c.active?.key ?? "."));
+    internal static string Row(AttemptDisplay board) => string.Concat(board.letterDisplays.Select(c => c.active?.key ?? "."));
 
     private static void TapReveal(Simulator sim) => sim.Tap(sim.World.FindFirst<RevealButton>()!.button!.GameObject.RectTransform!);
 

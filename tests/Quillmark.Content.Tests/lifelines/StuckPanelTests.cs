@@ -85,6 +85,44 @@ public sealed class StuckPanelTests
         Assert.Equal(money, SaveData.Money);
     }
 
+    // The ring starts on the first button shown: undo when owned, else restart.
+    [Theory]
+    [InlineData(3, false, true)]
+    [InlineData(3, true, false)]
+    [InlineData(0, false, false)]
+    public void The_panel_s_buttons_take_the_arrows_and_enter(int undos, bool down, bool undone)
+    {
+        var (definition, moves) = Trap.Value;
+        using var level = LifelineLevel.Start(definition, undos);
+        var start = level.Stacks();
+        foreach (var move in moves)
+        {
+            level.Move(level.Slots[move.From], level.Slots[move.To]);
+        }
+
+        var stuck = level.Stacks();
+        Assert.True(level.Panel.IsShown);
+        if (down)
+        {
+            level.Sim.Press(Quillmark.Engine.Input.Key.Down);
+        }
+
+        level.Sim.Press(Quillmark.Engine.Input.Key.Enter);
+        level.Land();
+
+        Assert.False(level.Panel.IsShown);
+        Assert.Equal(undone ? undos - 1 : undos, level.Undos);
+        if (undone)
+        {
+            Assert.NotEqual(stuck, level.Stacks());
+            Assert.NotEqual(start, level.Stacks());
+        }
+        else
+        {
+            Assert.Equal(start, level.Stacks());
+        }
+    }
+
     public static TheoryData<string> BlockLevels()
     {
         var data = new TheoryData<string>();

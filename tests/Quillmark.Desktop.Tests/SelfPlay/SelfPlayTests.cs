@@ -26,6 +26,7 @@ public sealed class SelfPlayTests
         host.AddComponent<AutoPlayer>(p =>
         {
             p.UiSteps = s.Next;
+            p.Dismiss = s.Interruption;
             p.Shopping = u.Next;
         });
         steps = s;
@@ -62,11 +63,11 @@ public sealed class SelfPlayTests
         // Past the last level the run starts the list again.
         Assert.Equal(order[0], sim.World.Scenes.ActiveScene.Name);
 
-        // A fresh player starts with the tutorial: its board pays, its purchase step gives the price of the
+        // A fresh player starts with the tutorial: its board pays (and its reward screen the plain reward), its purchase step gives the price of the
         // upgrade it teaches, and that purchase is made by following the hand, not by the shopping steps.
         var taught = upgrades.Definitions[0];
         var tutorialPurchases = 1;
-        var expected = 500f + TutorialLevel.Definition.Pay + new UpgradePrice { equation = taught.Price }.Evaluate(0);
+        var expected = 500f + TutorialLevel.Definition.Pay + CanvasSuccess.DefaultReward + new UpgradePrice { equation = taught.Price }.Evaluate(0);
         var boards = 0;
         foreach (var name in order)
         {
@@ -78,7 +79,8 @@ public sealed class SelfPlayTests
             }
             else
             {
-                expected += report.FindPencilLevel(name)!.Pay;
+                // Self-play takes the reward screen's plain reward after every pencil level.
+                expected += report.FindPencilLevel(name)!.Pay + CanvasSuccess.DefaultReward;
             }
         }
 

@@ -36,12 +36,12 @@ public sealed class TutorialPlayTests
 
         Assert.True(SaveData.IsTutorialFinished);
         Assert.False(manager.CanvasTutorial!.ActiveSelf);
-        var end = game.World.FindFirst<CanvasLevelEnd>(includeInactive: true)!;
+        var end = game.World.FindFirst<CanvasSuccess>(includeInactive: true)!;
         Assert.True(game.Sim.RunUntil(() => end.IsActiveAndEnabled, 5f), "the tutorial's level never ended");
         game.Sim.RunFor(2f);
-        var next = game.World.FindAll<Button>().Single(b => b.Name == "Continue" && b.Transform.IsChildOf(end.Transform));
+        var next = game.World.FindAll<Button>().Single(b => b.Name == "Claim" && b.Transform.IsChildOf(end.Transform));
         game.Sim.Tap(next.GameObject.RectTransform!);
-        Assert.True(game.Sim.RunUntil(() => game.ActiveScene == "Level01", 3f), $"continue led to {game.ActiveScene}");
+        Assert.True(game.Sim.RunUntil(() => game.ActiveScene == "Level01", 4f), $"claiming the reward led to {game.ActiveScene}");
         Assert.Equal(1, SaveData.CurrentLevel);
     }
 

@@ -91,16 +91,24 @@ public sealed class CanvasEndTests
     }
 
     [Fact]
-    public void No_collected_blocks_show_zero_make_no_tiles_and_pay_nothing()
+    public void No_collected_blocks_show_zero_make_no_tiles_and_send_one_burst_worth_nothing()
     {
         using var f = ResultScreenFixture.Create(string.Empty);
 
         f.Open();
+        f.Sim.RunFor(0.7f);
+        Assert.Equal(10, f.CoinsInFlight());
+
+        // Continuing now must not send the burst a second time.
+        f.Screen.Close();
+        f.Sim.Step();
+        Assert.Equal(10, f.CoinsInFlight());
         f.Sim.RunFor(3f);
 
         Assert.Equal("0", f.Screen.moneyText!.Value);
         Assert.Empty(f.Tiles());
         Assert.Empty(f.MoneyLog);
+        Assert.Equal(0, f.CoinsInFlight());
     }
 
     [Fact]

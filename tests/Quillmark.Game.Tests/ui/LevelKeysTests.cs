@@ -94,12 +94,12 @@ public sealed class LevelKeysTests
     }
 
     [Fact]
-    public void The_word_board_shows_the_keys_of_hint_shuffle_and_skip_on_their_buttons()
+    public void The_word_board_shows_the_keys_of_hint_reveal_shuffle_and_skip_on_their_buttons()
     {
         using var sim = SmallLevelPlay.Start();
         var board = sim.World.FindFirst<AttemptDisplay>(includeInactive: true)!;
 
-        foreach (var (button, cap) in new[] { (board.buttonHint!, "1"), (board.buttonRefresh!, "2"), (board.buttonSkip!, "3") })
+        foreach (var (button, cap) in new[] { (board.buttonHint!, "1"), (sim.World.FindFirst<RevealButton>(includeInactive: true)!.GameObject, "2"), (board.buttonRefresh!, "3"), (board.buttonSkip!, "4") })
         {
             Assert.Equal(cap, button.Transform.Find("KeyCap")!.GetComponentInChildren<Text>(includeInactive: true)!.Value);
             Assert.NotNull(button.GetComponent<KeyShortcut>());

@@ -200,9 +200,11 @@ public static class WordBoardScreen
         root.AddComponent<WordBoardKeys>(k => k.board = board);
         KeyCapPrefab.Add(submit, Key.Enter);
         KeyCapPrefab.Add(next, Key.Enter, alternate: Key.Space);
+        // Numbered as they stand in their row, left to right.
         KeyCapPrefab.Add(hint, Key.Digit1, "1");
-        KeyCapPrefab.Add(refresh, Key.Digit2, "2");
-        KeyCapPrefab.Add(skip, Key.Digit3, "3");
+        KeyCapPrefab.Add(reveal, Key.Digit2, "2");
+        KeyCapPrefab.Add(refresh, Key.Digit3, "3");
+        KeyCapPrefab.Add(skip, Key.Digit4, "4");
 
         root.AddComponent<WrongWordFeedback>(w =>
         {

@@ -4,7 +4,7 @@ using QuillmarkGame.UISystem;
 
 /// <summary>
 /// The end of a pencil level: when the board finishes, pays its holders as a coin burst from the board
-/// and, once the coins are on their way, opens the level-end screen through its canvas entry.
+/// and, once the coins are on their way, opens the reward-multiplier screen through its canvas entry.
 /// </summary>
 public sealed class PencilLevelEnd : Component
 {
@@ -14,8 +14,8 @@ public sealed class PencilLevelEnd : Component
     /// <summary>Seconds of real time between the burst and the screen.</summary>
     public float panelDelay = 1.5f;
 
-    /// <summary>The canvas entry opened after the pay.</summary>
-    public string panelEntry = "LevelEnd";
+    /// <summary>The canvas entry opened after the pay: the reward-multiplier screen, which moves on to the next level.</summary>
+    public string panelEntry = "RewardMultiplier";
 
     private Action? _onGameFinished;
     private Action? _openPanel;

@@ -13,7 +13,7 @@ public sealed partial class AttemptDisplay
         var k = failCount - 1;
         if (k < crosses.Count && crosses[k] is { } cross)
         {
-            World.Tweens.CreateSequence()
+            _crossMotion = World.Tweens.CreateSequence()
                 .Append(cross.ColorTo(CrossRed, 0.5f))
                 .Join(cross.Transform.ScaleTo(1.5f, 0.25f))
                 .SetEase(Ease.OutBack)
@@ -30,8 +30,47 @@ public sealed partial class AttemptDisplay
             return;
         }
 
+        // The player may buy the last cross back; the board waits for the answer.
+        if (secondChance is { } chance && chance.Offer())
+        {
+            _onHold = true;
+            return;
+        }
+
+        EndLost();
+    }
+
+    /// <summary>Ends the board lost, as the last cross does.</summary>
+    public void EndLost()
+    {
+        _onHold = false;
+        if (_ended)
+        {
+            return;
+        }
+
         EndBoard(won: false);
         World.Log.Write("Game Over");
+    }
+
+    /// <summary>Takes the last cross back after a second chance, so the player can go on.</summary>
+    public void TakeBackCross()
+    {
+        if (!_onHold || _ended || failCount <= 0)
+        {
+            return;
+        }
+
+        _onHold = false;
+        failCount--;
+        if (failCount < crosses.Count && crosses[failCount] is { } cross && failCount < _crossIdle.Count)
+        {
+            _crossMotion.Kill();
+            cross.Color = _crossIdle[failCount];
+            cross.Transform.LocalScale = System.Numerics.Vector3.One;
+        }
+
+        ShuffleInputButtons();
     }
 
     private void ScaleBackLastCross()

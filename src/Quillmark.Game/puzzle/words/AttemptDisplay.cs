@@ -65,6 +65,9 @@ public sealed partial class AttemptDisplay : Component
     public List<Color> bgColors = [];
     public GameObject? buttonRefresh;
 
+    /// <summary>Offered when the last cross would end the board; none ends it at once.</summary>
+    public SecondChance? secondChance;
+
     /// <summary>Raised with <see cref="TryAgainText"/> or <see cref="AlreadyFoundText"/> while a refused row still stands in its cells.</summary>
     public readonly GameEvent<string> OnWrongWord = new();
 
@@ -91,10 +94,15 @@ public sealed partial class AttemptDisplay : Component
     private readonly List<int> _order = [];
     private readonly StringBuilder _attempt = new();
     private Tween _sliderTween;
+    private Sequence _crossMotion;
     private int _answerCount;
+    private readonly List<Color> _crossIdle = [];
     private bool _ended;
     private Tween _clearRefusedRow;
     private Action? _shuffle;
+
+    // Waiting for the answer to a second-chance offer: nothing counts until it comes.
+    private bool _onHold;
 
     /// <summary>Words found so far; none before the board has laid itself out (the answers are counted then).</summary>
     public int FoundCount => Math.Max(0, _answerCount - strings.Count);
@@ -150,6 +158,11 @@ public sealed partial class AttemptDisplay : Component
         }
 
         _answerCount = strings.Count;
+        foreach (var cross in crosses)
+        {
+            _crossIdle.Add(cross is null ? Color.White : cross.Color);
+        }
+
         if (correctAttemptSlider is not null)
         {
             correctAttemptSlider.MinValue = 0f;
@@ -168,7 +181,7 @@ public sealed partial class AttemptDisplay : Component
         }
 
         // Lost: the cells keep their keys and the submit button stays up, but nothing more may count.
-        if (_ended)
+        if (_ended || _onHold)
         {
             return;
         }

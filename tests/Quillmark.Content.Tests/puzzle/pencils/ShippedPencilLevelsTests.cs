@@ -47,15 +47,16 @@ public sealed class ShippedPencilLevelsTests
         }
 
         Assert.True(sim.RunUntil(() => finished > 0, 2f), "the level never finished");
-        var end = sim.World.FindFirst<CanvasLevelEnd>(includeInactive: true)!;
-        Assert.True(sim.RunUntil(() => end.IsActiveAndEnabled, 3f), "the level-end screen never opened");
+        var end = sim.World.FindFirst<CanvasSuccess>(includeInactive: true)!;
+        Assert.True(sim.RunUntil(() => end.IsActiveAndEnabled, 3f), "the reward screen never opened");
         sim.RunFor(3f);
         Assert.Equal(1, finished);
         Assert.Equal(before + level.Pay, SaveDataMoney(sim));
 
-        var next = sim.World.FindAll<Button>().Single(b => b.Name == "Continue" && b.Transform.IsChildOf(end.Transform));
-        sim.Tap(next.GameObject.RectTransform!);
-        Assert.True(sim.RunUntil(() => sim.World.Scenes.ActiveScene.Name == "Next", 3f), "continue did not move on");
+        var decline = sim.World.FindAll<Button>().Single(b => b.Name == "NoThanks" && b.Transform.IsChildOf(end.Transform));
+        sim.Tap(decline.GameObject.RectTransform!);
+        Assert.True(sim.RunUntil(() => sim.World.Scenes.ActiveScene.Name == "Next", 4f), "declining the reward did not move on");
+        Assert.Equal(before + level.Pay + end.rewardedMoneyAmount, SaveDataMoney(sim));
     }
 
     [Fact]
