@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmark.Content.Kit;
 using Quillmark.Engine;
+using Quillmark.Engine.Input;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.UI;
 using QuillmarkGame.UISystem;
@@ -91,6 +92,9 @@ public static class RewardMultiplierScreen
         });
         claim.OnClick.AddListener(screen.ClaimButtonClicked);
         noThanks.OnClick.AddListener(screen.NoThanksButtonClicked);
+
+        // Enter takes the reward as the mouse would, at whatever zone the arrow is over.
+        KeyCapPrefab.Add(claim, Key.Enter, alternate: Key.Space);
         root.AddComponent<CanvasObject>(e =>
         {
             e.name = EntryName;

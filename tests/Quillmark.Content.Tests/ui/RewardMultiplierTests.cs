@@ -1,4 +1,5 @@
 using Quillmark.Content.Ui;
+using Quillmark.Engine.Input;
 using Quillmark.Engine.UI;
 
 namespace Quillmark.Content.Tests.Ui;
@@ -46,6 +47,23 @@ public sealed class RewardMultiplierTests
 
         f.Sim.RunFor(0.3f);
         Assert.Equal("Level2", f.Scene);
+    }
+
+    [Fact]
+    public void Enter_claims_the_lit_zone_as_the_claim_button_does_and_a_second_enter_pays_nothing_more()
+    {
+        var (f, screen) = Open();
+        using var _ = f;
+        Assert.True(f.Sim.RunUntil(() => screen.GetCurrentArea()?.multiplier == 3, 3f), "the arrow never reached a x3 zone");
+
+        f.Sim.Press(Key.Enter);
+        f.Sim.RunFor(0.3f);
+        f.Sim.Press(Key.Enter);
+        f.Sim.RunFor(1.9f);
+
+        // Coins still in flight would read short; the advance comes 2.6 s after paying.
+        Assert.Equal(300, screen.Paid);
+        Assert.Equal(f.StartMoney + 300f, f.Money);
     }
 
     [Theory]
