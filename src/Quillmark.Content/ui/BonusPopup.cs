@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmark.Content.Kit;
 using Quillmark.Engine;
+using Quillmark.Engine.Input;
 using Quillmark.Engine.Rendering;
 
 namespace Quillmark.Content.Ui;
@@ -89,6 +90,7 @@ public static class BonusPopup
         take.OnClick.AddListener(bottom.GetCurrentMoney);
         twice.OnClick.AddListener(bottom.OnSuccess);
         close.OnClick.AddListener(bottom.ClosePanel);
+        KeyCapPrefab.Add(twice, Key.Enter, alternate: Key.Space);
         return bottom;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmark.Content.Kit;
 using Quillmark.Engine;
 using Quillmark.Engine.Audio;
+using Quillmark.Engine.Input;
 using Quillmark.Engine.Rendering;
 using Quillmark.Engine.UI;
 
@@ -72,6 +73,7 @@ public static class SecondChanceScreen
             c.heart = heart;
         });
         accept.OnClick.AddListener(chance.Accept);
+        KeyCapPrefab.Add(accept, Key.Enter, alternate: Key.Space);
         if (board is not null)
         {
             board.secondChance = chance;

@@ -33,7 +33,14 @@ public sealed class KeyShortcut : Component, IKeyHandler
             return false;
         }
 
-        return TapPoint.Tap(GameObject);
+        // A panel parked off screen (slid away rather than switched off) leaves its keys to what the player sees.
+        if (TapPoint.Of(GameObject) is not { } p || p.X < 0f || p.Y < 0f || p.X > World.Screen.Width || p.Y > World.Screen.Height)
+        {
+            return false;
+        }
+
+        World.DeliverTap(p);
+        return true;
     }
 
     private bool Matches(KeyPress press) => press.Key == Key.Letter

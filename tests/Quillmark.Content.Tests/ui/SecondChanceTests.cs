@@ -2,6 +2,7 @@ using Quillmark.Content.Economy;
 using Quillmark.Content.Puzzle.Words;
 using Quillmark.Content.Ui;
 using Quillmark.Engine;
+using Quillmark.Engine.Input;
 using Quillmark.Engine.Simulation;
 using Quillmark.Engine.UI;
 using QuillmarkGame.EventSystem;
@@ -113,6 +114,28 @@ public sealed class SecondChanceTests : IDisposable
         Assert.False(Offer.IsOpen);
         Assert.Contains("Game Over", _sim.Log.Lines);
         Assert.Equal(0, _gameOvers);
+    }
+
+    [Fact]
+    public void Enter_takes_the_offer_while_it_shows_and_never_while_it_waits_off_screen()
+    {
+        Lifelines = 1;
+        SubmitWrongWord();
+        SubmitWrongWord();
+
+        // Parked below the screen, the offer's button must not take Enter from the board.
+        _sim.Press(Key.Enter);
+        _sim.RunFor(0.5f);
+        Assert.Equal(1, Lifelines);
+        Assert.False(Offer.IsOpen);
+
+        SubmitWrongWord();
+        Assert.True(Offer.IsOpen);
+        _sim.Press(Key.Enter);
+        Assert.Equal(0, Lifelines);
+        _sim.RunFor(1f);
+        Assert.False(_board.HasEnded);
+        Assert.Equal(2, _board.failCount);
     }
 
     [Fact]
