@@ -33,14 +33,7 @@ public sealed class BlockMoveHistory : Component, IUndoableBoard
 
     public bool CanUndo => _flights == 0 && _moves.Count > 0 && !IsFinished;
 
-    private static bool IsFinished
-    {
-        get
-        {
-            var board = SlotManager.Instance;
-            return board.SlotsToFinish > 0 && board.completedSlots.Count >= board.SlotsToFinish;
-        }
-    }
+    private static bool IsFinished => SlotManager.Instance.IsFinished;
 
     protected override void Start()
     {

@@ -38,7 +38,7 @@ public sealed class BlockStuckCheck : Component
     public void Check()
     {
         var board = SlotManager.Instance;
-        if (board.SlotsToFinish > 0 && board.completedSlots.Count >= board.SlotsToFinish)
+        if (board.IsFinished)
         {
             return;
         }

@@ -43,6 +43,9 @@ public sealed class SlotManager : SingletonComponent<SlotManager>
     /// <summary>Completed slots that finish the puzzle: blocks ÷ blocks per slot, rounded down.</summary>
     public int SlotsToFinish => blocks.Count / Math.Max(1, blockPerSlot);
 
+    /// <summary>Every slot the board needs is complete: nothing is left to undo or to decide.</summary>
+    public bool IsFinished => SlotsToFinish > 0 && completedSlots.Count >= SlotsToFinish;
+
     protected override void Start()
     {
         slots.Clear();
