@@ -1,23 +1,22 @@
 using System.Numerics;
-using Quillmark.Engine.Raylib.Sprites;
 using Quillmark.Engine.Raylib.Text;
 using Quillmark.Engine.UI;
 using Raylib_cs;
 using Image = Quillmark.Engine.UI.Image;
-using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 
 namespace Quillmark.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws the canvases over the scene, lowest drawing order first; within a canvas, depth first in
-/// sibling order, so later siblings and children cover earlier ones.
+/// sibling order, so later siblings and children cover earlier ones. The walk records the draw calls;
+/// <see cref="InterfaceOverlay"/> then draws them, or shows last frame's picture when they are the same.
 /// </summary>
 /// <remarks>
 /// A top-level canvas's rectangle lives in screen pixels with y up (the engine fits it each frame),
 /// so every element's world corners are screen points; only the y axis flips for the window.
 /// </remarks>
-internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
+internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner, Action<string> log) : IDisposable
 {
     private const float TextOutlinePixels = 2f;
     private const float PressedScale = 0.94f;
@@ -27,26 +26,30 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
     private const float DimmedAlpha = 0.8f;
     private const float DimmedTextShade = 0.85f;
 
+    private readonly InterfaceOverlay _overlay = new(new InterfaceCommandPlayer(text, owner), new InterfaceCoverage(text), log, InterfaceOverlay.EnabledByEnvironment());
+    private InterfaceCommandList _list = new();
     private float _screenHeight;
     private Slider? _slider;
 
     public void Draw(GameWorld world)
     {
         _screenHeight = world.Screen.Height;
+        _list = _overlay.Begin();
         var canvases = world.Rendering.CanvasesInDrawOrder();
-        Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
             if (canvas.IsActiveAndEnabled)
             {
+                _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.Canvas }, canvas);
                 DrawNode(canvas.Transform, 1f, new Shades(1f, 1f, 1f));
             }
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        _overlay.Present(world.Screen.Width, world.Screen.Height);
     }
+
+    public void Dispose() => _overlay.Dispose();
 
     private void DrawNode(Transform node, float alpha, Shades shades)
     {
@@ -90,11 +93,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
                 shade *= PressedShade;
                 textShade *= PressedShade;
                 var centre = Place(buttonRect).Centre;
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.PushMatrix();
-                Rlgl.Translatef(centre.X, centre.Y, 0f);
-                Rlgl.Scalef(PressedScale, PressedScale, 1f);
-                Rlgl.Translatef(-centre.X, -centre.Y, 0f);
+                _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.PushPressed, Rect = new Rectangle(centre.X, centre.Y, 0f, 0f), Value = PressedScale });
                 squeezed = true;
             }
             else if (button.IsHovered)
@@ -116,8 +115,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
 
         if (squeezed)
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.PopMatrix();
+            _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.PopPressed });
         }
 
         _slider = outerSlider;
@@ -143,9 +141,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
             Rectangle rect;
             if (rotated)
             {
-                Rlgl.PushMatrix();
-                Rlgl.Translatef(placement.Centre.X, placement.Centre.Y, 0f);
-                Rlgl.Rotatef(placement.Angle, 0f, 0f, 1f);
+                _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.PushRotated, Rect = new Rectangle(placement.Centre.X, placement.Centre.Y, 0f, 0f), Value = placement.Angle });
                 rect = new Rectangle(-placement.Width * 0.5f, -placement.Height * 0.5f, placement.Width, placement.Height);
             }
             else
@@ -168,7 +164,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
 
             if (rotated)
             {
-                Rlgl.PopMatrix();
+                _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.PopRotated });
             }
         }
     }
@@ -192,11 +188,11 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
                 rect = new Rectangle(rect.X + ((rect.Width - side) * 0.5f), rect.Y + ((rect.Height - side) * 0.5f), side, side);
             }
 
-            SpritePainter.Draw(sprite.Kind, rect, color, accent, sprite.Roundness);
+            _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.Sprite, Rect = rect, Color = color, Accent = accent, Value = sprite.Roundness }, sprite.Kind);
         }
         else
         {
-            RL.DrawRectangleRec(rect, color);
+            _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.Rectangle, Rect = rect, Color = color });
         }
     }
 
@@ -204,7 +200,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
     {
         if (raw.Texture is not { } sprite)
         {
-            RL.DrawRectangleRec(rect, color);
+            _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.Rectangle, Rect = rect, Color = color });
             return;
         }
 
@@ -212,7 +208,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
         var texture = owner.SpriteTexture(sprite.Kind);
         var uv = raw.UvRect;
         var src = new Rectangle(uv.X * texture.Width, -uv.Y * texture.Height, uv.Width * texture.Width, -uv.Height * texture.Height);
-        RL.DrawTexturePro(texture, src, rect, Vector2.Zero, 0f, color);
+        _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.Texture, Rect = rect, Color = color, Source = src }, sprite.Kind);
     }
 
     private void DrawText(UI.Text label, Rectangle rect, float pixelsPerUnit, RlColor color, float alpha)
@@ -226,6 +222,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
         var scale = label.FontSize * pixelsPerUnit / fonts.LineHeight;
         var spacing = label.CharacterSpacing / 100f * fonts.LineHeight;
         var layout = owner.LayoutFor(label);
+        var wrap = 0f;
         if (label.AutoSize)
         {
             layout.Update(fonts, label.Value, spacing, 0f);
@@ -236,7 +233,8 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
         }
         else
         {
-            layout.Update(fonts, label.Value, spacing, rect.Width / scale);
+            wrap = rect.Width / scale;
+            layout.Update(fonts, label.Value, spacing, wrap);
         }
 
         if (label.OutlineColor.A > 0f)
@@ -246,12 +244,18 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
             {
                 var dx = i switch { 0 => -TextOutlinePixels, 1 => TextOutlinePixels, _ => 0f };
                 var dy = i switch { 2 => -TextOutlinePixels, 3 => TextOutlinePixels, _ => 0f };
-                text.DrawInRect(layout, new Rectangle(rect.X + dx, rect.Y + dy, rect.Width, rect.Height), scale, spacing, label.Alignment, outline);
+                AddText(label, layout, new Rectangle(rect.X + dx, rect.Y + dy, rect.Width, rect.Height), scale, spacing, wrap, outline);
             }
         }
 
-        text.DrawInRect(layout, rect, scale, spacing, label.Alignment, color);
+        AddText(label, layout, rect, scale, spacing, wrap, color);
     }
+
+    private void AddText(UI.Text label, TextLayout layout, Rectangle rect, float scale, float spacing, float wrap, RlColor color) =>
+        _list.Add(
+            new InterfaceCommand { Kind = InterfaceCommandKind.Text, Rect = rect, Color = color, Value = scale, Spacing = spacing, Wrap = wrap, Alignment = (int)label.Alignment },
+            label.Value,
+            layout);
 
     private static RlColor Tint(Graphic graphic, float alpha, float shade)
     {

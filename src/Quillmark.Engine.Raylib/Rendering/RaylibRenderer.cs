@@ -68,7 +68,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         _fonts = FontSet.Load(font.GetAwaiter().GetResult(), log);
         _text = new TextDrawer(_fonts);
         _spriteTextures = new SpriteTextures(sprites());
-        _interface = new InterfaceRenderer(_text, this);
+        _interface = new InterfaceRenderer(_text, this, log);
     }
 
     /// <summary>The font file in use, or "built-in".</summary>
@@ -206,6 +206,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        _interface.Dispose();
         _spriteTextures.Dispose();
         _fonts.Dispose();
         _meshes.Dispose();
