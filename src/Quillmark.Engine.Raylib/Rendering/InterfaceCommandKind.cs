@@ -3,8 +3,11 @@ namespace Quillmark.Engine.Raylib.Rendering;
 /// <summary>What one recorded interface command draws or does to the matrix stack.</summary>
 internal enum InterfaceCommandKind
 {
-    /// <summary>Draws nothing: the start of a canvas, which is the subject; each canvas is cached on its own terms.</summary>
-    Canvas,
+    /// <summary>
+    /// Draws nothing: where a canvas or an element near its root begins (the subject), up to the next
+    /// mark; the cache judges each such layer on its own.
+    /// </summary>
+    Layer,
 
     /// <summary>A procedural sprite painted into the rectangle.</summary>
     Sprite,

@@ -3,19 +3,22 @@ using RL = Raylib_cs.Raylib;
 namespace Quillmark.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Lays the interface over the scene from pictures of it while its canvases draw what they drew last
-/// frame. Each canvas is judged on its own: one that changed a few frames in a row (a chasing row of
-/// lamps, coins counting up) is drawn straight to the window until it holds still, and the still
-/// canvases between such ones share a picture, so the drawing order stays as it is.
+/// Lays the interface over the scene from pictures of it while it draws what it drew last frame. Each
+/// layer (a layer, or an element near a layer's root) is judged on its own: one that changed a few
+/// frames in a row (a chasing row of lamps, coins counting up, a sweeping arrow) is drawn straight to
+/// the window until it holds still, and the still layers between such ones share a picture, so the
+/// drawing order stays as it is.
 /// </summary>
 internal sealed class InterfaceOverlay(InterfaceCommandPlayer player, InterfaceCoverage coverage, Action<string> log, bool enabled) : IDisposable
 {
     /// <summary>Set to "off" to draw the interface straight to the window every frame.</summary>
     public const string Variable = "QUILLMARK_UI_CACHE";
 
-    // Changed frames in a row after which drawing a canvas twice (picture, then window) stops paying.
+    // Changed frames in a row after which drawing a layer twice (picture, then window) stops paying.
     private const int ChangedFramesBeforeDirect = 3;
 
+    // Each picture is a window-sized texture; past these the still runs left are drawn straight.
+    private const int MaxPictures = 3;
     private readonly List<InterfacePicture> _pictures = [];
     private readonly List<int> _starts = [];
     private readonly List<int> _shownStarts = [];
@@ -31,9 +34,6 @@ internal sealed class InterfaceOverlay(InterfaceCommandPlayer player, InterfaceC
     public static bool EnabledByEnvironment() =>
         !string.Equals(Environment.GetEnvironmentVariable(Variable)?.Trim(), "off", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>Canvases of the last frame drawn straight, painted into a picture, and laid on from an unchanged picture.</summary>
-    public (int Direct, int Repainted, int Reused) LastCounts { get; private set; }
-
     /// <summary>An emptied list to record this frame's interface into.</summary>
     public InterfaceCommandList Begin()
     {
@@ -47,31 +47,35 @@ internal sealed class InterfaceOverlay(InterfaceCommandPlayer player, InterfaceC
         var resized = width != _width || height != _height;
         _width = width;
         _height = height;
-        FindCanvases();
+        FindLayers();
         var usable = enabled && width > 0 && height > 0 && RL.GetRenderWidth() == width && RL.GetRenderHeight() == height;
-        var (direct, repainted, reused) = (0, 0, 0);
         var group = 0;
-        var canvas = 0;
-        while (canvas < _starts.Count)
+        var layer = 0;
+        while (layer < _starts.Count)
         {
-            if (!usable || _failed || _streaks[canvas] > ChangedFramesBeforeDirect)
+            if (!usable || _failed || _streaks[layer] > ChangedFramesBeforeDirect)
             {
-                player.Play(_recording, _starts[canvas], End(canvas));
-                direct++;
-                canvas++;
+                player.Play(_recording, _starts[layer], End(layer));
+                layer++;
                 continue;
             }
 
-            // The longest run of still canvases shares one picture.
-            var first = canvas;
+            // The longest run of still layers shares one picture.
+            var first = layer;
             var unchanged = true;
-            while (canvas < _starts.Count && _streaks[canvas] <= ChangedFramesBeforeDirect)
+            while (layer < _starts.Count && _streaks[layer] <= ChangedFramesBeforeDirect)
             {
-                unchanged &= _streaks[canvas] == 0;
-                canvas++;
+                unchanged &= _streaks[layer] == 0;
+                layer++;
             }
 
-            var last = canvas - 1;
+            var last = layer - 1;
+            if (group == MaxPictures)
+            {
+                player.Play(_recording, _starts[first], End(last));
+                continue;
+            }
+
             if (group == _pictures.Count)
             {
                 _pictures.Add(new InterfacePicture());
@@ -83,18 +87,12 @@ internal sealed class InterfaceOverlay(InterfaceCommandPlayer player, InterfaceC
                 _failed = true;
                 log($"The interface picture ({width} x {height}) could not be made; the interface is drawn straight to the window every frame.");
                 player.Play(_recording, _starts[first], End(last));
-                direct += canvas - first;
                 continue;
             }
 
-            if (resized || !unchanged || !picture.IsCurrent || picture.FirstCanvas != first || picture.LastCanvas != last)
+            if (resized || !unchanged || !picture.IsCurrent || picture.FirstLayer != first || picture.LastLayer != last)
             {
                 picture.Paint(player, coverage, _recording, _starts[first], End(last), first, last);
-                repainted += canvas - first;
-            }
-            else
-            {
-                reused += canvas - first;
             }
 
             picture.Composite();
@@ -105,21 +103,20 @@ internal sealed class InterfaceOverlay(InterfaceCommandPlayer player, InterfaceC
             _pictures[i].IsCurrent = false;
         }
 
-        LastCounts = (direct, repainted, reused);
         (_recording, _shown) = (_shown, _recording);
         Swap(_starts, _shownStarts);
         Swap(_streaks, _shownStreaks);
     }
 
-    // Splits the recording at its canvas marks and counts, per canvas, the frames in a row it has changed.
-    private void FindCanvases()
+    // Splits the recording at its layer marks and counts, per layer, the frames in a row it has changed.
+    private void FindLayers()
     {
         _starts.Clear();
         _streaks.Clear();
         var commands = _recording.Commands;
         for (var i = 0; i < commands.Length; i++)
         {
-            if (commands[i].Kind == InterfaceCommandKind.Canvas)
+            if (commands[i].Kind == InterfaceCommandKind.Layer || i == 0)
             {
                 _starts.Add(i);
             }
@@ -136,7 +133,7 @@ internal sealed class InterfaceOverlay(InterfaceCommandPlayer player, InterfaceC
         }
     }
 
-    private int End(int canvas) => canvas + 1 < _starts.Count ? _starts[canvas + 1] : _recording.Count;
+    private int End(int layer) => layer + 1 < _starts.Count ? _starts[layer + 1] : _recording.Count;
 
     private static void Swap(List<int> a, List<int> b)
     {

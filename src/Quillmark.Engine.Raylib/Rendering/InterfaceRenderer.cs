@@ -25,24 +25,26 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner, A
     private const float DimmedShade = 0.6f;
     private const float DimmedAlpha = 0.8f;
     private const float DimmedTextShade = 0.85f;
+    private const int LayerDepth = 3;
 
     private readonly InterfaceOverlay _overlay = new(new InterfaceCommandPlayer(text, owner), new InterfaceCoverage(text), log, InterfaceOverlay.EnabledByEnvironment());
     private InterfaceCommandList _list = new();
     private float _screenHeight;
+    private int _squeezes;
     private Slider? _slider;
 
     public void Draw(GameWorld world)
     {
         _screenHeight = world.Screen.Height;
         _list = _overlay.Begin();
+        _squeezes = 0;
         var canvases = world.Rendering.CanvasesInDrawOrder();
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
             if (canvas.IsActiveAndEnabled)
             {
-                _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.Canvas }, canvas);
-                DrawNode(canvas.Transform, 1f, new Shades(1f, 1f, 1f));
+                DrawNode(canvas.Transform, 0, 1f, new Shades(1f, 1f, 1f));
             }
         }
 
@@ -51,7 +53,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner, A
 
     public void Dispose() => _overlay.Dispose();
 
-    private void DrawNode(Transform node, float alpha, Shades shades)
+    private void DrawNode(Transform node, int depth, float alpha, Shades shades)
     {
         var (shade, textShade, imageAlpha) = shades;
         var go = node.GameObject;
@@ -68,6 +70,13 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner, A
         if (alpha <= 0.002f)
         {
             return;
+        }
+
+        // Elements near the root start layers the cache judges apart, so one moving part leaves the
+        // rest of its canvas cached; not inside a squeeze, which must stay in one piece.
+        if (depth <= LayerDepth && _squeezes == 0)
+        {
+            _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.Layer }, node);
         }
 
         var outerSlider = _slider;
@@ -95,6 +104,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner, A
                 var centre = Place(buttonRect).Centre;
                 _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.PushPressed, Rect = new Rectangle(centre.X, centre.Y, 0f, 0f), Value = PressedScale });
                 squeezed = true;
+                _squeezes++;
             }
             else if (button.IsHovered)
             {
@@ -110,12 +120,13 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner, A
 
         for (var i = 0; i < node.ChildCount; i++)
         {
-            DrawNode(node.GetChild(i), alpha, new Shades(shade, textShade, imageAlpha));
+            DrawNode(node.GetChild(i), depth + 1, alpha, new Shades(shade, textShade, imageAlpha));
         }
 
         if (squeezed)
         {
             _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.PopPressed });
+            _squeezes--;
         }
 
         _slider = outerSlider;
