@@ -11,9 +11,12 @@ namespace Quillmark.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class InterfaceCommandList
 {
-    private InterfaceCommand[] _commands = new InterfaceCommand[64];
-    private object?[] _subjects = new object?[64];
-    private TextLayout?[] _layouts = new TextLayout?[64];
+    // Room for the busiest screen from the start, so a panel opening mid-game grows nothing.
+    private const int StartCapacity = 2048;
+
+    private InterfaceCommand[] _commands = new InterfaceCommand[StartCapacity];
+    private object?[] _subjects = new object?[StartCapacity];
+    private TextLayout?[] _layouts = new TextLayout?[StartCapacity];
 
     public int Count { get; private set; }
 

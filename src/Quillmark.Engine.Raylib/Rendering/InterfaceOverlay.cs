@@ -4,26 +4,24 @@ namespace Quillmark.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Lays the interface over the scene from pictures of it while it draws what it drew last frame. Each
-/// layer (a layer, or an element near a layer's root) is judged on its own: one that changed a few
+/// layer (a canvas, or an element near a canvas's root) is judged on its own: one that changed a few
 /// frames in a row (a chasing row of lamps, coins counting up, a sweeping arrow) is drawn straight to
-/// the window until it holds still, and the still layers between such ones share a picture, so the
-/// drawing order stays as it is.
+/// the window until it has held still a while, and the still layers between such ones share a
+/// picture, so the drawing order stays as it is.
 /// </summary>
 internal sealed class InterfaceOverlay(InterfaceCommandPlayer player, InterfaceCoverage coverage, Action<string> log, bool enabled) : IDisposable
 {
     /// <summary>Set to "off" to draw the interface straight to the window every frame.</summary>
     public const string Variable = "QUILLMARK_UI_CACHE";
-
-    // Changed frames in a row after which drawing a layer twice (picture, then window) stops paying.
-    private const int ChangedFramesBeforeDirect = 3;
+    // Made up front, with room for every layer of a busy screen: nothing grows while playing.
+    private const int LayerCapacity = 512;
 
     // Each picture is a window-sized texture; past these the still runs left are drawn straight.
-    private const int MaxPictures = 3;
-    private readonly List<InterfacePicture> _pictures = [];
-    private readonly List<int> _starts = [];
-    private readonly List<int> _shownStarts = [];
-    private readonly List<int> _streaks = [];
-    private readonly List<int> _shownStreaks = [];
+    private readonly List<InterfacePicture> _pictures = [new(), new(), new()];
+    private readonly List<int> _starts = new(LayerCapacity);
+    private readonly List<int> _shownStarts = new(LayerCapacity);
+    private readonly List<LayerState> _states = new(LayerCapacity);
+    private readonly List<LayerState> _shownStates = new(LayerCapacity);
     private InterfaceCommandList _recording = new();
     private InterfaceCommandList _shown = new();
     private bool _failed;
@@ -53,7 +51,7 @@ internal sealed class InterfaceOverlay(InterfaceCommandPlayer player, InterfaceC
         var layer = 0;
         while (layer < _starts.Count)
         {
-            if (!usable || _failed || _streaks[layer] > ChangedFramesBeforeDirect)
+            if (!usable || _failed || _states[layer].Live)
             {
                 player.Play(_recording, _starts[layer], End(layer));
                 layer++;
@@ -63,22 +61,17 @@ internal sealed class InterfaceOverlay(InterfaceCommandPlayer player, InterfaceC
             // The longest run of still layers shares one picture.
             var first = layer;
             var unchanged = true;
-            while (layer < _starts.Count && _streaks[layer] <= ChangedFramesBeforeDirect)
+            while (layer < _starts.Count && !_states[layer].Live)
             {
-                unchanged &= _streaks[layer] == 0;
+                unchanged &= _states[layer].Changed == 0;
                 layer++;
             }
 
             var last = layer - 1;
-            if (group == MaxPictures)
+            if (group == _pictures.Count)
             {
                 player.Play(_recording, _starts[first], End(last));
                 continue;
-            }
-
-            if (group == _pictures.Count)
-            {
-                _pictures.Add(new InterfacePicture());
             }
 
             var picture = _pictures[group++];
@@ -105,14 +98,14 @@ internal sealed class InterfaceOverlay(InterfaceCommandPlayer player, InterfaceC
 
         (_recording, _shown) = (_shown, _recording);
         Swap(_starts, _shownStarts);
-        Swap(_streaks, _shownStreaks);
+        Swap(_states, _shownStates);
     }
 
-    // Splits the recording at its layer marks and counts, per layer, the frames in a row it has changed.
+    // Splits the recording at its layer marks and carries each layer's state on from the frame before.
     private void FindLayers()
     {
         _starts.Clear();
-        _streaks.Clear();
+        _states.Clear();
         var commands = _recording.Commands;
         for (var i = 0; i < commands.Length; i++)
         {
@@ -128,14 +121,14 @@ internal sealed class InterfaceOverlay(InterfaceCommandPlayer player, InterfaceC
             var before = c < _shownStarts.Count ? _shownStarts[c] : -1;
             var beforeCount = before < 0 ? -1 : (c + 1 < _shownStarts.Count ? _shownStarts[c + 1] : _shown.Count) - before;
             var same = count == beforeCount && _recording.SameRange(_starts[c], count, _shown, before);
-            var streakBefore = before >= 0 && ReferenceEquals(_recording.Subject(_starts[c]), _shown.Subject(before)) ? _shownStreaks[c] : 0;
-            _streaks.Add(same ? 0 : streakBefore + 1);
+            var known = before >= 0 && ReferenceEquals(_recording.Subject(_starts[c]), _shown.Subject(before));
+            _states.Add(known ? _shownStates[c].Next(same) : LayerState.New);
         }
     }
 
     private int End(int layer) => layer + 1 < _starts.Count ? _starts[layer + 1] : _recording.Count;
 
-    private static void Swap(List<int> a, List<int> b)
+    private static void Swap<T>(List<T> a, List<T> b)
     {
         // Contents, not references: both lists are fields. Capacity stays, so nothing allocates once grown.
         b.Clear();

@@ -11,9 +11,11 @@ internal sealed class TileCover
 {
     public const int TileSize = 32;
 
-    private readonly List<Rectangle> _spans = [];
-    private readonly List<Rectangle> _quads = [];
-    private bool[] _tiles = [];
+    private readonly List<Rectangle> _spans = new(256);
+    private readonly List<Rectangle> _quads = new(256);
+
+    // Tiles for a 4096 px square window up front: a first paint mid-game allocates nothing.
+    private bool[] _tiles = new bool[128 * 128];
     private int _columns;
     private int _rows;
     private int _width;
