@@ -13,6 +13,7 @@ internal sealed class InterfaceOverlay(InterfaceCommandPlayer player, InterfaceC
 {
     /// <summary>Set to "off" to draw the interface straight to the window every frame.</summary>
     public const string Variable = "QUILLMARK_UI_CACHE";
+
     // Made up front, with room for every layer of a busy screen: nothing grows while playing.
     private const int LayerCapacity = 512;
 

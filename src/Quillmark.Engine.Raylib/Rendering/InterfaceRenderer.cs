@@ -18,7 +18,6 @@ namespace Quillmark.Engine.Raylib.Rendering;
 /// </remarks>
 internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner, Action<string> log) : IDisposable
 {
-    private const float TextOutlinePixels = 2f;
     private const float PressedScale = 0.94f;
     private const float PressedShade = 0.78f;
     private const float HoverShade = 1.12f;
@@ -28,7 +27,8 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner, A
     private const int LayerDepth = 3;
 
     private readonly InterfaceOverlay _overlay = new(new InterfaceCommandPlayer(text, owner), new InterfaceCoverage(text), log, InterfaceOverlay.EnabledByEnvironment());
-    private InterfaceCommandList _list = new();
+    private readonly InterfaceTextRecorder _texts = new(text, owner);
+    private InterfaceCommandList _list = null!;
     private float _screenHeight;
     private int _squeezes;
     private Slider? _slider;
@@ -169,7 +169,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner, A
                     DrawRawImage(raw, rect, color);
                     break;
                 case UI.Text label:
-                    DrawText(label, rect, placement.PixelsPerUnit, color, alpha);
+                    _texts.Record(_list, label, rect, placement.PixelsPerUnit, color, alpha);
                     break;
             }
 
@@ -221,52 +221,6 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner, A
         var src = new Rectangle(uv.X * texture.Width, -uv.Y * texture.Height, uv.Width * texture.Width, -uv.Height * texture.Height);
         _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.Texture, Rect = rect, Color = color, Source = src }, sprite.Kind);
     }
-
-    private void DrawText(UI.Text label, Rectangle rect, float pixelsPerUnit, RlColor color, float alpha)
-    {
-        if (string.IsNullOrEmpty(label.Value) || label.FontSize <= 0f)
-        {
-            return;
-        }
-
-        var fonts = text.Fonts;
-        var scale = label.FontSize * pixelsPerUnit / fonts.LineHeight;
-        var spacing = label.CharacterSpacing / 100f * fonts.LineHeight;
-        var layout = owner.LayoutFor(label);
-        var wrap = 0f;
-        if (label.AutoSize)
-        {
-            layout.Update(fonts, label.Value, spacing, 0f);
-            if (layout.Width * scale > rect.Width && layout.Width > 0f)
-            {
-                scale = rect.Width / layout.Width;
-            }
-        }
-        else
-        {
-            wrap = rect.Width / scale;
-            layout.Update(fonts, label.Value, spacing, wrap);
-        }
-
-        if (label.OutlineColor.A > 0f)
-        {
-            var outline = ColorConvert.ToRaylib(label.OutlineColor, alpha);
-            for (var i = 0; i < 4; i++)
-            {
-                var dx = i switch { 0 => -TextOutlinePixels, 1 => TextOutlinePixels, _ => 0f };
-                var dy = i switch { 2 => -TextOutlinePixels, 3 => TextOutlinePixels, _ => 0f };
-                AddText(label, layout, new Rectangle(rect.X + dx, rect.Y + dy, rect.Width, rect.Height), scale, spacing, wrap, outline);
-            }
-        }
-
-        AddText(label, layout, rect, scale, spacing, wrap, color);
-    }
-
-    private void AddText(UI.Text label, TextLayout layout, Rectangle rect, float scale, float spacing, float wrap, RlColor color) =>
-        _list.Add(
-            new InterfaceCommand { Kind = InterfaceCommandKind.Text, Rect = rect, Color = color, Value = scale, Spacing = spacing, Wrap = wrap, Alignment = (int)label.Alignment },
-            label.Value,
-            layout);
 
     private static RlColor Tint(Graphic graphic, float alpha, float shade)
     {
