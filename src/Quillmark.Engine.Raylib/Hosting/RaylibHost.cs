@@ -186,6 +186,7 @@ public static class RaylibHost
                 GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
                 renderer.LastRenderAllocatedBytes,
                 renderer.LastMeshDrawCalls);
+            report.SetLayer(renderer.LayerStatistics);
             if (last || (options.Done is { } done && done()))
             {
                 break;
