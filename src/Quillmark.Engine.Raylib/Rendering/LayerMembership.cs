@@ -15,6 +15,9 @@ namespace Quillmark.Engine.Raylib.Rendering;
 /// a block moved again and again ends up live rather than costing a redraw each time. Joining waits
 /// for a redraw that is due anyway, or for <see cref="JoinSpacing"/> frames since the last. Nothing is
 /// held while the view moves. Allocates only when a renderer is first seen.
+/// Scene sprites are blended, and drawn after every mesh: one the layer holds would wrongly cover
+/// anything live drawn behind it, so a sprite is held only while nothing live may lie behind its
+/// quad where it shows on screen. World text and particles are always drawn live, as they come last.
 /// </remarks>
 internal sealed class LayerMembership
 {
@@ -27,15 +30,21 @@ internal sealed class LayerMembership
     /// <summary>Frames between redraws made only to take in renderers that came to rest.</summary>
     public const int JoinSpacing = 30;
 
+    // Scene units something live may reach behind a held sprite's plane unseen (a foot on a floor decal).
+    private const float BehindTolerance = 0.02f;
+
     private readonly Dictionary<MeshRenderer, LayerTrack> _tracks = new(ReferenceEqualityComparer.Instance);
     private readonly List<LayerTrack> _seen = [];
     private readonly List<MeshRenderer> _gone = [];
     private readonly List<MeshRenderer> _layered = [];
     private readonly List<MeshRenderer> _live = [];
-    private Matrix4x4 _viewProjection;
-    private int _width;
-    private int _height;
-    private Color _background;
+    private readonly Dictionary<SpriteRenderer, SpriteTrack> _spriteTracks = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SpriteTrack> _seenSprites = [];
+    private readonly List<SpriteRenderer> _goneSprites = [];
+    private readonly List<SpriteRenderer> _layeredSprites = [];
+    private readonly List<SpriteRenderer> _liveSprites = [];
+    private readonly List<LayerShape> _liveShapes = [];
+    private LayerView _view;
     private int _viewStill = -1;
     private int _frame;
     private int _lastRedraw;
@@ -55,38 +64,51 @@ internal sealed class LayerMembership
     /// <summary>What is drawn live this frame: everything the layer does not hold.</summary>
     public IReadOnlyList<MeshRenderer> Live => _live;
 
+    /// <summary>The sprites the layer holds, in the scene's order, drawn after its meshes.</summary>
+    public IReadOnlyList<SpriteRenderer> LayeredSprites => _layeredSprites;
+
+    /// <summary>The sprites drawn live this frame.</summary>
+    public IReadOnlyList<SpriteRenderer> LiveSprites => _liveSprites;
+
     /// <summary>Layer redraws since the start.</summary>
     public int Redraws { get; private set; }
 
-    public void Update(IReadOnlyList<MeshRenderer> renderers, in Matrix4x4 viewProjection, int width, int height, Color background)
+    public void Update(IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<SpriteRenderer> sprites, in LayerView view)
     {
         ArgumentNullException.ThrowIfNull(renderers);
+        ArgumentNullException.ThrowIfNull(sprites);
         _frame++;
         var wasActive = Active;
-        if (viewProjection == _viewProjection && width == _width && height == _height && background == _background && _viewStill >= 0)
+        if (view == _view && _viewStill >= 0)
         {
             _viewStill++;
         }
         else
         {
-            _viewProjection = viewProjection;
-            _width = width;
-            _height = height;
-            _background = background;
+            _view = view;
             _viewStill = 0;
         }
 
         Active = Enabled && _viewStill >= SettleFrames;
         var forced = Track(renderers);
+        forced |= TrackSprites(sprites);
         Redraw = false;
         if (Active)
         {
-            var joined = (forced || !wasActive || _frame - _lastRedraw >= JoinSpacing) && Join();
+            var joining = forced || !wasActive || _frame - _lastRedraw >= JoinSpacing;
+            var joined = joining && Join();
+            forced |= KickCovering();
+            joined |= joining && JoinSprites();
             Redraw = forced || joined || !wasActive;
         }
         else if (wasActive)
         {
             foreach (var track in _seen)
+            {
+                track.Layered = false;
+            }
+
+            foreach (var track in _seenSprites)
             {
                 track.Layered = false;
             }
@@ -103,6 +125,13 @@ internal sealed class LayerMembership
         foreach (var track in _seen)
         {
             (track.Layered ? _layered : _live).Add(track.Renderer);
+        }
+
+        _layeredSprites.Clear();
+        _liveSprites.Clear();
+        foreach (var track in _seenSprites)
+        {
+            (track.Layered ? _layeredSprites : _liveSprites).Add(track.Renderer);
         }
     }
 
@@ -173,5 +202,154 @@ internal sealed class LayerMembership
         }
 
         return joined;
+    }
+
+    private bool TrackSprites(IReadOnlyList<SpriteRenderer> sprites)
+    {
+        var forced = false;
+        _seenSprites.Clear();
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            if (!s.IsActiveAndEnabled || s.Sprite is null || s.Color.A <= 0f)
+            {
+                continue;
+            }
+
+            if (!_spriteTracks.TryGetValue(s, out var track))
+            {
+                track = new SpriteTrack(s, SettleFrames);
+                _spriteTracks.Add(s, track);
+            }
+
+            track.Seen = _frame;
+            _seenSprites.Add(track);
+            if (track.Note())
+            {
+                track.Still++;
+                continue;
+            }
+
+            track.Still = 0;
+            if (track.Layered)
+            {
+                track.Layered = false;
+                track.Settle = Math.Min(track.Settle * 2, MaxSettleFrames);
+                forced = true;
+            }
+        }
+
+        _goneSprites.Clear();
+        foreach (var pair in _spriteTracks)
+        {
+            if (pair.Value.Seen != _frame)
+            {
+                _goneSprites.Add(pair.Key);
+                forced |= pair.Value.Layered;
+            }
+        }
+
+        foreach (var s in _goneSprites)
+        {
+            _spriteTracks.Remove(s);
+        }
+
+        return forced;
+    }
+
+    // Where everything drawn live this frame may show: the meshes the layer does not hold and the live sprites.
+    private void GatherLiveShapes()
+    {
+        _liveShapes.Clear();
+        foreach (var track in _seen)
+        {
+            if (!track.Layered)
+            {
+                _liveShapes.Add(LayerShape.OfPrimitive(PrimitiveMeshes.HalfExtents(track.Renderer.Mesh), track.Renderer.Transform.LocalToWorldMatrix, _view.ViewProjection, _view.ProjectionScale));
+            }
+        }
+
+        foreach (var track in _seenSprites)
+        {
+            if (!track.Layered)
+            {
+                _liveShapes.Add(track.Quad(_view));
+            }
+        }
+    }
+
+    // Held sprites something live may now be drawn behind go live; true when one did.
+    private bool KickCovering()
+    {
+        var any = false;
+        foreach (var track in _seenSprites)
+        {
+            any |= track.Layered;
+        }
+
+        if (!any)
+        {
+            return false;
+        }
+
+        GatherLiveShapes();
+        var kicked = false;
+        foreach (var track in _seenSprites)
+        {
+            if (track.Layered && Covers(track))
+            {
+                track.Layered = false;
+                track.Still = 0;
+                kicked = true;
+            }
+        }
+
+        return kicked;
+    }
+
+    private bool JoinSprites()
+    {
+        var joined = false;
+        var gathered = false;
+        foreach (var track in _seenSprites)
+        {
+            if (track.Layered || track.Still < track.Settle)
+            {
+                continue;
+            }
+
+            if (!gathered)
+            {
+                GatherLiveShapes();
+                gathered = true;
+            }
+
+            if (!Covers(track))
+            {
+                track.Layered = true;
+                joined = true;
+            }
+        }
+
+        return joined;
+    }
+
+    // Whether anything live may lie behind the sprite's quad, where the quad shows on screen: drawn
+    // after the layer, it would fail the depth test the quad wrote even where it is see-through.
+    private bool Covers(SpriteTrack sprite)
+    {
+        var quad = sprite.Quad(_view);
+        var (point, normal) = sprite.Plane;
+        var cameraSide = MathF.Sign(Vector3.Dot(_view.CameraPosition - point, normal));
+        foreach (var shape in _liveShapes)
+        {
+            // What rests on the surface a sprite lies on dips under the sprite's lift: too little to see.
+            if (shape.Overlaps(quad) && (cameraSide * Vector3.Dot(shape.Centre - point, normal)) - shape.Reach(normal) < -BehindTolerance)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -29,7 +29,8 @@ public sealed partial class RaylibRenderer
     {
         var width = RL.GetRenderWidth();
         var height = RL.GetRenderHeight();
-        _membership.Update(world.Rendering.MeshRenderers, _viewProjection, width, height, background);
+        var view = new LayerView(_viewProjection, new System.Numerics.Vector2(_projection.M11, _projection.M22), _cameraPosition, width, height, background);
+        _membership.Update(world.Rendering.MeshRenderers, world.Rendering.SpriteRenderers, view);
         if (!_membership.Active)
         {
             return 0;
@@ -41,7 +42,7 @@ public sealed partial class RaylibRenderer
             if (!_layer.Begin(width, height, ColorConvert.ToRaylib(background)))
             {
                 _membership.Enabled = false;
-                _membership.Update(world.Rendering.MeshRenderers, _viewProjection, width, height, background);
+                _membership.Update(world.Rendering.MeshRenderers, world.Rendering.SpriteRenderers, view);
                 return 0;
             }
 
@@ -49,6 +50,7 @@ public sealed partial class RaylibRenderer
             Rlgl.EnableDepthTest();
             calls = DrawMeshes(_membership.Layered, _layerList);
             Rlgl.DisableBackfaceCulling();
+            DrawWorldSprites(_membership.LayeredSprites);
             RL.EndMode3D();
             _layer.End();
         }

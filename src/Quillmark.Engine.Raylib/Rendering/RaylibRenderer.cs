@@ -162,7 +162,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
 
         // Sprites first: a quad writes depth even where it is see-through, so text laid over a sprite
         // would otherwise hide it.
-        DrawWorldSprites(world);
+        DrawWorldSprites(_membership.Active ? _membership.LiveSprites : world.Rendering.SpriteRenderers);
         DrawWorldTexts(world);
         DrawParticles(world, overInterface: false);
         Rlgl.DrawRenderBatchActive();
