@@ -352,4 +352,28 @@ internal sealed class LayerMembership
 
         return false;
     }
+
+    /// <summary>Marks where on screen what the layer holds may show, outlines included.</summary>
+    public void MarkCover(LayerCover cover)
+    {
+        ArgumentNullException.ThrowIfNull(cover);
+        cover.Reset(_view.Width, _view.Height);
+        foreach (var track in _seen)
+        {
+            if (track.Layered)
+            {
+                cover.Mark(track.Box(_view));
+            }
+        }
+
+        foreach (var track in _seenSprites)
+        {
+            if (track.Layered)
+            {
+                cover.Mark(track.Quad(_view));
+            }
+        }
+
+        cover.Finish();
+    }
 }

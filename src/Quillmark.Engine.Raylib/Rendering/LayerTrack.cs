@@ -57,4 +57,21 @@ internal sealed class LayerTrack(MeshRenderer renderer, int settle)
         _outlineWidth = outlineWidth;
         return same;
     }
+
+    /// <summary>The box it was last seen in, grown by its outline, with where that shows on screen.</summary>
+    public LayerShape Box(in LayerView view)
+    {
+        var half = PrimitiveMeshes.HalfExtents(_mesh);
+        var x = new Vector3(_world.M11, _world.M12, _world.M13);
+        var y = new Vector3(_world.M21, _world.M22, _world.M23);
+        var z = new Vector3(_world.M31, _world.M32, _world.M33);
+        var grow = _outlined ? _outlineWidth : 0f;
+        return LayerShape.OfBox(_world.Translation, Grown(x, half.X, grow), Grown(y, half.Y, grow), Grown(z, half.Z, grow), view.ViewProjection, view.ProjectionScale);
+    }
+
+    private static Vector3 Grown(Vector3 axis, float half, float grow)
+    {
+        var length = axis.Length();
+        return length > 1e-12f ? axis * (((half * length) + grow) / length) : Vector3.Zero;
+    }
 }

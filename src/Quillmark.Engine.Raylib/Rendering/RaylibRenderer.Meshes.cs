@@ -16,6 +16,7 @@ public sealed partial class RaylibRenderer
     private readonly SceneDrawList _drawList = new();
     private readonly SceneDrawList _layerList = new();
     private readonly LayerMembership _membership = new();
+    private readonly LayerCover _cover = new();
 
     /// <summary>Draw calls the last frame's lit and outline passes made (the layer's too, when it was redrawn).</summary>
     public int LastMeshDrawCalls { get; private set; }
@@ -53,9 +54,10 @@ public sealed partial class RaylibRenderer
             DrawWorldSprites(_membership.LayeredSprites);
             RL.EndMode3D();
             _layer.End();
+            _membership.MarkCover(_cover);
         }
 
-        _layer.CopyToScreen();
+        _layer.CopyToScreen(_cover.Runs);
         return calls;
     }
 

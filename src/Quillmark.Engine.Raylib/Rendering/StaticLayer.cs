@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
@@ -55,17 +54,42 @@ internal sealed class StaticLayer : IDisposable
 
     public void End() => RL.EndTextureMode();
 
-    /// <summary>Copies colour and depth onto the screen; the depth test must be on for the depth to be written.</summary>
-    public void CopyToScreen()
+    /// <summary>
+    /// Copies colour and depth onto the screen, over the given runs of window pixels (top-left
+    /// origin); the depth test is on while copying, as GL writes depth only then.
+    /// </summary>
+    public void CopyToScreen(IReadOnlyList<(int X, int Y, int Width, int Height)> runs)
     {
+        ArgumentNullException.ThrowIfNull(runs);
+        if (runs.Count == 0)
+        {
+            return;
+        }
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
         RL.BeginShaderMode(_copy);
         RL.SetShaderValueTexture(_copy, _depthLoc, _target.Depth);
-        var size = new Vector2(_target.Texture.Width, _target.Texture.Height);
-        RL.DrawTextureRec(_target.Texture, new Rectangle(0f, 0f, size.X, -size.Y), Vector2.Zero, RlColor.White);
+        Rlgl.SetTexture(_target.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var (x, y, w, h) = runs[i];
+            Rlgl.TexCoord2f(0f, 0f);
+            Rlgl.Vertex2f(x, y);
+            Rlgl.TexCoord2f(0f, 1f);
+            Rlgl.Vertex2f(x, y + h);
+            Rlgl.TexCoord2f(1f, 1f);
+            Rlgl.Vertex2f(x + w, y + h);
+            Rlgl.TexCoord2f(1f, 0f);
+            Rlgl.Vertex2f(x + w, y);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
         RL.EndShaderMode();
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthTest();
