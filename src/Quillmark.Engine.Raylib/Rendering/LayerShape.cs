@@ -17,7 +17,8 @@ internal readonly record struct LayerShape(Vector3 Centre, float Radius, float M
     /// <summary>A box with these half axes, and its screen rectangle.</summary>
     public static LayerShape OfBox(Vector3 centre, Vector3 axisX, Vector3 axisY, Vector3 axisZ, in Matrix4x4 viewProjection, Vector2 projectionScale) =>
         Of(centre, MathF.Sqrt(axisX.LengthSquared() + axisY.LengthSquared() + axisZ.LengthSquared()), viewProjection, projectionScale)
-            with { AxisX = axisX, AxisY = axisY, AxisZ = axisZ };
+            with
+        { AxisX = axisX, AxisY = axisY, AxisZ = axisZ };
 
     /// <summary>How far the box reaches from its centre along <paramref name="normal"/> (a unit vector).</summary>
     public float Reach(Vector3 normal) =>
