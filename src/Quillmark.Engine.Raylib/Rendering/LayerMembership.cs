@@ -22,7 +22,7 @@ namespace Quillmark.Engine.Raylib.Rendering;
 internal sealed class LayerMembership
 {
     /// <summary>Frames a renderer (and the view) must stand still before the layer may hold it.</summary>
-    public const int SettleFrames = 30;
+    public const int SettleFrames = 10;
 
     /// <summary>The longest settle time doubling can reach (half a minute).</summary>
     public const int MaxSettleFrames = 1800;
