@@ -110,6 +110,8 @@ internal sealed class StaticLayer : IDisposable
         }
 
         _target.Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(width, height, false), Width = width, Height = height, Mipmaps = 1 };
+        // The window's own depth: with less, what is drawn live over the layer would fight its surfaces.
+        GlDirect.MakeDepth24(_target.Depth.Id, width, height);
         _target.Id = fbo;
         Rlgl.EnableFramebuffer(fbo);
         Rlgl.FramebufferAttach(fbo, _target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
