@@ -27,6 +27,8 @@ internal sealed class StaticLayer : IDisposable
 
     private readonly Shader _copy;
     private readonly int _depthLoc;
+    private const float CopyDepth = -0.5f;
+
     private RenderTexture2D _target;
 
     public StaticLayer()
@@ -69,9 +71,16 @@ internal sealed class StaticLayer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        GlDirect.DepthFunc(GlDirect.Always);
         Rlgl.DisableColorBlend();
+
+        // The scene's passes leave face culling set either way round: a quad must never be culled.
+        Rlgl.DisableBackfaceCulling();
         RL.BeginShaderMode(_copy);
         RL.SetShaderValueTexture(_copy, _depthLoc, _target.Depth);
+        // Texture coordinates do not matter: the shader reads by pixel position. The quads stand at
+        // half depth: Raylib puts 2D vertices at the far plane, where the first draw of a batch can be
+        // clipped away whole.
         Rlgl.SetTexture(_target.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
@@ -79,18 +88,20 @@ internal sealed class StaticLayer : IDisposable
         {
             var (x, y, w, h) = runs[i];
             Rlgl.TexCoord2f(0f, 0f);
-            Rlgl.Vertex2f(x, y);
+            Rlgl.Vertex3f(x, y, CopyDepth);
             Rlgl.TexCoord2f(0f, 1f);
-            Rlgl.Vertex2f(x, y + h);
+            Rlgl.Vertex3f(x, y + h, CopyDepth);
             Rlgl.TexCoord2f(1f, 1f);
-            Rlgl.Vertex2f(x + w, y + h);
+            Rlgl.Vertex3f(x + w, y + h, CopyDepth);
             Rlgl.TexCoord2f(1f, 0f);
-            Rlgl.Vertex2f(x + w, y);
+            Rlgl.Vertex3f(x + w, y, CopyDepth);
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
         RL.EndShaderMode();
+        GlDirect.DepthFunc(GlDirect.LessOrEqual);
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthTest();
     }
