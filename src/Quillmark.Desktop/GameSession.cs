@@ -3,6 +3,7 @@ using Quillmark.Content.Scenes;
 using Quillmark.Content.Store;
 using Quillmark.Desktop.Replay;
 using Quillmark.Engine;
+using Quillmark.Engine.Rendering;
 using Quillmark.Levels;
 
 namespace Quillmark.Desktop;
@@ -10,7 +11,8 @@ namespace Quillmark.Desktop;
 /// <summary>Makes the world for a run: data folder, log, seed, scene list and the first scene.</summary>
 internal static class GameSession
 {
-    public static GameWorld Create(LaunchOptions options, RunTape tape, TextWriter error)
+    /// <summary>Makes the world; <paramref name="registered"/> is told the sprite shapes as soon as they are registered, ahead of the first scene.</summary>
+    public static GameWorld Create(LaunchOptions options, RunTape tape, TextWriter error, Action<SpriteRegistry>? registered = null)
     {
         // The pencils label themselves from the shipped colour table; without it they would show no names.
         if (ExtColorToNames.Problem is { } colours)
@@ -45,6 +47,7 @@ internal static class GameSession
             EchoLogToConsole = options.Headless,
         }));
         GameAssets.Register(world);
+        registered?.Invoke(world.Sprites);
         world.Storage.CheckFolder();
         tape.Attach(world);
         SceneCatalog.Register(world, levels, upgrades);

@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using Quillmark.Engine.Raylib.Audio;
 using Quillmark.Engine.Raylib.Rendering;
 using Quillmark.Engine.Raylib.Text;
+using Quillmark.Engine.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -39,6 +40,17 @@ public static class RaylibHost
     public static int Run(Task<GameWorld> making, RaylibHostOptions options, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(making);
+        return Run(making, making.ContinueWith(made => made.Result.Sprites, TaskScheduler.Default), options, output, error);
+    }
+
+    /// <summary>
+    /// As above, with the world's sprite shapes handed over as soon as they are registered, so their
+    /// textures are painted while the rest of the world is still being made.
+    /// </summary>
+    public static int Run(Task<GameWorld> making, Task<SpriteRegistry> sprites, RaylibHostOptions options, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(making);
+        ArgumentNullException.ThrowIfNull(sprites);
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
@@ -53,8 +65,9 @@ public static class RaylibHost
         }
 
         var log = new PendingLog();
-        var fontPath = options.FontPath != null ? Path.GetFullPath(options.FontPath) : FontLocator.Find(FontLocator.QueryFontconfig, FontLocator.DefaultFolders());
-        var font = FontBake.Start(fontPath);
+        // Asking fontconfig starts a process: the worker that bakes the font asks, off the window's way.
+        var chosenFont = options.FontPath != null ? Path.GetFullPath(options.FontPath) : null;
+        var font = FontBake.LocateAndStart(() => chosenFont ?? FontLocator.Find(FontLocator.QueryFontconfig, FontLocator.DefaultFolders()));
         var screenshot = options.ScreenshotPath != null ? Path.GetFullPath(options.ScreenshotPath) : null;
         var placementFile = options.DataDirectory != null ? Path.Combine(Path.GetFullPath(options.DataDirectory), WindowPlacement.FileName) : null;
         WindowPlacement? remembered = null;
@@ -81,8 +94,8 @@ public static class RaylibHost
         var status = Ok;
         try
         {
-            // Shaders, meshes and the font load before the sprites' textures, which need the world's registry.
-            renderer = new RaylibRenderer(font, log.Write, () => making.GetAwaiter().GetResult().Sprites);
+            // Shaders, meshes and the font load before the sprites' textures, which wait for the world's shapes to be registered.
+            renderer = new RaylibRenderer(font, log.Write, () => Registered(sprites, making));
             world = making.GetAwaiter().GetResult();
             log.Attach(world.Log.Write);
             audio = RaylibAudioBackend.TryOpen(log.Write, world.Sounds);
@@ -120,6 +133,13 @@ public static class RaylibHost
         }
 
         return status;
+    }
+
+    // A world that fails before its shapes are registered never registers them: its failure is thrown instead.
+    private static SpriteRegistry Registered(Task<SpriteRegistry> sprites, Task<GameWorld> making)
+    {
+        Task.WaitAny(sprites, making);
+        return sprites.IsCompletedSuccessfully ? sprites.Result : making.GetAwaiter().GetResult().Sprites;
     }
 
     private static int Loop(GameWorld world, RaylibHostOptions options, RaylibRenderer renderer, FrameReport report, string? screenshot, Action<string> log, TextWriter error)
