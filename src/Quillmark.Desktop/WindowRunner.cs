@@ -1,6 +1,5 @@
 using Quillmark.Desktop.Replay;
 using Quillmark.Engine.Raylib.Hosting;
-using Quillmark.Engine.Rendering;
 
 namespace Quillmark.Desktop;
 
@@ -29,10 +28,10 @@ internal static class WindowRunner
 
         // Checking the levels and building the first scene take as long as opening the window and
         // loading the shaders and the font: the two run side by side.
-        var sprites = new TaskCompletionSource<SpriteRegistry>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var assets = new TaskCompletionSource<WorldAssets>(TaskCreationOptions.RunContinuationsAsynchronously);
         var making = Task.Run(() =>
         {
-            var made = GameSession.Create(options, tape, error, sprites.SetResult);
+            var made = GameSession.Create(options, tape, error, assets.SetResult);
             if (options.Autoplay && options.Levels is not null)
             {
                 counter = new LevelStartCounter(made);
@@ -43,7 +42,7 @@ internal static class WindowRunner
         int code;
         try
         {
-            code = RaylibHost.Run(making, sprites.Task, window, output, error);
+            code = RaylibHost.Run(making, assets.Task, window, output, error);
         }
         finally
         {

@@ -4,7 +4,6 @@ using System.Runtime.InteropServices;
 using Quillmark.Engine.Raylib.Audio;
 using Quillmark.Engine.Raylib.Rendering;
 using Quillmark.Engine.Raylib.Text;
-using Quillmark.Engine.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -40,17 +39,17 @@ public static class RaylibHost
     public static int Run(Task<GameWorld> making, RaylibHostOptions options, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(making);
-        return Run(making, making.ContinueWith(made => made.Result.Sprites, TaskScheduler.Default), options, output, error);
+        return Run(making, making.ContinueWith(made => WorldAssets.Of(made.Result), TaskScheduler.Default), options, output, error);
     }
 
     /// <summary>
-    /// As above, with the world's sprite shapes handed over as soon as they are registered, so their
-    /// textures are painted while the rest of the world is still being made.
+    /// As above, with the world's pictures and sounds handed over as soon as they are registered, so
+    /// their textures and clips are made while the rest of the world is still being made.
     /// </summary>
-    public static int Run(Task<GameWorld> making, Task<SpriteRegistry> sprites, RaylibHostOptions options, TextWriter output, TextWriter error)
+    public static int Run(Task<GameWorld> making, Task<WorldAssets> assets, RaylibHostOptions options, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(making);
-        ArgumentNullException.ThrowIfNull(sprites);
+        ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
@@ -80,8 +79,11 @@ public static class RaylibHost
             }
         }
 
+        // The sound device opens on a worker once the world's clips are registered.
+        var opening = new AudioOpening(() => Registered(assets, making).Sounds);
         if (!OpenWindow(options, remembered))
         {
+            opening.Abandon();
             making.GetAwaiter().GetResult();
             error.WriteLine($"{options.ProgramName}: the window could not be opened (no usable display or OpenGL 3.3 driver).");
             return Failed;
@@ -95,10 +97,10 @@ public static class RaylibHost
         try
         {
             // Shaders, meshes and the font load before the sprites' textures, which wait for the world's shapes to be registered.
-            renderer = new RaylibRenderer(font, log.Write, () => Registered(sprites, making));
+            renderer = new RaylibRenderer(font, log.Write, () => Registered(assets, making).Sprites);
             world = making.GetAwaiter().GetResult();
             log.Attach(world.Log.Write);
-            audio = RaylibAudioBackend.TryOpen(log.Write, world.Sounds);
+            audio = opening.Collect(log.Write);
             world.Audio.Backend = audio;
             world.Renderer = renderer;
             RL.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -123,6 +125,11 @@ public static class RaylibHost
             }
 
             renderer?.Dispose();
+            if (audio is null)
+            {
+                opening.Abandon();
+            }
+
             audio?.Dispose();
             RL.CloseWindow();
         }
@@ -135,11 +142,11 @@ public static class RaylibHost
         return status;
     }
 
-    // A world that fails before its shapes are registered never registers them: its failure is thrown instead.
-    private static SpriteRegistry Registered(Task<SpriteRegistry> sprites, Task<GameWorld> making)
+    // A world that fails before its assets are registered never registers them: its failure is thrown instead.
+    private static WorldAssets Registered(Task<WorldAssets> assets, Task<GameWorld> making)
     {
-        Task.WaitAny(sprites, making);
-        return sprites.IsCompletedSuccessfully ? sprites.Result : making.GetAwaiter().GetResult().Sprites;
+        Task.WaitAny(assets, making);
+        return assets.IsCompletedSuccessfully ? assets.Result : WorldAssets.Of(making.GetAwaiter().GetResult());
     }
 
     private static int Loop(GameWorld world, RaylibHostOptions options, RaylibRenderer renderer, FrameReport report, string? screenshot, Action<string> log, TextWriter error)
