@@ -5,9 +5,9 @@ internal enum InterfaceCommandKind
 {
     /// <summary>
     /// Draws nothing: where a canvas or an element near its root begins (the subject), up to the next
-    /// mark; the cache judges each such layer on its own.
+    /// mark; the cache judges each such part on its own.
     /// </summary>
-    Layer,
+    Part,
 
     /// <summary>A procedural sprite painted into the rectangle.</summary>
     Sprite,

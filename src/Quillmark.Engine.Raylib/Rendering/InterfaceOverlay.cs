@@ -4,9 +4,9 @@ namespace Quillmark.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Lays the interface over the scene from pictures of it while it draws what it drew last frame. Each
-/// layer (a canvas, or an element near a canvas's root) is judged on its own: one that changed a few
+/// part (a canvas, or an element near a canvas's root) is judged on its own: one that changed a few
 /// frames in a row (a chasing row of lamps, coins counting up, a sweeping arrow) is drawn straight to
-/// the window until it has held still a while, and the still layers between such ones share a
+/// the window until it has held still a while, and the still parts between such ones share a
 /// picture, so the drawing order stays as it is.
 /// </summary>
 internal sealed class InterfaceOverlay(InterfaceCommandPlayer player, InterfaceCoverage coverage, Action<string> log, bool enabled) : IDisposable
@@ -14,15 +14,15 @@ internal sealed class InterfaceOverlay(InterfaceCommandPlayer player, InterfaceC
     /// <summary>Set to "off" to draw the interface straight to the window every frame.</summary>
     public const string Variable = "QUILLMARK_UI_CACHE";
 
-    // Made up front, with room for every layer of a busy screen: nothing grows while playing.
-    private const int LayerCapacity = 512;
+    // Made up front, with room for every part of a busy screen: nothing grows while playing.
+    private const int PartCapacity = 512;
 
     // Each picture is a window-sized texture; past these the still runs left are drawn straight.
     private readonly List<InterfacePicture> _pictures = [new(), new(), new()];
-    private readonly List<int> _starts = new(LayerCapacity);
-    private readonly List<int> _shownStarts = new(LayerCapacity);
-    private readonly List<LayerState> _states = new(LayerCapacity);
-    private readonly List<LayerState> _shownStates = new(LayerCapacity);
+    private readonly List<int> _starts = new(PartCapacity);
+    private readonly List<int> _shownStarts = new(PartCapacity);
+    private readonly List<InterfacePartState> _states = new(PartCapacity);
+    private readonly List<InterfacePartState> _shownStates = new(PartCapacity);
     private InterfaceCommandList _recording = new();
     private InterfaceCommandList _shown = new();
     private bool _failed;
@@ -46,29 +46,29 @@ internal sealed class InterfaceOverlay(InterfaceCommandPlayer player, InterfaceC
         var resized = width != _width || height != _height;
         _width = width;
         _height = height;
-        FindLayers();
+        FindParts();
         var usable = enabled && width > 0 && height > 0 && RL.GetRenderWidth() == width && RL.GetRenderHeight() == height;
         var group = 0;
-        var layer = 0;
-        while (layer < _starts.Count)
+        var part = 0;
+        while (part < _starts.Count)
         {
-            if (!usable || _failed || _states[layer].Live)
+            if (!usable || _failed || _states[part].Live)
             {
-                player.Play(_recording, _starts[layer], End(layer));
-                layer++;
+                player.Play(_recording, _starts[part], End(part));
+                part++;
                 continue;
             }
 
-            // The longest run of still layers shares one picture.
-            var first = layer;
+            // The longest run of still parts shares one picture.
+            var first = part;
             var unchanged = true;
-            while (layer < _starts.Count && !_states[layer].Live)
+            while (part < _starts.Count && !_states[part].Live)
             {
-                unchanged &= _states[layer].Changed == 0;
-                layer++;
+                unchanged &= _states[part].Changed == 0;
+                part++;
             }
 
-            var last = layer - 1;
+            var last = part - 1;
             if (group == _pictures.Count)
             {
                 player.Play(_recording, _starts[first], End(last));
@@ -84,7 +84,7 @@ internal sealed class InterfaceOverlay(InterfaceCommandPlayer player, InterfaceC
                 continue;
             }
 
-            if (resized || !unchanged || !picture.IsCurrent || picture.FirstLayer != first || picture.LastLayer != last)
+            if (resized || !unchanged || !picture.IsCurrent || picture.FirstPart != first || picture.LastPart != last)
             {
                 picture.Paint(player, coverage, _recording, _starts[first], End(last), first, last);
             }
@@ -102,15 +102,15 @@ internal sealed class InterfaceOverlay(InterfaceCommandPlayer player, InterfaceC
         Swap(_states, _shownStates);
     }
 
-    // Splits the recording at its layer marks and carries each layer's state on from the frame before.
-    private void FindLayers()
+    // Splits the recording at its part marks and carries each part's state on from the frame before.
+    private void FindParts()
     {
         _starts.Clear();
         _states.Clear();
         var commands = _recording.Commands;
         for (var i = 0; i < commands.Length; i++)
         {
-            if (commands[i].Kind == InterfaceCommandKind.Layer || i == 0)
+            if (commands[i].Kind == InterfaceCommandKind.Part || i == 0)
             {
                 _starts.Add(i);
             }
@@ -123,11 +123,11 @@ internal sealed class InterfaceOverlay(InterfaceCommandPlayer player, InterfaceC
             var beforeCount = before < 0 ? -1 : (c + 1 < _shownStarts.Count ? _shownStarts[c + 1] : _shown.Count) - before;
             var same = count == beforeCount && _recording.SameRange(_starts[c], count, _shown, before);
             var known = before >= 0 && ReferenceEquals(_recording.Subject(_starts[c]), _shown.Subject(before));
-            _states.Add(known ? _shownStates[c].Next(same) : LayerState.New);
+            _states.Add(known ? _shownStates[c].Next(same) : InterfacePartState.New);
         }
     }
 
-    private int End(int layer) => layer + 1 < _starts.Count ? _starts[layer + 1] : _recording.Count;
+    private int End(int part) => part + 1 < _starts.Count ? _starts[part + 1] : _recording.Count;
 
     private static void Swap<T>(List<T> a, List<T> b)
     {

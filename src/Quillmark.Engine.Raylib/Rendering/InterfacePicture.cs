@@ -6,7 +6,7 @@ using RlColor = Raylib_cs.Color;
 namespace Quillmark.Engine.Raylib.Rendering;
 
 /// <summary>
-/// A window-sized transparent picture of a run of interface layers, laid over the window only where they paint.
+/// A window-sized transparent picture of a run of interface parts, laid over the window only where they paint.
 /// It holds premultiplied colour and coverage (colour blended as usual, coverage added under what is
 /// there), so laying it on with (1, 1 - source alpha) gives what drawing straight would, to within rounding.
 /// </summary>
@@ -24,10 +24,10 @@ internal sealed class InterfacePicture : IDisposable
     /// <summary>Whether the picture shows what it was last painted with at the current size.</summary>
     public bool IsCurrent { get; set; }
 
-    /// <summary>The first and last layer (by place in the frame) the picture was painted from.</summary>
-    public int FirstLayer { get; private set; } = -1;
+    /// <summary>The first and last part (by place in the frame) the picture was painted from.</summary>
+    public int FirstPart { get; private set; } = -1;
 
-    public int LastLayer { get; private set; } = -1;
+    public int LastPart { get; private set; } = -1;
 
     /// <summary>Window pixels laid over the window each frame.</summary>
     public long CoveredPixels => _cover.CoveredPixels;
@@ -46,8 +46,8 @@ internal sealed class InterfacePicture : IDisposable
         return _hasTarget;
     }
 
-    /// <summary>Paints commands [<paramref name="start"/>, <paramref name="end"/>), layers <paramref name="firstLayer"/> to <paramref name="lastLayer"/>.</summary>
-    public void Paint(InterfaceCommandPlayer player, InterfaceCoverage coverage, InterfaceCommandList list, int start, int end, int firstLayer, int lastLayer)
+    /// <summary>Paints commands [<paramref name="start"/>, <paramref name="end"/>), parts <paramref name="firstPart"/> to <paramref name="lastPart"/>.</summary>
+    public void Paint(InterfaceCommandPlayer player, InterfaceCoverage coverage, InterfaceCommandList list, int start, int end, int firstPart, int lastPart)
     {
         _cover.Reset(_target.Texture.Width, _target.Texture.Height);
         coverage.Mark(list, start, end, _cover);
@@ -59,8 +59,8 @@ internal sealed class InterfacePicture : IDisposable
         player.Play(list, start, end);
         RL.EndBlendMode();
         RL.EndTextureMode();
-        FirstLayer = firstLayer;
-        LastLayer = lastLayer;
+        FirstPart = firstPart;
+        LastPart = lastPart;
         IsCurrent = true;
     }
 

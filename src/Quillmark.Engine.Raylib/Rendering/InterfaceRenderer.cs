@@ -24,7 +24,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner, A
     private const float DimmedShade = 0.6f;
     private const float DimmedAlpha = 0.8f;
     private const float DimmedTextShade = 0.85f;
-    private const int LayerDepth = 3;
+    private const int PartDepth = 3;
 
     private readonly InterfaceOverlay _overlay = new(new InterfaceCommandPlayer(text, owner), new InterfaceCoverage(text), log, InterfaceOverlay.EnabledByEnvironment());
     private readonly InterfaceTextRecorder _texts = new(text, owner);
@@ -72,11 +72,11 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner, A
             return;
         }
 
-        // Elements near the root start layers the cache judges apart, so one moving part leaves the
+        // Elements near the root start parts the cache judges apart, so one moving part leaves the
         // rest of its canvas cached; not inside a squeeze, which must stay in one piece.
-        if (depth <= LayerDepth && _squeezes == 0)
+        if (depth <= PartDepth && _squeezes == 0)
         {
-            _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.Layer }, node);
+            _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.Part }, node);
         }
 
         var outerSlider = _slider;

@@ -83,19 +83,19 @@ public sealed class InterfaceCommandListTests
     }
 
     [Fact]
-    public void Ranges_compare_one_layer_against_the_same_layer_wherever_it_sits()
+    public void Ranges_compare_one_part_against_the_same_part_wherever_it_sits()
     {
-        var layer = new object();
+        var part = new object();
         var before = Frame(l =>
         {
-            l.Add(new InterfaceCommand { Kind = InterfaceCommandKind.Layer }, layer);
+            l.Add(new InterfaceCommand { Kind = InterfaceCommandKind.Part }, part);
             Add(l, Panel, BasicSprites.RoundedRect, Label, "500");
         });
         var after = Frame(l =>
         {
-            l.Add(new InterfaceCommand { Kind = InterfaceCommandKind.Layer }, new object());
+            l.Add(new InterfaceCommand { Kind = InterfaceCommandKind.Part }, new object());
             l.Add(Panel with { Color = new RlColor(1, 2, 3, 4) }, BasicSprites.Circle);
-            l.Add(new InterfaceCommand { Kind = InterfaceCommandKind.Layer }, layer);
+            l.Add(new InterfaceCommand { Kind = InterfaceCommandKind.Part }, part);
             Add(l, Panel, BasicSprites.RoundedRect, Label, "500");
         });
 

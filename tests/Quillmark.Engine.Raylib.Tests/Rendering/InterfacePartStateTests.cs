@@ -3,13 +3,13 @@ using Quillmark.Engine.Raylib.Rendering;
 namespace Quillmark.Engine.Raylib.Tests.Rendering;
 
 /// <summary>
-/// When a layer is drawn straight: after a few changed frames in a row, until it has held still a
+/// When a part is drawn straight: after a few changed frames in a row, until it has held still a
 /// while; a single change (a hover) or changes now and then keep it cached, and live ones do not flicker
 /// back into the picture between changes.
 /// </summary>
-public sealed class LayerStateTests
+public sealed class InterfacePartStateTests
 {
-    // Frames as the layer drew them: c changed, s the same as the frame before; the answer is live (L) or cached (.) per frame.
+    // Frames as the part drew them: c changed, s the same as the frame before; the answer is live (L) or cached (.) per frame.
     [Theory]
     [InlineData("one change, a hover", "scsssss", ".......")]
     [InlineData("three changes in a row stay cached", "cccssss", ".......")]
@@ -18,9 +18,9 @@ public sealed class LayerStateTests
     [InlineData("changes now and then stay cached", "cscscscscs", "..........")]
     [InlineData("live until fifteen still frames", "ccccsssssssssssssssc", "...LLLLLLLLLLLLLLL..")]
     [InlineData("a change in the calm starts the count again", "ccccssssscsssssssssssssssss", "...LLLLLLLLLLLLLLLLLLLLL...")]
-    public void A_layer_goes_live_after_changing_a_while_and_comes_back_after_holding_still(string why, string frames, string expected)
+    public void A_part_goes_live_after_changing_a_while_and_comes_back_after_holding_still(string why, string frames, string expected)
     {
-        var state = LayerState.New;
+        var state = InterfacePartState.New;
         var seen = new char[frames.Length];
         seen[0] = state.Live ? 'L' : '.';
         for (var i = 1; i < frames.Length; i++)
