@@ -92,6 +92,9 @@ internal sealed class LayerMembership
         Active = Enabled && _viewStill >= SettleFrames;
         var forced = Track(renderers);
         forced |= TrackSprites(sprites);
+
+        // Grown while the layer is off, in the first frames: not when it first takes a sprite in.
+        _liveShapes.EnsureCapacity(_seen.Count + _seenSprites.Count);
         Redraw = false;
         if (Active)
         {

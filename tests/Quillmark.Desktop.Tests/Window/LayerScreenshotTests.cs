@@ -11,6 +11,7 @@ public sealed class LayerScreenshotTests : IDisposable
     // Long enough for the camera to settle and the layer to take in the set, the crowd's sway going on.
     private const int Frames = 90;
 
+    // Both runs share a seed, as the big screen's face blinks when the random source says so.
     // Compared in cells of 8 x 8 pixels: the floor's stacked rings may settle a depth tie along a rim
     // one way or the other, a line a pixel or two thick that a cell's mean hardly sees, where a
     // missing or misplaced block changes dozens of cells.
@@ -70,7 +71,7 @@ public sealed class LayerScreenshotTests : IDisposable
     {
         var dir = Path.Combine(_dir, scene + "-" + layer);
         Directory.CreateDirectory(dir);
-        var (picture, failure) = ScreenshotRun.Take(_display, scene, Frames, SceneShot.Width, SceneShot.Height, dir, environment: new Dictionary<string, string> { ["QUILLMARK_LAYER"] = layer });
+        var (picture, failure) = ScreenshotRun.Take(_display, scene, Frames, SceneShot.Width, SceneShot.Height, dir, ["--seed", "1"], environment: new Dictionary<string, string> { ["QUILLMARK_LAYER"] = layer });
         Assert.True(picture is not null, failure);
         return picture;
     }
