@@ -4,15 +4,21 @@ namespace Quillmark.Engine.Tweens;
 internal sealed class NodePool<T>
     where T : TweenNode, new()
 {
-    private readonly Stack<T> _free = new();
+    // Slots rather than a T[]: a store into a struct field needs no array-covariance check, which
+    // for shared generic code is a helper call per returned node.
+    private Slot[] _free = new Slot[16];
+    private int _count;
 
     internal T Rent(TweenRunner runner)
     {
-        if (!_free.TryPop(out var node))
+        if (_count == 0)
         {
-            node = new T { Runner = runner };
+            return new T { Runner = runner };
         }
 
+        ref var slot = ref _free[--_count];
+        var node = slot.Node!;
+        slot.Node = null;
         return node;
     }
 
@@ -21,6 +27,16 @@ internal sealed class NodePool<T>
         node.Reset();
         node.Version++;
         node.State = TweenState.Pooled;
-        _free.Push(node);
+        if (_count == _free.Length)
+        {
+            Array.Resize(ref _free, _count * 2);
+        }
+
+        _free[_count++].Node = node;
+    }
+
+    private struct Slot
+    {
+        internal T? Node;
     }
 }

@@ -108,6 +108,12 @@ internal abstract class TweenNode
     internal void Finish()
     {
         Goto(Loops < 0 ? Duration : TotalDuration, true);
+        Conclude();
+    }
+
+    /// <summary>Once the end state is shown: the last step's callback, then death and completion, unless the step ended the node itself.</summary>
+    internal void Conclude()
+    {
         if (State != TweenState.Active)
         {
             return;

@@ -201,7 +201,7 @@ public sealed partial class TweenRunner
 
     /// <summary>
     /// One entry off the common lane: a lane with a real-time clock, a yoyo, a target or an owner;
-    /// the end of a lane's last play; the general path.
+    /// the end of a lane's last play, still from the lane; the general path.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void StepAny(int i)
@@ -248,12 +248,15 @@ public sealed partial class TweenRunner
 
                     return;
                 }
+
+                FinishInLane(i, elapsed);
+                return;
             }
         }
 
         if (_lanes[i].Mode != 0)
         {
-            // Its end, a removed target or owner: the general path takes it from here.
+            // A removed target or owner, or a clock going back: the general path takes it from here.
             _entries[i].Node!.LeaveLane();
         }
 
