@@ -207,6 +207,14 @@ public sealed partial class TweenRunner
     /// </summary>
     private void CloseHoles()
     {
+        if (_holes == _count)
+        {
+            // Every entry went: holes are already cleared, and so are their lanes.
+            _count = 0;
+            _holes = 0;
+            return;
+        }
+
         while (_count > 0 && _entries[_count - 1].Node is null)
         {
             _count--;
