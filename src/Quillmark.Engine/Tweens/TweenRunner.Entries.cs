@@ -22,8 +22,8 @@ public sealed partial class TweenRunner
 
     /// <summary>
     /// Ends a lane's last play from the lane, as <see cref="TweenNode.Finish"/> would: the end value,
-    /// then death and completion. The node is read for its completion callback alone, unless its
-    /// setter changed it.
+    /// then death and completion. Unless its setter changed it, the node is not read: the lane and
+    /// the entry hold all the end needs.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void FinishInLane(int index, double elapsed)
@@ -37,7 +37,10 @@ public sealed partial class TweenRunner
         // An even number of yoyo plays ends where it began.
         var e = EaseFunctions.Evaluate((Ease)lane.Ease, (mode & FloatLane.Yoyo) != 0 && (lane.Loops & 1) == 0 ? 0f : 1f);
         var value = FloatTween.At(lane.From, lane.To, e);
-        var node = _entries[index].Node!;
+        var entry = _entries[index];
+
+        // Only float tweens are ever put in a lane.
+        var node = Unsafe.As<FloatTween>(entry.Node!);
 
         // Only a float tween's setter of the matching kind is ever put in a lane.
         if ((mode & FloatLane.Direct) != 0)
@@ -50,7 +53,7 @@ public sealed partial class TweenRunner
         }
         else
         {
-            Unsafe.As<Action<ValueTween<float>, float>>(lane.Setter)!(Unsafe.As<FloatTween>(node), value);
+            Unsafe.As<Action<ValueTween<float>, float>>(lane.Setter)!(node, value);
         }
 
         // The setter may have grown the arrays, so the lane is looked up again.
@@ -58,18 +61,22 @@ public sealed partial class TweenRunner
         {
             // It changed or ended its own tween, which took it off the lane.
             node.Conclude();
-        }
-        else
-        {
-            // Nothing the lane would not see has changed: the node still runs, with no per-step
-            // callback. Off the lane first, so that a throwing callback leaves a node to recycle.
-            _lanes[index] = default;
-            node.Lane = -1;
-            node.State = TweenState.Dead;
-            node.CompleteCallback?.Invoke();
+            Settle(index, node);
+            return;
         }
 
-        Settle(index, node);
+        // Nothing the lane would not see has changed: the node still runs, with no per-step
+        // callback. It is only written from here on, never read, so the frame does not wait for
+        // it to come in from memory. Off the lane first, so that a throwing callback leaves a
+        // dead node for the end of the frame to recycle.
+        var complete = _completions[index];
+        _lanes[index] = default;
+        _completions[index] = null;
+        node.Lane = -1;
+        node.State = TweenState.Dead;
+        complete?.Invoke();
+        Floats.Return(node, entry.Version);
+        MakeHole(index);
     }
 
     /// <summary>After a node's step: a running float tween may join a lane, a dead node is recycled.</summary>
@@ -186,6 +193,7 @@ public sealed partial class TweenRunner
             Ease = (byte)node.Ease,
             Mode = mode,
         };
+        _completions[index] = node.CompleteCallback;
         node.Lane = index;
     }
 
@@ -195,6 +203,7 @@ public sealed partial class TweenRunner
         ref var lane = ref _lanes[node.Lane];
         node.Elapsed = lane.Elapsed;
         lane = default;
+        _completions[node.Lane] = null;
         node.Lane = -1;
     }
 
@@ -238,6 +247,7 @@ public sealed partial class TweenRunner
             {
                 _entries[write] = _entries[read];
                 _lanes[write] = _lanes[read];
+                _completions[write] = _completions[read];
                 if (_lanes[write].Mode != 0)
                 {
                     node.Lane = write;
@@ -249,6 +259,7 @@ public sealed partial class TweenRunner
 
         Array.Clear(_entries, write, _count - write);
         Array.Clear(_lanes, write, _count - write);
+        Array.Clear(_completions, write, _count - write);
         _count = write;
         _holes = 0;
     }

@@ -24,6 +24,9 @@ public sealed partial class TweenRunner
     /// <summary>Float lanes, index for index beside <see cref="_entries"/>; a zero mode is the general path.</summary>
     private FloatLane[] _lanes = new FloatLane[256];
 
+    /// <summary>A lane's completion callback, index for index beside <see cref="_lanes"/>, so that its end need not read the node.</summary>
+    private Action?[] _completions = new Action?[256];
+
     private int _count;
 
     /// <summary>Entries below <see cref="_count"/> left empty by nodes that have gone.</summary>
@@ -106,6 +109,7 @@ public sealed partial class TweenRunner
             }
 
             CloseHoles();
+            ScrubPools();
             _ownFrames++;
         }
     }

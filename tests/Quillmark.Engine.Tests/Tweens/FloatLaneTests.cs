@@ -250,6 +250,16 @@ public class FloatLaneTests
             });
         }
         ),
+        ["completion callbacks replaced or dropped mid-run"] = (60, scene =>
+        {
+            var replaced = scene.To(scene.NewBox(), 1f, 0.5f).OnComplete(scene.Noting("first callback"));
+            var dropped = scene.To(scene.NewBox(), 1f, 0.5f).OnComplete(scene.Noting("dropped callback"));
+            var added = scene.To(scene.NewBox(), 1f, 0.5f).SetLoops(2, LoopType.Yoyo);
+            scene.At(10, () => replaced.OnComplete(scene.Noting("second callback")));
+            scene.At(12, () => dropped.OnComplete(null!));
+            scene.At(14, () => added.OnComplete(scene.Noting("added callback")));
+        }
+        ),
         ["completion callback that throws"] = (30, scene =>
         {
             scene.FrameTime = 0.0625f;
