@@ -1,77 +1,85 @@
 namespace Quillmark.Engine.Tweens;
 
 /// <summary>
-/// Recycled tween objects of one kind. A returned node is cleared later, not at once: when it is
-/// rented again, or a few at a time in <see cref="Scrub"/>, so that the frame in which many tweens
-/// end does not also rewrite every one of them.
+/// Recycled tween objects of one kind. A node is cleared as it comes back, while the frame that
+/// ended it has it at hand; one that ended without being read (a float lane's end) is cleared
+/// later instead, a few a frame or when it is rented again, so that a burst of such endings does
+/// not also fetch every node back into the cache in the frame it ends.
 /// </summary>
 internal sealed class NodePool<T>
     where T : TweenNode, new()
 {
-    // Slots rather than a T[]: a store into a struct field needs no array-covariance check, which
-    // for shared generic code is a helper call per returned node.
-    private Slot[] _free = new Slot[16];
-    private int _count;
-
-    /// <summary>Free nodes below this index are cleared; those from here to the top still hold their last tween.</summary>
-    private int _cleared;
+    private NodeSlot<T>[] _free = new NodeSlot<T>[16];
+    private int _freeCount;
+    private NodeSlot<T>[] _uncleared = new NodeSlot<T>[16];
+    private int _unclearedCount;
 
     internal T Rent(TweenRunner runner)
     {
-        if (_count == 0)
+        if (_freeCount > 0)
         {
-            return new T { Runner = runner };
+            return Pop(_free, ref _freeCount);
         }
 
-        ref var slot = ref _free[--_count];
-        var node = slot.Node!;
-        slot.Node = null;
-        if (_count < _cleared)
+        if (_unclearedCount > 0)
         {
-            _cleared = _count;
-        }
-        else
-        {
+            var node = Pop(_uncleared, ref _unclearedCount);
             node.Reset();
+            return node;
         }
 
-        return node;
+        return new T { Runner = runner };
     }
 
-    /// <summary>Takes a node back: handles to it go stale at once; what it holds is cleared later.</summary>
-    internal void Return(T node) => Return(node, node.Version);
+    /// <summary>Clears a node and takes it back; handles to it go stale.</summary>
+    internal void Return(T node)
+    {
+        node.Reset();
+        node.Version++;
+        node.State = TweenState.Pooled;
+        Push(ref _free, ref _freeCount, node);
+    }
 
     /// <summary>
     /// Takes back a node of version <paramref name="version"/>, known from its entry, without
-    /// reading the node.
+    /// reading or clearing it: handles to it go stale at once, what it holds is cleared later.
     /// </summary>
-    internal void Return(T node, int version)
+    internal void ReturnUncleared(T node, int version)
     {
         node.Version = version + 1;
         node.State = TweenState.Pooled;
-        if (_count == _free.Length)
-        {
-            Array.Resize(ref _free, _count * 2);
-        }
-
-        _free[_count++].Node = node;
+        Push(ref _uncleared, ref _unclearedCount, node);
     }
 
     /// <summary>
-    /// Clears up to <paramref name="budget"/> returned nodes, oldest first, so that none keeps the
+    /// Clears up to <paramref name="budget"/> nodes taken back uncleared, so that none keeps the
     /// targets and callbacks of its last tween alive for long.
     /// </summary>
     internal void Scrub(int budget)
     {
-        var end = Math.Min(_count, _cleared + budget);
-        for (; _cleared < end; _cleared++)
+        for (; budget > 0 && _unclearedCount > 0; budget--)
         {
-            _free[_cleared].Node!.Reset();
+            var node = Pop(_uncleared, ref _unclearedCount);
+            node.Reset();
+            Push(ref _free, ref _freeCount, node);
         }
     }
 
-    private struct Slot
+    private static void Push(ref NodeSlot<T>[] slots, ref int count, T node)
     {
-        internal T? Node;
+        if (count == slots.Length)
+        {
+            Array.Resize(ref slots, count * 2);
+        }
+
+        slots[count++].Node = node;
+    }
+
+    private static T Pop(NodeSlot<T>[] slots, ref int count)
+    {
+        ref var slot = ref slots[--count];
+        var node = slot.Node!;
+        slot.Node = null;
+        return node;
     }
 }

@@ -136,24 +136,6 @@ public sealed partial class TweenRunner
         return Register(node);
     }
 
-    /// <summary>
-    /// Clears a few returned nodes of every kind each frame: a burst of endings is cleared over the
-    /// next frames (or as its nodes are rented again) instead of in the frame it ends.
-    /// </summary>
-    private void ScrubPools()
-    {
-        const int budget = 64;
-        Floats.Scrub(budget);
-        Vector2s.Scrub(budget);
-        Vector3s.Scrub(budget);
-        Colors.Scrub(budget);
-        Rotations.Scrub(budget);
-        Paths.Scrub(budget);
-        Punches.Scrub(budget);
-        Calls.Scrub(budget);
-        Sequences.Scrub(budget);
-    }
-
     private T Register<T>(T node)
         where T : TweenNode
     {

@@ -75,7 +75,7 @@ public sealed partial class TweenRunner
         node.Lane = -1;
         node.State = TweenState.Dead;
         complete?.Invoke();
-        Floats.Return(node, entry.Version);
+        Floats.ReturnUncleared(node, entry.Version);
         MakeHole(index);
     }
 
@@ -218,7 +218,7 @@ public sealed partial class TweenRunner
     {
         if (_holes == _count)
         {
-            // Every entry went: holes are already cleared, and so are their lanes.
+            // Every entry went: holes are cleared already, and so are their lanes and callbacks.
             _count = 0;
             _holes = 0;
             return;

@@ -109,7 +109,10 @@ public sealed partial class TweenRunner
             }
 
             CloseHoles();
-            ScrubPools();
+
+            // Lanes that ended left their nodes uncleared; a burst of them is cleared over the
+            // next frames, or as they are rented again.
+            Floats.Scrub(64);
             _ownFrames++;
         }
     }

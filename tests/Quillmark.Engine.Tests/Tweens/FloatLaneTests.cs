@@ -260,6 +260,17 @@ public class FloatLaneTests
             scene.At(14, () => added.OnComplete(scene.Noting("added callback")));
         }
         ),
+        ["a tween made in a completion callback takes the node of a lane that ended just before"] = (40, scene =>
+        {
+            scene.FrameTime = 0.0625f;
+            scene.To(scene.NewBox(), 1f, 0.25f).SetEase(Ease.InQuad).SetLoops(2, LoopType.Yoyo).OnComplete(scene.Noting("yoyo completed"));
+            scene.To(scene.NewBox(), 1f, 0.5f).OnComplete(() =>
+            {
+                scene.Note("made in a callback");
+                scene.Track(scene.Runner.To(scene.NewBox().Get, scene.NewBox().Set, 2f, 0.25f));
+            });
+        }
+        ),
         ["completion callback that throws"] = (30, scene =>
         {
             scene.FrameTime = 0.0625f;
