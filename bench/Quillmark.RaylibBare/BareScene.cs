@@ -31,6 +31,11 @@ internal sealed unsafe class BareScene : IDisposable
     private readonly Matrix4x4 _view;
     private readonly Vector3 _right;
     private readonly Vector3 _up;
+    private readonly int _width;
+    private readonly int _height;
+    private readonly StaticLayer _layer;
+    private bool _layerDrawn;
+    private int _frames;
     private float _time;
 
     public BareScene(BareSnapshot snapshot, string? fontPath, int width, int height)
@@ -58,13 +63,72 @@ internal sealed unsafe class BareScene : IDisposable
         _projection = ViewMatrices.ToRaylib(ViewMatrices.Perspective(snapshot.FieldOfView, (float)width / height, snapshot.NearClip, snapshot.FarClip));
         _right = Vector3.Transform(Vector3.UnitX, snapshot.CameraRotation);
         _up = Vector3.Transform(Vector3.UnitY, snapshot.CameraRotation);
+        _width = width;
+        _height = height;
+        _layer = new StaticLayer();
     }
 
-    public void Draw(float dt)
+    /// <summary>One frame; <paramref name="beforePresent"/> runs on the finished picture before it is shown.</summary>
+    public void Draw(float dt, Action? beforePresent = null)
     {
         _time += dt;
         RL.BeginDrawing();
         RL.ClearBackground(_snapshot.Background);
+        _shader.SetViewPosition(_snapshot.CameraPosition);
+        _instanced.SetViewPosition(_snapshot.CameraPosition);
+        // As the game: the still part drawn once into the layer, then copied each frame. Not in the
+        // first frames, which the window may still be settling in, as the game's view does.
+        var layered = _snapshot.LayerCover.Count > 0 && ++_frames > LayerMembership.SettleFrames;
+        if (layered)
+        {
+            if (!_layerDrawn)
+            {
+                _layerDrawn = true;
+                if (!_layer.Begin(_width, _height, _snapshot.Background))
+                {
+                    throw new InvalidOperationException("the offscreen layer could not be made");
+                }
+
+                Begin3D();
+                DrawMeshes(_snapshot.LayerRuns, _snapshot.LayerMeshes, _snapshot.LayerHulls);
+                Rlgl.DisableBackfaceCulling();
+                DrawSprites(_snapshot.LayerSprites);
+                Rlgl.DrawRenderBatchActive();
+                RL.EndMode3D();
+                _layer.End();
+            }
+
+            _layer.CopyToScreen(_snapshot.LayerCover);
+
+        }
+
+        Begin3D();
+        if (!layered)
+        {
+            DrawMeshes(_snapshot.LayerRuns, _snapshot.LayerMeshes, _snapshot.LayerHulls);
+        }
+
+        DrawMeshes(_snapshot.Runs, _snapshot.Meshes, _snapshot.Hulls);
+        Rlgl.DisableBackfaceCulling();
+        if (!layered)
+        {
+            DrawSprites(_snapshot.LayerSprites);
+        }
+
+        DrawSprites(_snapshot.Sprites);
+        DrawWorldTexts();
+        DrawParticles();
+        Rlgl.DrawRenderBatchActive();
+        RL.EndMode3D();
+        DrawInterface();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        beforePresent?.Invoke();
+        RL.EndDrawing();
+    }
+
+    private void Begin3D()
+    {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -74,27 +138,14 @@ internal sealed unsafe class BareScene : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(_view);
         Rlgl.EnableDepthTest();
-        _shader.SetViewPosition(_snapshot.CameraPosition);
-        _instanced.SetViewPosition(_snapshot.CameraPosition);
-        DrawMeshes();
-        Rlgl.DisableBackfaceCulling();
-        DrawWorldTexts();
-        DrawSprites();
-        DrawParticles();
-        Rlgl.DrawRenderBatchActive();
-        RL.EndMode3D();
-        DrawInterface();
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        RL.EndDrawing();
     }
 
-    private void DrawMeshes()
+    private void DrawMeshes(List<BareRun> runs, List<BareMesh> meshes, List<BareHull> hulls)
     {
         // The view mirrors Z, so the lit pass culls GL front faces (0) and the hulls the back ones (1).
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0);
-        foreach (var run in _snapshot.Runs)
+        foreach (var run in runs)
         {
             var key = run.Key;
             var mesh = _meshes.Mesh(key.Mesh, key.Detail);
@@ -112,7 +163,7 @@ internal sealed unsafe class BareScene : IDisposable
             }
         }
 
-        foreach (var m in _snapshot.Meshes)
+        foreach (var m in meshes)
         {
             if (m.Flat)
             {
@@ -139,7 +190,7 @@ internal sealed unsafe class BareScene : IDisposable
             }
         }
 
-        foreach (var hull in _snapshot.Hulls)
+        foreach (var hull in hulls)
         {
             Rlgl.SetCullFace(hull.CullFace);
             _shader.DrawFlat(_meshes.Mesh(hull.Kind), hull.Model, hull.Color);
@@ -181,9 +232,9 @@ internal sealed unsafe class BareScene : IDisposable
         }
     }
 
-    private void DrawSprites()
+    private void DrawSprites(List<BareSprite> sprites)
     {
-        foreach (var s in _snapshot.Sprites)
+        foreach (var s in sprites)
         {
             TexturedQuad.Draw(_sprites.Texture(s.Kind).Id, s.Centre, s.Right, s.Up, s.Color);
         }
@@ -249,6 +300,7 @@ internal sealed unsafe class BareScene : IDisposable
 
     public void Dispose()
     {
+        _layer.Dispose();
         if (_ownsFont)
         {
             RL.UnloadFont(_font);

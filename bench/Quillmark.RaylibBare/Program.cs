@@ -7,6 +7,7 @@ using RL = Raylib_cs.Raylib;
 
 // Baseline for the frame-time target: a scene's picture drawn by plain Raylib calls, with the same
 // instanced runs, single draws and outline hulls the renderer issues for it.
+// With the game's cached layer, as the game draws (QUILLMARK_LAYER=off draws everything each frame, as the game then does).
 // Usage: Quillmark.RaylibBare [--scene NAME] [--settle N] [--size WxH] [--frames N] [--warmup N] [--font FILE] [--vsync] [--msaa] [--screenshot FILE]
 var size = WindowSize.Default;
 var scene = "showcase";
@@ -75,7 +76,7 @@ var launch = Stopwatch.StartNew();
 BareSnapshot snapshot;
 try
 {
-    snapshot = BareSnapshot.Take(scene, settle, size.Width, size.Height);
+    snapshot = BareSnapshot.Take(scene, settle, size.Width, size.Height, !string.Equals(Environment.GetEnvironmentVariable("QUILLMARK_LAYER"), "off", StringComparison.OrdinalIgnoreCase));
 }
 catch (ArgumentException e)
 {
@@ -110,13 +111,17 @@ using (var bare = new BareScene(snapshot, fontPath, size.Width, size.Height))
 
     if (screenshot != null)
     {
-        var image = RL.LoadImageFromScreen();
-        RL.ExportImage(image, Path.GetFullPath(screenshot));
-        RL.UnloadImage(image);
+        // Read before the frame is shown: after the swap the back buffer's content is undefined.
+        bare.Draw(1f / 60f, () =>
+        {
+            var image = RL.LoadImageFromScreen();
+            RL.ExportImage(image, Path.GetFullPath(screenshot));
+            RL.UnloadImage(image);
+        });
     }
 
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"bare {scene} {size} draws={snapshot.Runs.Count + snapshot.Meshes.Count + snapshot.Hulls.Count} frames={times.Count} median={times.Median:F2} ms p99={times.P99:F2} ms first-frame={firstFrame:F0} ms font={fontPath ?? "built-in"}"));
+        $"bare {scene} {size} draws={snapshot.Runs.Count + snapshot.Meshes.Count + snapshot.Hulls.Count} layer={snapshot.LayerRuns.Count + snapshot.LayerMeshes.Count + snapshot.LayerHulls.Count} draws over {snapshot.LayerCover.Count} rectangles frames={times.Count} median={times.Median:F2} ms p99={times.P99:F2} ms first-frame={firstFrame:F0} ms font={fontPath ?? "built-in"}"));
 }
 
 RL.CloseWindow();

@@ -3,6 +3,7 @@ using Quillmark.Content.Scenes;
 using Quillmark.Content.Store;
 using Quillmark.Desktop.Replay;
 using Quillmark.Engine;
+using Quillmark.Engine.Raylib.Hosting;
 using Quillmark.Levels;
 
 namespace Quillmark.Desktop;
@@ -10,7 +11,8 @@ namespace Quillmark.Desktop;
 /// <summary>Makes the world for a run: data folder, log, seed, scene list and the first scene.</summary>
 internal static class GameSession
 {
-    public static GameWorld Create(LaunchOptions options, RunTape tape, TextWriter error)
+    /// <summary>Makes the world; <paramref name="registered"/> is told its pictures and sounds once the start cannot be refused, ahead of the first scene.</summary>
+    public static GameWorld Create(LaunchOptions options, RunTape tape, TextWriter error, Action<WorldAssets>? registered = null)
     {
         // The pencils label themselves from the shipped colour table; without it they would show no names.
         if (ExtColorToNames.Problem is { } colours)
@@ -53,15 +55,18 @@ internal static class GameSession
             SelfPlayer.Attach(world);
         }
 
-        if (options.Scene is { } name)
+        if (options.Scene is { } name && !world.Scenes.Contains(name))
         {
-            if (!world.Scenes.Contains(name))
-            {
-                world.Dispose();
-                throw new LaunchException($"--scene: there is no scene named '{name}'; the scenes are {ListedScenes(world.Scenes)} and the showcases {string.Join(", ", world.Scenes.OffListNames)}.");
-            }
+            world.Dispose();
+            throw new LaunchException($"--scene: there is no scene named '{name}'; the scenes are {ListedScenes(world.Scenes)} and the showcases {string.Join(", ", world.Scenes.OffListNames)}.");
+        }
 
-            world.Scenes.LoadNow(name);
+        // The start can no longer be refused: the window may make the textures and open the sound device
+        // while the first scene is built.
+        registered?.Invoke(WorldAssets.Of(world));
+        if (options.Scene is { } scene)
+        {
+            world.Scenes.LoadNow(scene);
         }
         else if (world.Scenes.SceneCount == 0)
         {

@@ -28,9 +28,10 @@ internal static class WindowRunner
 
         // Checking the levels and building the first scene take as long as opening the window and
         // loading the shaders and the font: the two run side by side.
+        var assets = new TaskCompletionSource<WorldAssets>(TaskCreationOptions.RunContinuationsAsynchronously);
         var making = Task.Run(() =>
         {
-            var made = GameSession.Create(options, tape, error);
+            var made = GameSession.Create(options, tape, error, assets.SetResult);
             if (options.Autoplay && options.Levels is not null)
             {
                 counter = new LevelStartCounter(made);
@@ -41,7 +42,7 @@ internal static class WindowRunner
         int code;
         try
         {
-            code = RaylibHost.Run(making, window, output, error);
+            code = RaylibHost.Run(making, assets.Task, window, output, error);
         }
         finally
         {

@@ -33,13 +33,17 @@ public static class LevelValidator
         var fileScenes = files.Select(path => Path.GetFileNameWithoutExtension(path)).ToHashSet(StringComparer.Ordinal);
         var checks = new List<LevelCheck>();
         var pencilChecks = new List<PencilLevelCheck>();
-        foreach (var file in files)
+
+        // Each file is read and solved on its own, so they are checked side by side; the results are
+        // gathered in file order, which keeps the report the same from run to run.
+        var results = new (LevelCheck? Blocks, PencilLevelCheck? Pencils)[files.Count];
+        Parallel.For(0, files.Count, i => results[i] = CheckFile(files[i], rules));
+        for (var i = 0; i < files.Count; i++)
         {
-            var load = LevelFile.Load(file);
-            if (load.Pencils is { } pencils)
+            var file = files[i];
+            if (results[i].Pencils is { } pencilCheck)
             {
-                var pencilCheck = PencilLevelValidator.Validate(pencils, rules.ColourNames);
-                if (scenes is not null && !scenes.LevelScenes.Contains(pencils.Name))
+                if (scenes is not null && pencilCheck.Level is { } pencilLevel && !scenes.LevelScenes.Contains(pencilLevel.Name))
                 {
                     pencilCheck = pencilCheck with { Problems = [.. pencilCheck.Problems, new LevelProblem(file, 1, $"level file is not in the scene list {sceneListPath}")] };
                 }
@@ -49,7 +53,7 @@ public static class LevelValidator
                 continue;
             }
 
-            var check = load.Level is null ? new LevelCheck(file, null, load.Problems, null) : Validate(load.Level, rules);
+            var check = results[i].Blocks!;
             var listed = scenes is null || scenes.LevelScenes.Contains(check.Level?.Name ?? Path.GetFileNameWithoutExtension(file));
             if (!listed)
             {
@@ -138,6 +142,17 @@ public static class LevelValidator
         }
 
         return -1;
+    }
+
+    private static (LevelCheck? Blocks, PencilLevelCheck? Pencils) CheckFile(string file, LevelRules rules)
+    {
+        var load = LevelFile.Load(file);
+        if (load.Pencils is { } pencils)
+        {
+            return (null, PencilLevelValidator.Validate(pencils, rules.ColourNames));
+        }
+
+        return (load.Level is null ? new LevelCheck(file, null, load.Problems, null) : Validate(load.Level, rules), null);
     }
 
     /// <summary>Loads one level file and checks it (the scene list aside).</summary>

@@ -24,6 +24,39 @@ public class SceneListValidationTests
             problems);
     }
 
+    // The files are checked side by side; the report must still read file by file, in name order.
+    [Fact]
+    public void ProblemsOfManyFilesComeFileByFileInNameOrder()
+    {
+        using var scratch = new ScratchDirectory();
+        var names = Enumerable.Range(1, 24).Select(i => $"Level{i:D2}").ToArray();
+        scratch.Write("scenes.json", Scenes(["SplashScreen", "LevelSelector", .. names]));
+        var blockFiles = new List<string>();
+        var pencilFiles = new List<string>();
+        for (var i = 0; i < names.Length; i++)
+        {
+            var text = (i % 4) switch
+            {
+                0 => DamagedLevelFileTests.Damage("\"TEA\"", "\"TEE\""),
+                1 => PencilLevelFileTests.Good,
+                2 => "{ \"blockPerSlot\": ",
+                _ => DamagedLevelFileTests.Damage("\"capacity\": 3, \"blocks\": [\"A\"]", "\"capacity\": 2, \"blocks\": [\"A\", \"A\", \"A\"]"),
+            };
+            (i % 4 == 1 ? pencilFiles : blockFiles).Add(scratch.Write(names[i] + ".json", text));
+        }
+
+        var expected = blockFiles.SelectMany(file => LevelValidator.ValidateFile(file, GameRules.Default).Problems).Select(problem => problem.ToString()).ToList();
+        Assert.True(expected.Count > blockFiles.Count, "every damaged file names at least one problem");
+        for (var run = 0; run < 3; run++)
+        {
+            var report = LevelValidator.Check(scratch.Path, GameRules.Default);
+
+            Assert.Equal(expected, report.Problems.Select(problem => problem.ToString()));
+            Assert.Equal(blockFiles, report.Levels.Select(check => check.File));
+            Assert.Equal(pencilFiles, report.PencilLevels.Select(check => check.File));
+        }
+    }
+
     [Fact]
     public void CodeScenesNeedNoFileAndSchemasAreNotLevels()
     {

@@ -19,11 +19,14 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
     }
 
-    /// <summary>Opens the device and synthesises every registered clip; null (after one log line) when there is no device.</summary>
+    /// <summary>
+    /// Opens the device and synthesises every registered clip; null (after one log line) when there is no
+    /// device. Set <see cref="PlaybackLatency"/> first.
+    /// </summary>
     public static RaylibAudioBackend? TryOpen(Action<string> log, SoundRegistry sounds)
     {
+        ArgumentNullException.ThrowIfNull(log);
         ArgumentNullException.ThrowIfNull(sounds);
-        PlaybackLatency.Request();
         RL.InitAudioDevice();
         if (!RL.IsAudioDeviceReady())
         {

@@ -21,6 +21,7 @@ internal sealed class FrameReport
     private double _firstFrameMilliseconds = double.NaN;
     private int _meshDrawCalls;
     private int _maxMeshDrawCalls;
+    private (int Redraws, int Held, int Live) _layer;
 
     public FrameReport(int expectedFrames)
     {
@@ -54,6 +55,9 @@ internal sealed class FrameReport
         _allocatedTotal += allocatedBytes;
     }
 
+    /// <summary>The cached layer's figures at the last frame: redraws so far, objects it held and objects drawn live.</summary>
+    public void SetLayer((int Redraws, int Held, int Live) layer) => _layer = layer;
+
     public void Print(TextWriter output, int width, int height, string font)
     {
         var measured = _total.Count;
@@ -66,6 +70,7 @@ internal sealed class FrameReport
               draw   median {_draw.Median:F2} ms  p99 {_draw.P99:F2} ms
               allocated per frame: mean {mean:F0} B  max {_maxAllocated} B  (drawing max {_maxDrawAllocated} B)
               mesh draw calls: last frame {_meshDrawCalls}  max {_maxMeshDrawCalls}
+              cached layer: {_layer.Held} objects held, {_layer.Live} drawn live, {_layer.Redraws} redraws
               launch to first frame: {_firstFrameMilliseconds:F0} ms  peak working set: {process.PeakWorkingSet64 / (1024d * 1024d):F0} MB
             """);
         output.WriteLine(lines);

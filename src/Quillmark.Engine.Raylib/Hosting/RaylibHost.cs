@@ -39,6 +39,17 @@ public static class RaylibHost
     public static int Run(Task<GameWorld> making, RaylibHostOptions options, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(making);
+        return Run(making, making.ContinueWith(made => WorldAssets.Of(made.Result), TaskScheduler.Default), options, output, error);
+    }
+
+    /// <summary>
+    /// As above, with the world's pictures and sounds handed over as soon as they are registered, so
+    /// their textures and clips are made while the rest of the world is still being made.
+    /// </summary>
+    public static int Run(Task<GameWorld> making, Task<WorldAssets> assets, RaylibHostOptions options, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(making);
+        ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
@@ -53,8 +64,9 @@ public static class RaylibHost
         }
 
         var log = new PendingLog();
-        var fontPath = options.FontPath != null ? Path.GetFullPath(options.FontPath) : FontLocator.Find(FontLocator.QueryFontconfig, FontLocator.DefaultFolders());
-        var font = FontBake.Start(fontPath);
+        // Asking fontconfig starts a process: the worker that bakes the font asks, off the window's way.
+        var chosenFont = options.FontPath != null ? Path.GetFullPath(options.FontPath) : null;
+        var font = FontBake.LocateAndStart(() => chosenFont ?? FontLocator.Find(FontLocator.QueryFontconfig, FontLocator.DefaultFolders()));
         var screenshot = options.ScreenshotPath != null ? Path.GetFullPath(options.ScreenshotPath) : null;
         var placementFile = options.DataDirectory != null ? Path.Combine(Path.GetFullPath(options.DataDirectory), WindowPlacement.FileName) : null;
         WindowPlacement? remembered = null;
@@ -67,8 +79,11 @@ public static class RaylibHost
             }
         }
 
+        // The sound device opens on a worker once the world's clips are registered.
+        var opening = new AudioOpening(() => Registered(assets, making).Sounds);
         if (!OpenWindow(options, remembered))
         {
+            opening.Abandon();
             making.GetAwaiter().GetResult();
             error.WriteLine($"{options.ProgramName}: the window could not be opened (no usable display or OpenGL 3.3 driver).");
             return Failed;
@@ -81,11 +96,11 @@ public static class RaylibHost
         var status = Ok;
         try
         {
-            // Shaders, meshes and the font load before the sprites' textures, which need the world's registry.
-            renderer = new RaylibRenderer(font, log.Write, () => making.GetAwaiter().GetResult().Sprites);
+            // Shaders, meshes and the font load before the sprites' textures, which wait for the world's shapes to be registered.
+            renderer = new RaylibRenderer(font, log.Write, () => Registered(assets, making).Sprites);
             world = making.GetAwaiter().GetResult();
             log.Attach(world.Log.Write);
-            audio = RaylibAudioBackend.TryOpen(log.Write, world.Sounds);
+            audio = opening.Collect(log.Write);
             world.Audio.Backend = audio;
             world.Renderer = renderer;
             RL.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -110,6 +125,11 @@ public static class RaylibHost
             }
 
             renderer?.Dispose();
+            if (audio is null)
+            {
+                opening.Abandon();
+            }
+
             audio?.Dispose();
             RL.CloseWindow();
         }
@@ -120,6 +140,13 @@ public static class RaylibHost
         }
 
         return status;
+    }
+
+    // A world that fails before its assets are registered never registers them: its failure is thrown instead.
+    private static WorldAssets Registered(Task<WorldAssets> assets, Task<GameWorld> making)
+    {
+        Task.WaitAny(assets, making);
+        return assets.IsCompletedSuccessfully ? assets.Result : WorldAssets.Of(making.GetAwaiter().GetResult());
     }
 
     private static int Loop(GameWorld world, RaylibHostOptions options, RaylibRenderer renderer, FrameReport report, string? screenshot, Action<string> log, TextWriter error)
@@ -186,6 +213,7 @@ public static class RaylibHost
                 GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
                 renderer.LastRenderAllocatedBytes,
                 renderer.LastMeshDrawCalls);
+            report.SetLayer(renderer.LayerStatistics);
             if (last || (options.Done is { } done && done()))
             {
                 break;

@@ -50,9 +50,8 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    private void DrawWorldSprites(GameWorld world)
+    private void DrawWorldSprites(IReadOnlyList<SpriteRenderer> sprites)
     {
-        var sprites = world.Rendering.SpriteRenderers;
         for (var i = 0; i < sprites.Count; i++)
         {
             var s = sprites[i];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmark.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
 
 namespace Quillmark.Engine.Raylib.Rendering;
@@ -13,18 +14,60 @@ public sealed partial class RaylibRenderer
     private const int CullGlBack = 1;
 
     private readonly SceneDrawList _drawList = new();
+    private readonly SceneDrawList _layerList = new();
+    private readonly LayerMembership _membership = new();
+    private readonly LayerCover _cover = new();
 
-    /// <summary>Draw calls the last frame's lit and outline passes made.</summary>
+    /// <summary>Draw calls the last frame's lit and outline passes made (the layer's too, when it was redrawn).</summary>
     public int LastMeshDrawCalls { get; private set; }
 
-    private void DrawMeshes(GameWorld world)
+    /// <summary>How often the cached layer of still objects has been drawn again, and how many it held last frame.</summary>
+    public (int Redraws, int Held, int Live) LayerStatistics => (_membership.Redraws, _membership.Active ? _membership.Layered.Count : 0, _membership.Live.Count);
+
+    // Brings the layer of still objects up to date and copies it to the screen; the live objects then
+    // draw over it. Returns the draw calls a redraw took.
+    private int DrawLayer(GameWorld world, Color background)
     {
-        var renderers = world.Rendering.MeshRenderers;
-        _drawList.Build(renderers, _viewProjection, _cameraPosition, _cameraForward, _focalPixels);
+        var width = RL.GetRenderWidth();
+        var height = RL.GetRenderHeight();
+        var view = new LayerView(_viewProjection, new System.Numerics.Vector2(_projection.M11, _projection.M22), _cameraPosition, width, height, background);
+        _membership.Update(world.Rendering.MeshRenderers, world.Rendering.SpriteRenderers, view);
+        if (!_membership.Active)
+        {
+            return 0;
+        }
+
+        var calls = 0;
+        if (_membership.Redraw)
+        {
+            if (!_layer.Begin(width, height, ColorConvert.ToRaylib(background)))
+            {
+                _membership.Enabled = false;
+                _membership.Update(world.Rendering.MeshRenderers, world.Rendering.SpriteRenderers, view);
+                return 0;
+            }
+
+            Begin3D();
+            Rlgl.EnableDepthTest();
+            calls = DrawMeshes(_membership.Layered, _layerList);
+            Rlgl.DisableBackfaceCulling();
+            DrawWorldSprites(_membership.LayeredSprites);
+            RL.EndMode3D();
+            _layer.End();
+            _membership.MarkCover(_cover);
+        }
+
+        _layer.CopyToScreen(_cover.Runs);
+        return calls;
+    }
+
+    private int DrawMeshes(IReadOnlyList<MeshRenderer> renderers, SceneDrawList drawList)
+    {
+        drawList.Build(renderers, _viewProjection, _cameraPosition, _cameraForward, _focalPixels);
         var calls = 0;
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlFront);
-        var runs = _drawList.Runs;
+        var runs = drawList.Runs;
         for (var i = 0; i < runs.Count; i++)
         {
             DrawRun(runs[i]);
@@ -33,16 +76,16 @@ public sealed partial class RaylibRenderer
 
         // Opaque objects that cannot join a batch are mostly floors and backdrops (planes): drawn
         // after the batches, the parts of them hidden by the set fail the depth test unshaded.
-        var singles = _drawList.Singles;
+        var singles = drawList.Singles;
         for (var i = 0; i < singles.Count; i++)
         {
-            calls += DrawLit(singles[i], singles[i].DrawnMaterial!) ? 1 : 0;
+            calls += DrawLit(singles[i], singles[i].DrawnMaterial!, drawList) ? 1 : 0;
         }
 
-        var transparent = _drawList.Transparent;
+        var transparent = drawList.Transparent;
         for (var i = 0; i < transparent.Count; i++)
         {
-            calls += DrawLit(transparent[i], transparent[i].DrawnMaterial!) ? 1 : 0;
+            calls += DrawLit(transparent[i], transparent[i].DrawnMaterial!, drawList) ? 1 : 0;
         }
 
         // Last, so each hull's inside faces (behind the object they ring) fail the depth test against
@@ -59,7 +102,7 @@ public sealed partial class RaylibRenderer
         }
 
         Rlgl.SetCullFace(CullGlFront);
-        LastMeshDrawCalls = calls;
+        return calls;
     }
 
     private unsafe void DrawRun(InstanceRun run)
@@ -80,10 +123,10 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    private bool DrawLit(MeshRenderer r, Material material)
+    private bool DrawLit(MeshRenderer r, Material material, SceneDrawList drawList)
     {
         var world = r.Transform.LocalToWorldMatrix;
-        if (!_drawList.InView(r.Mesh, world))
+        if (!drawList.InView(r.Mesh, world))
         {
             return false;
         }

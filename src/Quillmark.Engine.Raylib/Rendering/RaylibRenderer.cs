@@ -28,6 +28,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
     private readonly SpriteTextures _spriteTextures;
     private readonly InterfaceRenderer _interface;
     private readonly UnsavedBanner _unsaved = new();
+    private readonly StaticLayer _layer;
     private readonly Dictionary<Component, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Component> _deadLayouts = [];
     private Matrix4x4 _viewProjection;
@@ -69,7 +70,16 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         _text = new TextDrawer(_fonts);
         _spriteTextures = new SpriteTextures(sprites());
         _interface = new InterfaceRenderer(_text, this);
+        _layer = new StaticLayer();
+        _membership.Enabled = _layer.IsUsable && !LayerSwitchedOff();
+        if (!_layer.IsUsable)
+        {
+            log("The offscreen layer could not be made; the whole scene is drawn every frame.");
+        }
     }
+
+    /// <summary>QUILLMARK_LAYER=off draws every object every frame, to compare against the cached layer.</summary>
+    private static bool LayerSwitchedOff() => string.Equals(Environment.GetEnvironmentVariable("QUILLMARK_LAYER"), "off", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The font file in use, or "built-in".</summary>
     public string FontSource => _fonts.Source;
@@ -142,17 +152,17 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
 
         _view = view;
         _projection = projection;
-        Begin3D();
-        Rlgl.EnableDepthTest();
-
         _shader.SetViewPosition(camTransform.Position);
         _instanced.SetViewPosition(camTransform.Position);
-        DrawMeshes(world);
+        var calls = DrawLayer(world, camera.BackgroundColor);
+        Begin3D();
+        Rlgl.EnableDepthTest();
+        LastMeshDrawCalls = calls + DrawMeshes(_membership.Active ? _membership.Live : world.Rendering.MeshRenderers, _drawList);
         Rlgl.DisableBackfaceCulling();
 
         // Sprites first: a quad writes depth even where it is see-through, so text laid over a sprite
         // would otherwise hide it.
-        DrawWorldSprites(world);
+        DrawWorldSprites(_membership.Active ? _membership.LiveSprites : world.Rendering.SpriteRenderers);
         DrawWorldTexts(world);
         DrawParticles(world, overInterface: false);
         Rlgl.DrawRenderBatchActive();
@@ -206,6 +216,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        _layer.Dispose();
         _spriteTextures.Dispose();
         _fonts.Dispose();
         _meshes.Dispose();

@@ -16,33 +16,62 @@ internal sealed class SpriteTextures : IDisposable
 
     private readonly Dictionary<SpriteKind, Texture2D> _textures = [];
 
-    public SpriteTextures(SpriteRegistry sprites)
+    public unsafe SpriteTextures(SpriteRegistry sprites)
     {
         ArgumentNullException.ThrowIfNull(sprites);
-        foreach (var kind in sprites.Kinds)
+        var kinds = sprites.Kinds;
+
+        // Every shape is painted before any is read back: reading one waits for the software driver to
+        // finish its drawing, and by then the rest have been drawn beside it instead of one after another.
+        var targets = new RenderTexture2D[kinds.Count];
+        for (var i = 0; i < kinds.Count; i++)
         {
-            var target = RL.LoadRenderTexture(Size, Size);
-            RL.BeginTextureMode(target);
-            RL.ClearBackground(new RlColor(255, 255, 255, 0));
-            Rlgl.DisableBackfaceCulling();
-            var inset = kind.FillsBounds ? 0f : 2f;
-            SpritePainter.Draw(kind, new Rectangle(inset, inset, Size - (2 * inset), Size - (2 * inset)), RlColor.White, new RlColor(190, 190, 190, 255), 0.25f);
-            Rlgl.EnableBackfaceCulling();
-            RL.EndTextureMode();
-            _textures[kind] = WithMipmaps(target);
+            targets[i] = Paint(kinds[i]);
         }
+
+        var images = new Image[kinds.Count];
+        for (var i = 0; i < kinds.Count; i++)
+        {
+            images[i] = RL.LoadImageFromTexture(targets[i].Texture);
+            RL.UnloadRenderTexture(targets[i]);
+        }
+
+        // The mipmap levels are made on the CPU: the software driver's own mipmap pass costs several
+        // milliseconds a texture. Each image is shrunk on its own, so they are shrunk side by side.
+        Parallel.For(0, images.Length, i =>
+        {
+            fixed (Image* image = &images[i])
+            {
+                RL.ImageMipmaps(image);
+            }
+        });
+
+        for (var i = 0; i < kinds.Count; i++)
+        {
+            _textures[kinds[i]] = Upload(images[i]);
+        }
+
+    }
+
+    private static RenderTexture2D Paint(SpriteKind kind)
+    {
+        var target = RL.LoadRenderTexture(Size, Size);
+        RL.BeginTextureMode(target);
+        RL.ClearBackground(new RlColor(255, 255, 255, 0));
+        Rlgl.DisableBackfaceCulling();
+        var inset = kind.FillsBounds ? 0f : 2f;
+        SpritePainter.Draw(kind, new Rectangle(inset, inset, Size - (2 * inset), Size - (2 * inset)), RlColor.White, new RlColor(190, 190, 190, 255), 0.25f);
+        Rlgl.EnableBackfaceCulling();
+        RL.EndTextureMode();
+        return target;
     }
 
     /// <summary>
-    /// The painted picture as a plain texture with its mipmap levels made on the CPU: the software
-    /// driver's own mipmap pass costs several milliseconds a texture, most of the game's start-up.
-    /// The copy keeps the render texture's upside-down rows, so sampling stays as it was.
+    /// The painted picture, mipmaps and all, as a plain texture. The copy keeps the render texture's
+    /// upside-down rows, so sampling stays as it was.
     /// </summary>
-    private static unsafe Texture2D WithMipmaps(RenderTexture2D target)
+    private static Texture2D Upload(Image image)
     {
-        var image = RL.LoadImageFromTexture(target.Texture);
-        RL.UnloadRenderTexture(target);
-        RL.ImageMipmaps(&image);
         var texture = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
         RL.SetTextureFilter(texture, TextureFilter.Trilinear);

@@ -38,6 +38,9 @@ internal sealed unsafe class FontBake
     /// <summary>Bakes <paramref name="path"/> on a worker thread.</summary>
     public static Task<FontBake> Start(string? path) => path is null ? Task.FromResult(new FontBake(null, null)) : Task.Run(() => Bake(path));
 
+    /// <summary>Finds the font with <paramref name="locate"/> (null: none found) and bakes it, both on a worker thread.</summary>
+    public static Task<FontBake> LocateAndStart(Func<string?> locate) => Task.Run(() => locate() is { } path ? Bake(path) : new FontBake(null, null));
+
     private static FontBake Bake(string path)
     {
         if (FontSet.Read(path, out var data) is { } problem)

@@ -6,12 +6,12 @@ namespace Quillmark.Desktop.Tests.Window;
 /// <summary>Runs the built executable on one scene with --screenshot under a display and reads the picture back.</summary>
 internal static class ScreenshotRun
 {
-    /// <summary>The last of <paramref name="frames"/> frames of <paramref name="scene"/>, or why there is none.</summary>
-    public static (ImageResult? Picture, string? Failure) Take(VirtualDisplay display, string scene, int frames, int width, int height, string dir, string[]? extraArgs = null)
+    /// <summary>The last of <paramref name="frames"/> frames of <paramref name="scene"/>, or why there is none; <paramref name="environment"/> adds variables.</summary>
+    public static (ImageResult? Picture, string? Failure) Take(VirtualDisplay display, string scene, int frames, int width, int height, string dir, string[]? extraArgs = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var png = Path.Combine(dir, scene + ".png");
         string[] args = ["--scene", scene, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--size", $"{width}x{height}", "--screenshot", png, "--data-dir", Path.Combine(dir, "data"), .. extraArgs ?? []];
-        if (WindowedGame.Run(display, args) is not var (exitCode, stdout, stderr))
+        if (WindowedGame.Run(display, args, environment) is not var (exitCode, stdout, stderr))
         {
             return (null, $"the executable did not finish {frames} frames within two minutes");
         }

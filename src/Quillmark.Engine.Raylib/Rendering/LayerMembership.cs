@@ -1,0 +1,379 @@
+using System.Numerics;
+using Quillmark.Engine.Rendering;
+
+namespace Quillmark.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Decides, frame by frame, which opaque mesh renderers the cached layer holds. Most of a shot stands
+/// still (the set, the crowd, the board between moves): drawn once into the layer, it costs one copy
+/// per frame instead of every hidden fragment it covers. What moves or changes colour is drawn live
+/// over the copy, depth-tested against it.
+/// </summary>
+/// <remarks>
+/// A renderer joins once it has stood still for its settle time; any change to a held renderer (or
+/// its disappearance) redraws the layer without it and doubles its settle time, so a blinking bulb or
+/// a block moved again and again ends up live rather than costing a redraw each time. Joining waits
+/// for a redraw that is due anyway, or for <see cref="JoinSpacing"/> frames since the last. Nothing is
+/// held while the view moves. Allocates only when a renderer is first seen.
+/// Scene sprites are blended, and drawn after every mesh: one the layer holds would wrongly cover
+/// anything live drawn behind it, so a sprite is held only while nothing live may lie behind its
+/// quad where it shows on screen. World text and particles are always drawn live, as they come last.
+/// </remarks>
+internal sealed class LayerMembership
+{
+    /// <summary>Frames a renderer (and the view) must stand still before the layer may hold it.</summary>
+    public const int SettleFrames = 10;
+
+    /// <summary>The longest settle time doubling can reach (half a minute).</summary>
+    public const int MaxSettleFrames = 1800;
+
+    /// <summary>Frames between redraws made only to take in renderers that came to rest.</summary>
+    public const int JoinSpacing = 30;
+
+    // Scene units something live may reach behind a held sprite's plane unseen (a foot on a floor decal).
+    private const float BehindTolerance = 0.02f;
+
+    private readonly Dictionary<MeshRenderer, LayerTrack> _tracks = new(ReferenceEqualityComparer.Instance);
+    private readonly List<LayerTrack> _seen = [];
+    private readonly List<MeshRenderer> _gone = [];
+    private readonly List<MeshRenderer> _layered = [];
+    private readonly List<MeshRenderer> _live = [];
+    private readonly Dictionary<SpriteRenderer, SpriteTrack> _spriteTracks = new(ReferenceEqualityComparer.Instance);
+    private readonly List<SpriteTrack> _seenSprites = [];
+    private readonly List<SpriteRenderer> _goneSprites = [];
+    private readonly List<SpriteRenderer> _layeredSprites = [];
+    private readonly List<SpriteRenderer> _liveSprites = [];
+    private readonly List<LayerShape> _liveShapes = [];
+    private LayerView _view;
+    private int _viewStill = -1;
+    private int _frame;
+    private int _lastRedraw;
+
+    /// <summary>Whether the layer is used at all; off, every renderer is live.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Whether this frame copies the layer to the screen.</summary>
+    public bool Active { get; private set; }
+
+    /// <summary>Whether the layer must be drawn again this frame, from <see cref="Layered"/>.</summary>
+    public bool Redraw { get; private set; }
+
+    /// <summary>What the layer holds, in the scene's order; valid until the next <see cref="Update"/>.</summary>
+    public IReadOnlyList<MeshRenderer> Layered => _layered;
+
+    /// <summary>What is drawn live this frame: everything the layer does not hold.</summary>
+    public IReadOnlyList<MeshRenderer> Live => _live;
+
+    /// <summary>The sprites the layer holds, in the scene's order, drawn after its meshes.</summary>
+    public IReadOnlyList<SpriteRenderer> LayeredSprites => _layeredSprites;
+
+    /// <summary>The sprites drawn live this frame.</summary>
+    public IReadOnlyList<SpriteRenderer> LiveSprites => _liveSprites;
+
+    /// <summary>Layer redraws since the start.</summary>
+    public int Redraws { get; private set; }
+
+    public void Update(IReadOnlyList<MeshRenderer> renderers, IReadOnlyList<SpriteRenderer> sprites, in LayerView view)
+    {
+        ArgumentNullException.ThrowIfNull(renderers);
+        ArgumentNullException.ThrowIfNull(sprites);
+        _frame++;
+        var wasActive = Active;
+        if (view == _view && _viewStill >= 0)
+        {
+            _viewStill++;
+        }
+        else
+        {
+            _view = view;
+            _viewStill = 0;
+        }
+
+        Active = Enabled && _viewStill >= SettleFrames;
+        var forced = Track(renderers);
+        forced |= TrackSprites(sprites);
+        Redraw = false;
+        if (Active)
+        {
+            var joining = forced || !wasActive || _frame - _lastRedraw >= JoinSpacing;
+            var joined = joining && Join();
+            forced |= KickCovering();
+            joined |= joining && JoinSprites();
+            Redraw = forced || joined || !wasActive;
+        }
+        else if (wasActive)
+        {
+            foreach (var track in _seen)
+            {
+                track.Layered = false;
+            }
+
+            foreach (var track in _seenSprites)
+            {
+                track.Layered = false;
+            }
+        }
+
+        if (Redraw)
+        {
+            _lastRedraw = _frame;
+            Redraws++;
+        }
+
+        _layered.Clear();
+        _live.Clear();
+        foreach (var track in _seen)
+        {
+            (track.Layered ? _layered : _live).Add(track.Renderer);
+        }
+
+        _layeredSprites.Clear();
+        _liveSprites.Clear();
+        foreach (var track in _seenSprites)
+        {
+            (track.Layered ? _layeredSprites : _liveSprites).Add(track.Renderer);
+        }
+    }
+
+    // Notes this frame's state of every drawn renderer; true when the layer holds one that changed or went.
+    private bool Track(IReadOnlyList<MeshRenderer> renderers)
+    {
+        var forced = false;
+        _seen.Clear();
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.IsActiveAndEnabled || r.DrawnMaterial is not { } material)
+            {
+                continue;
+            }
+
+            if (!_tracks.TryGetValue(r, out var track))
+            {
+                track = new LayerTrack(r, SettleFrames);
+                _tracks.Add(r, track);
+            }
+
+            track.Seen = _frame;
+            _seen.Add(track);
+            if (track.Note(material, RaylibRenderer.FindOutline(r.Transform)))
+            {
+                track.Still++;
+                continue;
+            }
+
+            track.Still = 0;
+            if (track.Layered)
+            {
+                track.Layered = false;
+                track.Settle = Math.Min(track.Settle * 2, MaxSettleFrames);
+                forced = true;
+            }
+        }
+
+        _gone.Clear();
+        foreach (var pair in _tracks)
+        {
+            if (pair.Value.Seen != _frame)
+            {
+                _gone.Add(pair.Key);
+                forced |= pair.Value.Layered;
+            }
+        }
+
+        foreach (var r in _gone)
+        {
+            _tracks.Remove(r);
+        }
+
+        return forced;
+    }
+
+    private bool Join()
+    {
+        var joined = false;
+        foreach (var track in _seen)
+        {
+            if (!track.Layered && track.Still >= track.Settle && track.Opaque)
+            {
+                track.Layered = true;
+                joined = true;
+            }
+        }
+
+        return joined;
+    }
+
+    private bool TrackSprites(IReadOnlyList<SpriteRenderer> sprites)
+    {
+        var forced = false;
+        _seenSprites.Clear();
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var s = sprites[i];
+            if (!s.IsActiveAndEnabled || s.Sprite is null || s.Color.A <= 0f)
+            {
+                continue;
+            }
+
+            if (!_spriteTracks.TryGetValue(s, out var track))
+            {
+                track = new SpriteTrack(s, SettleFrames);
+                _spriteTracks.Add(s, track);
+            }
+
+            track.Seen = _frame;
+            _seenSprites.Add(track);
+            if (track.Note())
+            {
+                track.Still++;
+                continue;
+            }
+
+            track.Still = 0;
+            if (track.Layered)
+            {
+                track.Layered = false;
+                track.Settle = Math.Min(track.Settle * 2, MaxSettleFrames);
+                forced = true;
+            }
+        }
+
+        _goneSprites.Clear();
+        foreach (var pair in _spriteTracks)
+        {
+            if (pair.Value.Seen != _frame)
+            {
+                _goneSprites.Add(pair.Key);
+                forced |= pair.Value.Layered;
+            }
+        }
+
+        foreach (var s in _goneSprites)
+        {
+            _spriteTracks.Remove(s);
+        }
+
+        return forced;
+    }
+
+    // Where everything drawn live this frame may show: the meshes the layer does not hold and the live sprites.
+    private void GatherLiveShapes()
+    {
+        _liveShapes.Clear();
+        foreach (var track in _seen)
+        {
+            if (!track.Layered)
+            {
+                _liveShapes.Add(LayerShape.OfPrimitive(PrimitiveMeshes.HalfExtents(track.Renderer.Mesh), track.Renderer.Transform.LocalToWorldMatrix, _view.ViewProjection, _view.ProjectionScale));
+            }
+        }
+
+        foreach (var track in _seenSprites)
+        {
+            if (!track.Layered)
+            {
+                _liveShapes.Add(track.Quad(_view));
+            }
+        }
+    }
+
+    // Held sprites something live may now be drawn behind go live; true when one did.
+    private bool KickCovering()
+    {
+        var any = false;
+        foreach (var track in _seenSprites)
+        {
+            any |= track.Layered;
+        }
+
+        if (!any)
+        {
+            return false;
+        }
+
+        GatherLiveShapes();
+        var kicked = false;
+        foreach (var track in _seenSprites)
+        {
+            if (track.Layered && Covers(track))
+            {
+                track.Layered = false;
+                track.Still = 0;
+                kicked = true;
+            }
+        }
+
+        return kicked;
+    }
+
+    private bool JoinSprites()
+    {
+        var joined = false;
+        var gathered = false;
+        foreach (var track in _seenSprites)
+        {
+            if (track.Layered || track.Still < track.Settle)
+            {
+                continue;
+            }
+
+            if (!gathered)
+            {
+                GatherLiveShapes();
+                gathered = true;
+            }
+
+            if (!Covers(track))
+            {
+                track.Layered = true;
+                joined = true;
+            }
+        }
+
+        return joined;
+    }
+
+    // Whether anything live may lie behind the sprite's quad, where the quad shows on screen: drawn
+    // after the layer, it would fail the depth test the quad wrote even where it is see-through.
+    private bool Covers(SpriteTrack sprite)
+    {
+        var quad = sprite.Quad(_view);
+        var (point, normal) = sprite.Plane;
+        var cameraSide = MathF.Sign(Vector3.Dot(_view.CameraPosition - point, normal));
+        foreach (var shape in _liveShapes)
+        {
+            // What rests on the surface a sprite lies on dips under the sprite's lift: too little to see.
+            if (shape.Overlaps(quad) && (cameraSide * Vector3.Dot(shape.Centre - point, normal)) - shape.Reach(normal) < -BehindTolerance)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Marks where on screen what the layer holds may show, outlines included.</summary>
+    public void MarkCover(LayerCover cover)
+    {
+        ArgumentNullException.ThrowIfNull(cover);
+        cover.Reset(_view.Width, _view.Height);
+        foreach (var track in _seen)
+        {
+            if (track.Layered)
+            {
+                cover.Mark(track.Box(_view));
+            }
+        }
+
+        foreach (var track in _seenSprites)
+        {
+            if (track.Layered)
+            {
+                cover.Mark(track.Quad(_view));
+            }
+        }
+
+        cover.Finish();
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Quillmark.Engine.Raylib.Rendering;
+
+/// <summary>
+/// A box (centre and half axes) and the rectangle its bounding sphere covers on screen (in normalised
+/// device units, -1..1).
+/// </summary>
+internal readonly record struct LayerShape(Vector3 Centre, float Radius, float MinX, float MinY, float MaxX, float MaxY)
+{
+    public Vector3 AxisX { get; init; }
+
+    public Vector3 AxisY { get; init; }
+
+    public Vector3 AxisZ { get; init; }
+
+    /// <summary>A box with these half axes, and its screen rectangle.</summary>
+    public static LayerShape OfBox(Vector3 centre, Vector3 axisX, Vector3 axisY, Vector3 axisZ, in Matrix4x4 viewProjection, Vector2 projectionScale) =>
+        Of(centre, MathF.Sqrt(axisX.LengthSquared() + axisY.LengthSquared() + axisZ.LengthSquared()), viewProjection, projectionScale)
+            with
+        { AxisX = axisX, AxisY = axisY, AxisZ = axisZ };
+
+    /// <summary>How far the box reaches from its centre along <paramref name="normal"/> (a unit vector).</summary>
+    public float Reach(Vector3 normal) =>
+        MathF.Abs(Vector3.Dot(AxisX, normal)) + MathF.Abs(Vector3.Dot(AxisY, normal)) + MathF.Abs(Vector3.Dot(AxisZ, normal));
+
+    /// <summary>The sphere's screen rectangle, grown to the whole screen when it reaches the camera's plane.</summary>
+    public static LayerShape Of(Vector3 centre, float radius, in Matrix4x4 viewProjection, Vector2 projectionScale)
+    {
+        var clip = Vector4.Transform(new Vector4(centre, 1f), viewProjection);
+        var w = clip.W - radius;
+        if (w <= 1e-4f)
+        {
+            return new LayerShape(centre, radius, float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
+        }
+
+        // Over the box round the sphere in view space a projected coordinate is monotonic in each
+        // axis, so its extremes are at the box's corners.
+        var near = w;
+        var far = clip.W + radius;
+        var (minX, maxX) = Extremes(clip.X, radius * MathF.Abs(projectionScale.X), near, far);
+        var (minY, maxY) = Extremes(clip.Y, radius * MathF.Abs(projectionScale.Y), near, far);
+        return new LayerShape(centre, radius, minX, minY, maxX, maxY);
+    }
+
+    private static (float Min, float Max) Extremes(float at, float reach, float near, float far)
+    {
+        var high = at + reach;
+        var low = at - reach;
+        return (MathF.Min(MathF.Min(low / near, low / far), MathF.Min(high / near, high / far)),
+            MathF.Max(MathF.Max(low / near, low / far), MathF.Max(high / near, high / far)));
+    }
+
+    /// <summary>The box of a primitive with this world matrix, from its half extents.</summary>
+    public static LayerShape OfPrimitive(Vector3 halfExtents, in Matrix4x4 world, in Matrix4x4 viewProjection, Vector2 projectionScale) =>
+        OfBox(
+            world.Translation,
+            new Vector3(world.M11, world.M12, world.M13) * halfExtents.X,
+            new Vector3(world.M21, world.M22, world.M23) * halfExtents.Y,
+            new Vector3(world.M31, world.M32, world.M33) * halfExtents.Z,
+            viewProjection,
+            projectionScale);
+
+    public bool Overlaps(in LayerShape other) =>
+        MinX <= other.MaxX && other.MinX <= MaxX && MinY <= other.MaxY && other.MinY <= MaxY;
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Quillmark.Engine.Rendering;
+
+namespace Quillmark.Engine.Raylib.Rendering;
+
+/// <summary>What a mesh renderer last looked like, and how long it has looked so: all the layer knows of it.</summary>
+internal sealed class LayerTrack(MeshRenderer renderer, int settle)
+{
+    private bool _noted;
+    private Matrix4x4 _world;
+    private PrimitiveMesh _mesh;
+    private Color _color;
+    private bool _unlit;
+    private float _rampThreshold;
+    private float _rampSmoothing;
+    private bool _outlined;
+    private Color _outlineColor;
+    private float _outlineWidth;
+
+    public MeshRenderer Renderer { get; } = renderer;
+
+    /// <summary>Frames in a row it has looked the same.</summary>
+    public int Still { get; set; }
+
+    /// <summary>Frames it must look the same before the layer may hold it.</summary>
+    public int Settle { get; set; } = settle;
+
+    public bool Layered { get; set; }
+
+    /// <summary>The frame it was last drawn in.</summary>
+    public int Seen { get; set; }
+
+    /// <summary>Whether it was drawn without blending, the only kind the layer holds.</summary>
+    public bool Opaque => _color.A >= 0.999f;
+
+    /// <summary>Records how it looks now; true when that is how it looked last time.</summary>
+    public bool Note(Material material, Outline? outline)
+    {
+        var world = Renderer.Transform.LocalToWorldMatrix;
+        var rampThreshold = material.GetFloat(Material.RampThreshold);
+        var rampSmoothing = material.GetFloat(Material.RampSmoothing);
+        var outlined = outline is not null;
+        var outlineColor = outline?.OutlineColor ?? default;
+        var outlineWidth = outline?.OutlineWidth ?? 0f;
+        var same = _noted && world == _world && Renderer.Mesh == _mesh && material.Color == _color && material.Unlit == _unlit
+            && rampThreshold.Equals(_rampThreshold) && rampSmoothing.Equals(_rampSmoothing)
+            && outlined == _outlined && outlineColor == _outlineColor && outlineWidth.Equals(_outlineWidth);
+        _noted = true;
+        _world = world;
+        _mesh = Renderer.Mesh;
+        _color = material.Color;
+        _unlit = material.Unlit;
+        _rampThreshold = rampThreshold;
+        _rampSmoothing = rampSmoothing;
+        _outlined = outlined;
+        _outlineColor = outlineColor;
+        _outlineWidth = outlineWidth;
+        return same;
+    }
+
+    /// <summary>The box it was last seen in, grown by its outline, with where that shows on screen.</summary>
+    public LayerShape Box(in LayerView view)
+    {
+        var half = PrimitiveMeshes.HalfExtents(_mesh);
+        var x = new Vector3(_world.M11, _world.M12, _world.M13);
+        var y = new Vector3(_world.M21, _world.M22, _world.M23);
+        var z = new Vector3(_world.M31, _world.M32, _world.M33);
+        var grow = _outlined ? _outlineWidth : 0f;
+        return LayerShape.OfBox(_world.Translation, Grown(x, half.X, grow), Grown(y, half.Y, grow), Grown(z, half.Z, grow), view.ViewProjection, view.ProjectionScale);
+    }
+
+    private static Vector3 Grown(Vector3 axis, float half, float grow)
+    {
+        var length = axis.Length();
+        return length > 1e-12f ? axis * (((half * length) + grow) / length) : Vector3.Zero;
+    }
+}

@@ -1,0 +1,89 @@
+using StbImageSharp;
+
+namespace Quillmark.Desktop.Tests.Window;
+
+/// <summary>
+/// The cached layer of still objects changes nothing the player sees: each scene, long enough for the
+/// layer to hold the set, looks as it does drawn whole every frame (QUILLMARK_LAYER=off).
+/// </summary>
+public sealed class LayerScreenshotTests : IDisposable
+{
+    // Long enough for the camera to settle and the layer to take in the set, the crowd's sway going on.
+    private const int Frames = 90;
+
+    // Compared in cells of 8 x 8 pixels: the floor's stacked rings may settle a depth tie along a rim
+    // one way or the other, a line a pixel or two thick that a cell's mean hardly sees, where a
+    // missing or misplaced block changes dozens of cells.
+    private const int Cell = 8;
+    private const int CellDifference = 40;
+    private const int MostCellsThatMayDiffer = 12;
+
+    private readonly VirtualDisplay _display = new();
+    private readonly string _dir = Directory.CreateTempSubdirectory("qm-layer-").FullName;
+
+    [SkippableTheory]
+    [InlineData("Level01")]
+    [InlineData("stage")]
+    [InlineData("blocks-demo")]
+    [InlineData("store-clothes")]
+    public void A_scene_drawn_through_the_layer_looks_as_it_does_drawn_whole(string scene)
+    {
+        Skip.If(_display.SkipReason is not null, _display.SkipReason);
+        var cached = Take(scene, "on");
+        var whole = Take(scene, "off");
+        var differing = new List<string>();
+        for (var cy = 0; cy + Cell <= cached.Height; cy += Cell)
+        {
+            for (var cx = 0; cx + Cell <= cached.Width; cx += Cell)
+            {
+                var d = 0;
+                for (var channel = 0; channel < 3; channel++)
+                {
+                    d += Math.Abs(CellMean(cached, cx, cy, channel) - CellMean(whole, cx, cy, channel));
+                }
+
+                if (d > CellDifference)
+                {
+                    differing.Add($"({cx}, {cy})");
+                }
+            }
+        }
+
+        Assert.True(differing.Count <= MostCellsThatMayDiffer, $"{scene}: {differing.Count} cells differ between the layered and the whole picture, at {string.Join(" ", differing.Take(20))}");
+    }
+
+    private static int CellMean(ImageResult picture, int x, int y, int channel)
+    {
+        var sum = 0;
+        for (var j = 0; j < Cell; j++)
+        {
+            for (var i = 0; i < Cell; i++)
+            {
+                sum += picture.Data[((((y + j) * picture.Width) + x + i) * 4) + channel];
+            }
+        }
+
+        return sum / (Cell * Cell);
+    }
+
+    private ImageResult Take(string scene, string layer)
+    {
+        var dir = Path.Combine(_dir, scene + "-" + layer);
+        Directory.CreateDirectory(dir);
+        var (picture, failure) = ScreenshotRun.Take(_display, scene, Frames, SceneShot.Width, SceneShot.Height, dir, environment: new Dictionary<string, string> { ["QUILLMARK_LAYER"] = layer });
+        Assert.True(picture is not null, failure);
+        return picture;
+    }
+
+    public void Dispose()
+    {
+        _display.Dispose();
+        try
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
