@@ -4,15 +4,26 @@ namespace Quillmark.Engine;
 
 /// <summary>
 /// Position, rotation and scale of a scene object and its place in the hierarchy.
-/// Axes: +X right, +Y up, +Z forward. World values are derived from the parent chain on every read.
+/// Axes: +X right, +Y up, +Z forward. World values are derived from the parent chain.
 /// </summary>
+/// <remarks>
+/// The world matrix of a plain transform under plain transforms is kept until its own or an
+/// ancestor's local values or parent change: a scene of a thousand meshes reads each one's matrix
+/// several times a frame, and most of them never move. Interface transforms place themselves from
+/// their parent's size, which can change without them knowing, so theirs is worked out on every read.
+/// </remarks>
 public class Transform : Component
 {
     private readonly List<Transform> _children = [];
+    private readonly bool _plain;
     private Transform? _parent;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _world;
+    private bool _worldKept;
+
+    public Transform() => _plain = GetType() == typeof(Transform);
 
     public Transform? Parent
     {
@@ -43,19 +54,31 @@ public class Transform : Component
     public virtual Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            Moved();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            Moved();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            Moved();
+        }
     }
 
     public Vector3 Position
@@ -101,8 +124,50 @@ public class Transform : Component
     {
         get
         {
+            if (_worldKept)
+            {
+                return _world;
+            }
+
             var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
-            return _parent is null ? local : local * _parent.LocalToWorldMatrix;
+            var world = _parent is null ? local : local * _parent.LocalToWorldMatrix;
+            if (Keepable())
+            {
+                _world = world;
+                _worldKept = true;
+            }
+
+            return world;
+        }
+    }
+
+    // Only a chain of plain transforms knows of every change to its matrix.
+    private bool Keepable()
+    {
+        for (var t = this; t is not null; t = t._parent)
+        {
+            if (!t._plain)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // Drops the kept matrix here and below. A kept matrix below a dropped one cannot be: working one
+    // out keeps its parent's too, so the walk stops where nothing is kept.
+    private void Moved()
+    {
+        if (!_worldKept)
+        {
+            return;
+        }
+
+        _worldKept = false;
+        foreach (var child in _children)
+        {
+            child.Moved();
         }
     }
 
@@ -205,6 +270,7 @@ public class Transform : Component
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        Moved();
         if (parent is null)
         {
             GameObject.SceneOfRoot = scene;
@@ -231,6 +297,7 @@ public class Transform : Component
     {
         _parent?._children.Remove(this);
         _parent = null;
+        Moved();
     }
 
     private static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -1,54 +1,59 @@
 using System.Numerics;
-using Quillmark.Engine.Raylib.Sprites;
 using Quillmark.Engine.Raylib.Text;
 using Quillmark.Engine.UI;
 using Raylib_cs;
 using Image = Quillmark.Engine.UI.Image;
-using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
 
 namespace Quillmark.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws the canvases over the scene, lowest drawing order first; within a canvas, depth first in
-/// sibling order, so later siblings and children cover earlier ones.
+/// sibling order, so later siblings and children cover earlier ones. The walk records the draw calls;
+/// <see cref="InterfaceOverlay"/> then draws them, or shows last frame's picture when they are the same.
 /// </summary>
 /// <remarks>
 /// A top-level canvas's rectangle lives in screen pixels with y up (the engine fits it each frame),
 /// so every element's world corners are screen points; only the y axis flips for the window.
 /// </remarks>
-internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
+internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner, Action<string> log) : IDisposable
 {
-    private const float TextOutlinePixels = 2f;
     private const float PressedScale = 0.94f;
     private const float PressedShade = 0.78f;
     private const float HoverShade = 1.12f;
     private const float DimmedShade = 0.6f;
     private const float DimmedAlpha = 0.8f;
     private const float DimmedTextShade = 0.85f;
+    private const int PartDepth = 3;
 
+    private readonly InterfaceOverlay _overlay = new(new InterfaceCommandPlayer(text, owner), new InterfaceCoverage(text), log, InterfaceOverlay.EnabledByEnvironment());
+    private readonly InterfaceTextRecorder _texts = new(text, owner);
+    private InterfaceCommandList _list = null!;
     private float _screenHeight;
+    private int _squeezes;
     private Slider? _slider;
 
     public void Draw(GameWorld world)
     {
         _screenHeight = world.Screen.Height;
+        _list = _overlay.Begin();
+        _squeezes = 0;
         var canvases = world.Rendering.CanvasesInDrawOrder();
-        Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
             if (canvas.IsActiveAndEnabled)
             {
-                DrawNode(canvas.Transform, 1f, new Shades(1f, 1f, 1f));
+                DrawNode(canvas.Transform, 0, 1f, new Shades(1f, 1f, 1f));
             }
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        _overlay.Present(world.Screen.Width, world.Screen.Height);
     }
 
-    private void DrawNode(Transform node, float alpha, Shades shades)
+    public void Dispose() => _overlay.Dispose();
+
+    private void DrawNode(Transform node, int depth, float alpha, Shades shades)
     {
         var (shade, textShade, imageAlpha) = shades;
         var go = node.GameObject;
@@ -65,6 +70,13 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
         if (alpha <= 0.002f)
         {
             return;
+        }
+
+        // Elements near the root start parts the cache judges apart, so one moving part leaves the
+        // rest of its canvas cached; not inside a squeeze, which must stay in one piece.
+        if (depth <= PartDepth && _squeezes == 0)
+        {
+            _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.Part }, node);
         }
 
         var outerSlider = _slider;
@@ -90,12 +102,9 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
                 shade *= PressedShade;
                 textShade *= PressedShade;
                 var centre = Place(buttonRect).Centre;
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.PushMatrix();
-                Rlgl.Translatef(centre.X, centre.Y, 0f);
-                Rlgl.Scalef(PressedScale, PressedScale, 1f);
-                Rlgl.Translatef(-centre.X, -centre.Y, 0f);
+                _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.PushPressed, Rect = new Rectangle(centre.X, centre.Y, 0f, 0f), Value = PressedScale });
                 squeezed = true;
+                _squeezes++;
             }
             else if (button.IsHovered)
             {
@@ -111,13 +120,13 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
 
         for (var i = 0; i < node.ChildCount; i++)
         {
-            DrawNode(node.GetChild(i), alpha, new Shades(shade, textShade, imageAlpha));
+            DrawNode(node.GetChild(i), depth + 1, alpha, new Shades(shade, textShade, imageAlpha));
         }
 
         if (squeezed)
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.PopMatrix();
+            _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.PopPressed });
+            _squeezes--;
         }
 
         _slider = outerSlider;
@@ -143,9 +152,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
             Rectangle rect;
             if (rotated)
             {
-                Rlgl.PushMatrix();
-                Rlgl.Translatef(placement.Centre.X, placement.Centre.Y, 0f);
-                Rlgl.Rotatef(placement.Angle, 0f, 0f, 1f);
+                _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.PushRotated, Rect = new Rectangle(placement.Centre.X, placement.Centre.Y, 0f, 0f), Value = placement.Angle });
                 rect = new Rectangle(-placement.Width * 0.5f, -placement.Height * 0.5f, placement.Width, placement.Height);
             }
             else
@@ -162,13 +169,13 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
                     DrawRawImage(raw, rect, color);
                     break;
                 case UI.Text label:
-                    DrawText(label, rect, placement.PixelsPerUnit, color, alpha);
+                    _texts.Record(_list, label, rect, placement.PixelsPerUnit, color, alpha);
                     break;
             }
 
             if (rotated)
             {
-                Rlgl.PopMatrix();
+                _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.PopRotated });
             }
         }
     }
@@ -192,11 +199,11 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
                 rect = new Rectangle(rect.X + ((rect.Width - side) * 0.5f), rect.Y + ((rect.Height - side) * 0.5f), side, side);
             }
 
-            SpritePainter.Draw(sprite.Kind, rect, color, accent, sprite.Roundness);
+            _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.Sprite, Rect = rect, Color = color, Accent = accent, Value = sprite.Roundness }, sprite.Kind);
         }
         else
         {
-            RL.DrawRectangleRec(rect, color);
+            _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.Rectangle, Rect = rect, Color = color });
         }
     }
 
@@ -204,7 +211,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
     {
         if (raw.Texture is not { } sprite)
         {
-            RL.DrawRectangleRec(rect, color);
+            _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.Rectangle, Rect = rect, Color = color });
             return;
         }
 
@@ -212,45 +219,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner)
         var texture = owner.SpriteTexture(sprite.Kind);
         var uv = raw.UvRect;
         var src = new Rectangle(uv.X * texture.Width, -uv.Y * texture.Height, uv.Width * texture.Width, -uv.Height * texture.Height);
-        RL.DrawTexturePro(texture, src, rect, Vector2.Zero, 0f, color);
-    }
-
-    private void DrawText(UI.Text label, Rectangle rect, float pixelsPerUnit, RlColor color, float alpha)
-    {
-        if (string.IsNullOrEmpty(label.Value) || label.FontSize <= 0f)
-        {
-            return;
-        }
-
-        var fonts = text.Fonts;
-        var scale = label.FontSize * pixelsPerUnit / fonts.LineHeight;
-        var spacing = label.CharacterSpacing / 100f * fonts.LineHeight;
-        var layout = owner.LayoutFor(label);
-        if (label.AutoSize)
-        {
-            layout.Update(fonts, label.Value, spacing, 0f);
-            if (layout.Width * scale > rect.Width && layout.Width > 0f)
-            {
-                scale = rect.Width / layout.Width;
-            }
-        }
-        else
-        {
-            layout.Update(fonts, label.Value, spacing, rect.Width / scale);
-        }
-
-        if (label.OutlineColor.A > 0f)
-        {
-            var outline = ColorConvert.ToRaylib(label.OutlineColor, alpha);
-            for (var i = 0; i < 4; i++)
-            {
-                var dx = i switch { 0 => -TextOutlinePixels, 1 => TextOutlinePixels, _ => 0f };
-                var dy = i switch { 2 => -TextOutlinePixels, 3 => TextOutlinePixels, _ => 0f };
-                text.DrawInRect(layout, new Rectangle(rect.X + dx, rect.Y + dy, rect.Width, rect.Height), scale, spacing, label.Alignment, outline);
-            }
-        }
-
-        text.DrawInRect(layout, rect, scale, spacing, label.Alignment, color);
+        _list.Add(new InterfaceCommand { Kind = InterfaceCommandKind.Texture, Rect = rect, Color = color, Source = src }, sprite.Kind);
     }
 
     private static RlColor Tint(Graphic graphic, float alpha, float shade)

@@ -9,6 +9,8 @@ internal sealed class LayerTrack(MeshRenderer renderer, int settle)
     private bool _noted;
     private Matrix4x4 _world;
     private PrimitiveMesh _mesh;
+    private Material? _material;
+    private int _materialVersion;
     private Color _color;
     private bool _unlit;
     private float _rampThreshold;
@@ -37,21 +39,30 @@ internal sealed class LayerTrack(MeshRenderer renderer, int settle)
     public bool Note(Material material, Outline? outline)
     {
         var world = Renderer.Transform.LocalToWorldMatrix;
-        var rampThreshold = material.GetFloat(Material.RampThreshold);
-        var rampSmoothing = material.GetFloat(Material.RampSmoothing);
         var outlined = outline is not null;
         var outlineColor = outline?.OutlineColor ?? default;
         var outlineWidth = outline?.OutlineWidth ?? 0f;
-        var same = _noted && world == _world && Renderer.Mesh == _mesh && material.Color == _color && material.Unlit == _unlit
-            && rampThreshold.Equals(_rampThreshold) && rampSmoothing.Equals(_rampSmoothing)
+        var sameMaterial = ReferenceEquals(material, _material) && material.Version == _materialVersion;
+        if (!sameMaterial)
+        {
+            // Another material may look just the same: only a difference in what is drawn counts.
+            var rampThreshold = material.GetFloat(Material.RampThreshold);
+            var rampSmoothing = material.GetFloat(Material.RampSmoothing);
+            sameMaterial = _noted && material.Color == _color && material.Unlit == _unlit
+                && rampThreshold.Equals(_rampThreshold) && rampSmoothing.Equals(_rampSmoothing);
+            _material = material;
+            _materialVersion = material.Version;
+            _color = material.Color;
+            _unlit = material.Unlit;
+            _rampThreshold = rampThreshold;
+            _rampSmoothing = rampSmoothing;
+        }
+
+        var same = _noted && sameMaterial && world == _world && Renderer.Mesh == _mesh
             && outlined == _outlined && outlineColor == _outlineColor && outlineWidth.Equals(_outlineWidth);
         _noted = true;
         _world = world;
         _mesh = Renderer.Mesh;
-        _color = material.Color;
-        _unlit = material.Unlit;
-        _rampThreshold = rampThreshold;
-        _rampSmoothing = rampSmoothing;
         _outlined = outlined;
         _outlineColor = outlineColor;
         _outlineWidth = outlineWidth;

@@ -69,7 +69,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         _fonts = FontSet.Load(font.GetAwaiter().GetResult(), log);
         _text = new TextDrawer(_fonts);
         _spriteTextures = new SpriteTextures(sprites());
-        _interface = new InterfaceRenderer(_text, this);
+        _interface = new InterfaceRenderer(_text, this, log);
         _layer = new StaticLayer();
         _membership.Enabled = _layer.IsUsable && !LayerSwitchedOff();
         if (!_layer.IsUsable)
@@ -216,6 +216,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
 
     public void Dispose()
     {
+        _interface.Dispose();
         _layer.Dispose();
         _spriteTextures.Dispose();
         _fonts.Dispose();

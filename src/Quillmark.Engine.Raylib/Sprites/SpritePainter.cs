@@ -11,10 +11,14 @@ namespace Quillmark.Engine.Raylib.Sprites;
 internal static class SpritePainter
 {
     /// <summary>Draws <paramref name="kind"/> filling <paramref name="r"/>; <paramref name="accent"/> of alpha 0 means "derive from the colour".</summary>
-    public static void Draw(SpriteKind kind, Rectangle r, RlColor color, RlColor accent, float roundness)
+    public static void Draw(SpriteKind kind, Rectangle r, RlColor color, RlColor accent, float roundness) =>
+        Paint(RaylibSpritePen.Instance, kind, r, color, accent, roundness);
+
+    /// <summary>The same strokes as <see cref="Draw"/>, through another pen (one that measures them).</summary>
+    public static void Paint(ISpritePen pen, SpriteKind kind, Rectangle r, RlColor color, RlColor accent, float roundness)
     {
         var paint = RaylibSpritePen.Paint(color);
         var second = accent.A == 0 ? paint.Lighten(0.45f) : RaylibSpritePen.Paint(accent);
-        kind.Paint(RaylibSpritePen.Instance, new PaintRect(r.X, r.Y, r.Width, r.Height), paint, second, roundness);
+        kind.Paint(pen, new PaintRect(r.X, r.Y, r.Width, r.Height), paint, second, roundness);
     }
 }

@@ -14,8 +14,23 @@ internal sealed unsafe class TextDrawer(FontSet fonts)
     /// Draws in window pixels (y down) inside <paramref name="rect"/>; <paramref name="scale"/> is
     /// pixels per bake unit.
     /// </summary>
-    public void DrawInRect(TextLayout layout, Rectangle rect, float scale, float spacing, TextAlignment alignment, Raylib_cs.Color color)
+    public void DrawInRect(TextLayout layout, Rectangle rect, float scale, float spacing, TextAlignment alignment, Raylib_cs.Color color) =>
+        Lay(layout, rect, scale, spacing, alignment, color, draw: true);
+
+    /// <summary>
+    /// The window rectangle the glyph quads of <see cref="DrawInRect"/> would cover (empty at the
+    /// rectangle's corner when no glyph has ink); text that overflows its rectangle is included.
+    /// </summary>
+    public Rectangle Bounds(TextLayout layout, Rectangle rect, float scale, float spacing, TextAlignment alignment) =>
+        Lay(layout, rect, scale, spacing, alignment, default, draw: false);
+
+    // One walk for drawing and measuring, so the measured cover is always where the quads land.
+    private Rectangle Lay(TextLayout layout, Rectangle rect, float scale, float spacing, TextAlignment alignment, Raylib_cs.Color color, bool draw)
     {
+        var minX = float.MaxValue;
+        var minY = float.MaxValue;
+        var maxX = float.MinValue;
+        var maxY = float.MinValue;
         var font = Fonts.Font;
         var lineHeight = Fonts.LineHeight * scale;
         var blockHeight = layout.LineCount * lineHeight;
@@ -44,7 +59,17 @@ internal sealed unsafe class TextDrawer(FontSet fonts)
                 {
                     var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + (2 * pad), rec.Height + (2 * pad));
                     var dst = new Rectangle(x + ((glyph.OffsetX - pad) * scale), y + ((glyph.OffsetY - pad) * scale), src.Width * scale, src.Height * scale);
-                    RL.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, color);
+                    if (draw)
+                    {
+                        RL.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, color);
+                    }
+                    else
+                    {
+                        minX = MathF.Min(minX, dst.X);
+                        minY = MathF.Min(minY, dst.Y);
+                        maxX = MathF.Max(maxX, dst.X + dst.Width);
+                        maxY = MathF.Max(maxY, dst.Y + dst.Height);
+                    }
                 }
 
                 x += (Fonts.Advance(g) + spacing) * scale;
@@ -52,6 +77,8 @@ internal sealed unsafe class TextDrawer(FontSet fonts)
 
             y += lineHeight;
         }
+
+        return maxX >= minX ? new Rectangle(minX, minY, maxX - minX, maxY - minY) : new Rectangle(rect.X, rect.Y, 0f, 0f);
     }
 
     /// <summary>

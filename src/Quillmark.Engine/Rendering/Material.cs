@@ -10,6 +10,8 @@ public sealed class Material
     public const string RampSmoothing = "_RampSmoothing";
 
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private Color _color;
+    private bool _unlit;
 
     public Material(string name, Color color)
     {
@@ -34,14 +36,40 @@ public sealed class Material
 
     public string Name { get; set; }
 
-    public Color Color { get; set; }
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            _color = value;
+            Version++;
+        }
+    }
 
     /// <summary>Drawn flat in its colour, without light.</summary>
-    public bool Unlit { get; set; }
+    public bool Unlit
+    {
+        get => _unlit;
+        set
+        {
+            _unlit = value;
+            Version++;
+        }
+    }
+
+    /// <summary>
+    /// Counts every change to the colour, the light and the parameters, so a renderer keeping a
+    /// picture of the material can tell it is out of date without reading each value again.
+    /// </summary>
+    public int Version { get; private set; }
 
     public float GetFloat(string name) => _floats.GetValueOrDefault(name);
 
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        _floats[name] = value;
+        Version++;
+    }
 
     public bool HasFloat(string name) => _floats.ContainsKey(name);
 

@@ -39,7 +39,11 @@ internal sealed class ClickedGame : IDisposable
     public static string? Xdotool => new[] { "/usr/bin/xdotool", "/usr/local/bin/xdotool" }.FirstOrDefault(File.Exists);
 
     /// <summary>Starts the game on <paramref name="scene"/> at the given size, its saves in <paramref name="data"/>, and waits for its window.</summary>
-    public static ClickedGame Start(string display, string xdotool, string scene, int width, int height, string data, params string[] more)
+    public static ClickedGame Start(string display, string xdotool, string scene, int width, int height, string data, params string[] more) =>
+        StartWith(new Dictionary<string, string>(), display, xdotool, scene, width, height, data, more);
+
+    /// <summary>As <see cref="Start"/>, with <paramref name="environment"/> added to the game's variables.</summary>
+    public static ClickedGame StartWith(IReadOnlyDictionary<string, string> environment, string display, string xdotool, string scene, int width, int height, string data, params string[] more)
     {
         var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Quillmark.dll"), "--scene", scene, "--size", $"{width}x{height}", "--data-dir", data, .. more])
         {
@@ -48,6 +52,11 @@ internal sealed class ClickedGame : IDisposable
             UseShellExecute = false,
         };
         start.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         var game = Process.Start(start)!;
         game.OutputDataReceived += (_, _) => { };
         game.ErrorDataReceived += (_, _) => { };
