@@ -141,7 +141,7 @@ public readonly struct Tween : IEquatable<Tween>
 
     public Tween OnComplete(Action callback)
     {
-        Node?.CompleteCallback = callback;
+        Changing?.CompleteCallback = callback;
         return this;
     }
 

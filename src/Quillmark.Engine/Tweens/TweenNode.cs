@@ -108,6 +108,12 @@ internal abstract class TweenNode
     internal void Finish()
     {
         Goto(Loops < 0 ? Duration : TotalDuration, true);
+        Conclude();
+    }
+
+    /// <summary>Once the end state is shown: the last step's callback, then death and completion, unless the step ended the node itself.</summary>
+    internal void Conclude()
+    {
         if (State != TweenState.Active)
         {
             return;
@@ -150,7 +156,7 @@ internal abstract class TweenNode
     /// <summary>Shows the start of the first play again (a restarting loop of an enclosing sequence).</summary>
     internal virtual void Rewind() => Goto(0d, false);
 
-    /// <summary>Clears everything the node holds before it goes back to the pool.</summary>
+    /// <summary>Clears everything the node holds, as it goes back to the pool (or later, for one taken back uncleared).</summary>
     internal virtual void Reset()
     {
         Parent = null;

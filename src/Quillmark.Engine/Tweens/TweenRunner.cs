@@ -24,6 +24,9 @@ public sealed partial class TweenRunner
     /// <summary>Float lanes, index for index beside <see cref="_entries"/>; a zero mode is the general path.</summary>
     private FloatLane[] _lanes = new FloatLane[256];
 
+    /// <summary>A lane's completion callback, index for index beside <see cref="_lanes"/>, so that its end need not read the node.</summary>
+    private Action?[] _completions = new Action?[256];
+
     private int _count;
 
     /// <summary>Entries below <see cref="_count"/> left empty by nodes that have gone.</summary>
@@ -106,6 +109,10 @@ public sealed partial class TweenRunner
             }
 
             CloseHoles();
+
+            // Lanes that ended left their nodes uncleared; a burst of them is cleared over the
+            // next frames, or as they are rented again.
+            Floats.Scrub(64);
             _ownFrames++;
         }
     }
@@ -201,7 +208,7 @@ public sealed partial class TweenRunner
 
     /// <summary>
     /// One entry off the common lane: a lane with a real-time clock, a yoyo, a target or an owner;
-    /// the end of a lane's last play; the general path.
+    /// the end of a lane's last play, still from the lane; the general path.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void StepAny(int i)
@@ -248,12 +255,15 @@ public sealed partial class TweenRunner
 
                     return;
                 }
+
+                FinishInLane(i, elapsed);
+                return;
             }
         }
 
         if (_lanes[i].Mode != 0)
         {
-            // Its end, a removed target or owner: the general path takes it from here.
+            // A removed target or owner, or a clock going back: the general path takes it from here.
             _entries[i].Node!.LeaveLane();
         }
 

@@ -205,6 +205,80 @@ public class FloatLaneTests
             scene.At(70, () => linked.SetLink(dead));
         }
         ),
+        ["setters that change or end their own tween on its last write"] = (30, scene =>
+        {
+            // Binary fractions: four frames make the play exactly, and only its end writes 1.
+            scene.FrameTime = 0.0625f;
+            var gone = new Box { IsAlive = false };
+            scene.UntilOne(t => t.Kill()).OnComplete(scene.Noting("killed completed"));
+            scene.UntilOne(t => t.SetLoops(3)).OnComplete(scene.Noting("looped completed"));
+            scene.UntilOne(t => t.OnUpdate(scene.Noting("stepped step"))).OnComplete(scene.Noting("stepped completed"));
+            scene.UntilOne(t => t.SetTarget(gone)).OnComplete(scene.Noting("retargeted completed"));
+            scene.UntilOne(t => t.OnComplete(scene.Noting("callback set on last write"))).OnComplete(scene.Noting("replaced callback"));
+            scene.To(scene.NewBox(), 1f, 0.25f).SetEase(Ease.Linear).OnComplete(scene.Noting("plain completed"));
+        }
+        ),
+        ["completion callbacks that make, kill and reuse tweens in the frame they end"] = (40, scene =>
+        {
+            scene.FrameTime = 0.0625f;
+            var later = default(Tween);
+            var victim = default(Tween);
+            var made = default(Tween);
+            var reused = default(Tween);
+            scene.To(scene.NewBox(), 1f, 0.25f).OnComplete(() =>
+            {
+                scene.Note("first completed, " + later.IsActive);
+                later.Kill();
+                victim.Kill();
+                made = scene.To(scene.NewBox(), 2f, 0.25f).OnComplete(scene.Noting("made completed"));
+            });
+            later = scene.To(scene.NewBox(), 1f, 0.25f).OnComplete(scene.Noting("later completed"));
+            victim = scene.To(scene.NewBox(), 1f, 0.5f).SetLoops(-1).OnComplete(scene.Noting("victim completed"));
+
+            // Ends in the same frame after the killed ones are recycled, so its tween reuses one of them.
+            scene.To(scene.NewBox(), 1f, 0.25f).SetEase(Ease.OutCubic).OnComplete(() =>
+            {
+                reused = scene.To(scene.NewBox(), 3f, 0.375f).SetLoops(2, LoopType.Yoyo).OnComplete(scene.Noting("reused completed"));
+                scene.Note("made active " + made.IsActive + ", victim active " + victim.IsActive);
+            });
+            scene.At(7, () =>
+            {
+                victim.SetEase(Ease.InQuad).SetLoops(1).OnComplete(scene.Noting("stale completed"));
+                victim.Kill(complete: true);
+                later.Kill();
+                scene.Note("reused active " + reused.IsActive + ", made active " + made.IsActive);
+            });
+        }
+        ),
+        ["completion callbacks replaced or dropped mid-run"] = (60, scene =>
+        {
+            var replaced = scene.To(scene.NewBox(), 1f, 0.5f).OnComplete(scene.Noting("first callback"));
+            var dropped = scene.To(scene.NewBox(), 1f, 0.5f).OnComplete(scene.Noting("dropped callback"));
+            var added = scene.To(scene.NewBox(), 1f, 0.5f).SetLoops(2, LoopType.Yoyo);
+            scene.At(10, () => replaced.OnComplete(scene.Noting("second callback")));
+            scene.At(12, () => dropped.OnComplete(null!));
+            scene.At(14, () => added.OnComplete(scene.Noting("added callback")));
+        }
+        ),
+        ["a tween made in a completion callback takes the node of a lane that ended just before"] = (40, scene =>
+        {
+            scene.FrameTime = 0.0625f;
+            scene.To(scene.NewBox(), 1f, 0.25f).SetEase(Ease.InQuad).SetLoops(2, LoopType.Yoyo).OnComplete(scene.Noting("yoyo completed"));
+            scene.To(scene.NewBox(), 1f, 0.5f).OnComplete(() =>
+            {
+                scene.Note("made in a callback");
+                scene.Track(scene.Runner.To(scene.NewBox().Get, scene.NewBox().Set, 2f, 0.25f));
+            });
+        }
+        ),
+        ["completion callback that throws"] = (30, scene =>
+        {
+            scene.FrameTime = 0.0625f;
+            scene.To(scene.NewBox(), 1f, 0.25f).OnComplete(() => throw new InvalidOperationException("completion"));
+            scene.To(scene.NewBox(), 1f, 0.25f).OnComplete(scene.Noting("next completed"));
+            scene.To(scene.NewBox(), 1f, 0.5f).SetLoops(2, LoopType.Yoyo).OnComplete(scene.Noting("yoyo completed"));
+        }
+        ),
         ["two tweens on one value keep their order"] = (60, scene =>
         {
             var shared = scene.NewBox();

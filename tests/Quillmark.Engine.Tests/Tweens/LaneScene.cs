@@ -38,6 +38,25 @@ internal sealed class LaneScene
     /// <summary>A plain getter/setter tween of <paramref name="box"/>, tracked.</summary>
     public Tween To(Box box, float end, float duration) => Track(Runner.To(box.Get, box.Set, end, duration));
 
+    /// <summary>
+    /// A linear quarter-second tween of a new box from 0 to 1, tracked, whose setter hands its own
+    /// tween to <paramref name="atEnd"/> on writing 1, which only the end of its play does.
+    /// </summary>
+    public Tween UntilOne(Action<Tween> atEnd)
+    {
+        var box = NewBox();
+        var tween = default(Tween);
+        tween = Track(Runner.To(box.Get, value =>
+        {
+            box.Set(value);
+            if (value == 1f)
+            {
+                atEnd(tween);
+            }
+        }, 1f, 0.25f).SetEase(Ease.Linear));
+        return tween;
+    }
+
     public Tween Track(Tween tween)
     {
         _handles.Add(tween);

@@ -319,6 +319,43 @@ public class TweenRunnerTests
     }
 
     [Fact]
+    public void Ended_and_killed_tweens_let_go_of_their_targets_and_callbacks_within_a_few_frames()
+    {
+        var clock = new FixedClock(_runner);
+        var held = MakeHoldingTweens(_runner, 300);
+        clock.EndFrame();
+        clock.Step(30);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.All(held, reference => Assert.False(reference.IsAlive));
+        Assert.Equal(0, _runner.ActiveCount);
+    }
+
+    /// <summary>Tweens whose targets, setters and callbacks are reachable only through them; a third killed, the rest run to their end.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static List<WeakReference> MakeHoldingTweens(TweenRunner runner, int count)
+    {
+        var held = new List<WeakReference>();
+        for (var i = 0; i < count; i++)
+        {
+            var box = new Box();
+            var token = new object();
+            var tween = runner.To(box.Get, box.Set, 1f, 0.1f).SetTarget(box).OnComplete(() => GC.KeepAlive(token));
+            if (i % 3 == 0)
+            {
+                tween.Kill();
+            }
+
+            held.Add(new WeakReference(box));
+            held.Add(new WeakReference(token));
+        }
+
+        return held;
+    }
+
+    [Fact]
     public void Zero_duration_tween_completes_on_its_first_frame()
     {
         var clock = new FixedClock(_runner);
