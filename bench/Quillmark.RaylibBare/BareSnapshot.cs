@@ -50,7 +50,7 @@ internal sealed class BareSnapshot
     public List<BareSprite> LayerSprites { get; } = [];
 
     /// <summary>The window rectangles the layer is copied over; empty when the game would hold nothing.</summary>
-    public List<(int X, int Y, int Width, int Height)> LayerCover { get; } = [];
+    public List<RlRectangle> LayerCover { get; } = [];
 
     /// <summary>The shapes the game registered, painted into textures as the game's renderer does.</summary>
     public SpriteRegistry SpriteShapes { get; private set; } = new();
@@ -119,9 +119,9 @@ internal sealed class BareSnapshot
                 LayerSprites.Add(SpriteOf(s));
             }
 
-            var cover = new LayerCover();
+            var cover = new TileCover();
             membership.MarkCover(cover);
-            LayerCover.AddRange(cover.Runs);
+            LayerCover.AddRange(cover.Quads);
         }
 
         foreach (var t in world.Rendering.WorldTexts)

@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 namespace Quillmark.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The few OpenGL 1.1 calls Raylib does not wrap, taken straight from the system's GL library (every
+/// The three OpenGL 1.1 calls Raylib does not wrap, taken straight from the system's GL library (every
 /// desktop GL exports them): enough to give a depth texture 24 bits, the window's own depth, where
-/// Raylib lets the driver choose and some choose 16, and to let a copy write depth whatever was there.
+/// Raylib lets the driver choose and some choose 16.
 /// </summary>
 internal static unsafe class GlDirect
 {
@@ -17,7 +17,6 @@ internal static unsafe class GlDirect
     private static readonly delegate* unmanaged<int, uint, void> BindTexture;
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexImage2D;
     private static readonly delegate* unmanaged<int> GetError;
-    private static readonly delegate* unmanaged<int, void> DepthFuncPointer;
 
 #pragma warning disable CA1810 // looked up once, and only where the library is there
     static GlDirect()
@@ -28,31 +27,14 @@ internal static unsafe class GlDirect
             if (NativeLibrary.TryLoad(name, out var library)
                 && NativeLibrary.TryGetExport(library, "glBindTexture", out var bind)
                 && NativeLibrary.TryGetExport(library, "glTexImage2D", out var image)
-                && NativeLibrary.TryGetExport(library, "glGetError", out var error)
-                && NativeLibrary.TryGetExport(library, "glDepthFunc", out var depthFunc))
+                && NativeLibrary.TryGetExport(library, "glGetError", out var error))
             {
-                DepthFuncPointer = (delegate* unmanaged<int, void>)depthFunc;
                 BindTexture = (delegate* unmanaged<int, uint, void>)bind;
                 TexImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)image;
                 GetError = (delegate* unmanaged<int>)error;
                 return;
             }
         }
-    }
-
-    public const int Always = 0x0207;
-    public const int LessOrEqual = 0x0203;
-
-    /// <summary>Sets the depth comparison (Raylib keeps <see cref="LessOrEqual"/>); false when it cannot.</summary>
-    public static bool DepthFunc(int comparison)
-    {
-        if (DepthFuncPointer == null)
-        {
-            return false;
-        }
-
-        DepthFuncPointer(comparison);
-        return true;
     }
 
     /// <summary>Gives the depth texture 24-bit storage of this size; false (the texture as it was) when that cannot be done.</summary>

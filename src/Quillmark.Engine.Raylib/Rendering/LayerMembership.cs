@@ -159,37 +159,10 @@ internal sealed class LayerMembership
 
             track.Seen = _frame;
             _seen.Add(track);
-            if (track.Note(material, RaylibRenderer.FindOutline(r.Transform)))
-            {
-                track.Still++;
-                continue;
-            }
-
-            track.Still = 0;
-            if (track.Layered)
-            {
-                track.Layered = false;
-                track.Settle = Math.Min(track.Settle * 2, MaxSettleFrames);
-                forced = true;
-            }
+            forced |= track.Observe(track.Note(material, RaylibRenderer.FindOutline(r.Transform)), MaxSettleFrames);
         }
 
-        _gone.Clear();
-        foreach (var pair in _tracks)
-        {
-            if (pair.Value.Seen != _frame)
-            {
-                _gone.Add(pair.Key);
-                forced |= pair.Value.Layered;
-            }
-        }
-
-        foreach (var r in _gone)
-        {
-            _tracks.Remove(r);
-        }
-
-        return forced;
+        return LayerEntry.Sweep(_tracks, _gone, _frame) | forced;
     }
 
     private bool Join()
@@ -227,37 +200,10 @@ internal sealed class LayerMembership
 
             track.Seen = _frame;
             _seenSprites.Add(track);
-            if (track.Note())
-            {
-                track.Still++;
-                continue;
-            }
-
-            track.Still = 0;
-            if (track.Layered)
-            {
-                track.Layered = false;
-                track.Settle = Math.Min(track.Settle * 2, MaxSettleFrames);
-                forced = true;
-            }
+            forced |= track.Observe(track.Note(), MaxSettleFrames);
         }
 
-        _goneSprites.Clear();
-        foreach (var pair in _spriteTracks)
-        {
-            if (pair.Value.Seen != _frame)
-            {
-                _goneSprites.Add(pair.Key);
-                forced |= pair.Value.Layered;
-            }
-        }
-
-        foreach (var s in _goneSprites)
-        {
-            _spriteTracks.Remove(s);
-        }
-
-        return forced;
+        return LayerEntry.Sweep(_spriteTracks, _goneSprites, _frame) | forced;
     }
 
     // Where everything drawn live this frame may show: the meshes the layer does not hold and the live sprites.
@@ -357,7 +303,7 @@ internal sealed class LayerMembership
     }
 
     /// <summary>Marks where on screen what the layer holds may show, outlines included.</summary>
-    public void MarkCover(LayerCover cover)
+    public void MarkCover(TileCover cover)
     {
         ArgumentNullException.ThrowIfNull(cover);
         cover.Reset(_view.Width, _view.Height);
@@ -365,7 +311,7 @@ internal sealed class LayerMembership
         {
             if (track.Layered)
             {
-                cover.Mark(track.Box(_view));
+                track.Box(_view).MarkOn(cover, _view.Width, _view.Height);
             }
         }
 
@@ -373,10 +319,10 @@ internal sealed class LayerMembership
         {
             if (track.Layered)
             {
-                cover.Mark(track.Quad(_view));
+                track.Quad(_view).MarkOn(cover, _view.Width, _view.Height);
             }
         }
 
-        cover.Finish();
+        cover.Build();
     }
 }

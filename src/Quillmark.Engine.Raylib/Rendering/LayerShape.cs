@@ -61,6 +61,16 @@ internal readonly record struct LayerShape(Vector3 Centre, float Radius, float M
             viewProjection,
             projectionScale);
 
+    /// <summary>
+    /// Covers the tiles of a window this size that the rectangle may touch, a pixel more on every side
+    /// for rasterisation rounding and the lift of sprites.
+    /// </summary>
+    public void MarkOn(TileCover cover, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(cover);
+        cover.Mark(((MinX + 1f) * 0.5f * width) - 1f, ((1f - MaxY) * 0.5f * height) - 1f, ((MaxX + 1f) * 0.5f * width) + 1f, ((1f - MinY) * 0.5f * height) + 1f);
+    }
+
     public bool Overlaps(in LayerShape other) =>
         MinX <= other.MaxX && other.MinX <= MaxX && MinY <= other.MaxY && other.MinY <= MaxY;
 }

@@ -4,7 +4,7 @@ using Quillmark.Engine.Rendering;
 namespace Quillmark.Engine.Raylib.Rendering;
 
 /// <summary>What a mesh renderer last looked like, and how long it has looked so: all the layer knows of it.</summary>
-internal sealed class LayerTrack(MeshRenderer renderer, int settle)
+internal sealed class LayerTrack(MeshRenderer renderer, int settle) : LayerEntry(settle)
 {
     private bool _noted;
     private Matrix4x4 _world;
@@ -20,17 +20,6 @@ internal sealed class LayerTrack(MeshRenderer renderer, int settle)
     private float _outlineWidth;
 
     public MeshRenderer Renderer { get; } = renderer;
-
-    /// <summary>Frames in a row it has looked the same.</summary>
-    public int Still { get; set; }
-
-    /// <summary>Frames it must look the same before the layer may hold it.</summary>
-    public int Settle { get; set; } = settle;
-
-    public bool Layered { get; set; }
-
-    /// <summary>The frame it was last drawn in.</summary>
-    public int Seen { get; set; }
 
     /// <summary>Whether it was drawn without blending, the only kind the layer holds.</summary>
     public bool Opaque => _color.A >= 0.999f;

@@ -16,7 +16,7 @@ public sealed partial class RaylibRenderer
     private readonly SceneDrawList _drawList = new();
     private readonly SceneDrawList _layerList = new();
     private readonly LayerMembership _membership = new();
-    private readonly LayerCover _cover = new();
+    private readonly TileCover _cover = new();
 
     /// <summary>Draw calls the last frame's lit and outline passes made (the layer's too, when it was redrawn).</summary>
     public int LastMeshDrawCalls { get; private set; }
@@ -57,7 +57,7 @@ public sealed partial class RaylibRenderer
             _membership.MarkCover(_cover);
         }
 
-        _layer.CopyToScreen(_cover.Runs);
+        _layer.CopyToScreen(_cover.Quads);
         return calls;
     }
 

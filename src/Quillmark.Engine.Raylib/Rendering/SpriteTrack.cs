@@ -4,7 +4,7 @@ using Quillmark.Engine.Rendering;
 namespace Quillmark.Engine.Raylib.Rendering;
 
 /// <summary>What a scene sprite last looked like and how long it has looked so, with where its quad lies while the layer holds it.</summary>
-internal sealed class SpriteTrack(SpriteRenderer renderer, int settle)
+internal sealed class SpriteTrack(SpriteRenderer renderer, int settle) : LayerEntry(settle)
 {
     private bool _noted;
     private Matrix4x4 _world;
@@ -12,14 +12,6 @@ internal sealed class SpriteTrack(SpriteRenderer renderer, int settle)
     private Color _color;
 
     public SpriteRenderer Renderer { get; } = renderer;
-
-    public int Still { get; set; }
-
-    public int Settle { get; set; } = settle;
-
-    public bool Layered { get; set; }
-
-    public int Seen { get; set; }
 
     /// <summary>A point of the quad's plane and its normal; valid while it stands still.</summary>
     public (Vector3 Point, Vector3 Normal) Plane { get; private set; }

@@ -27,8 +27,6 @@ internal sealed class StaticLayer : IDisposable
 
     private readonly Shader _copy;
     private readonly int _depthLoc;
-    private const float CopyDepth = -0.5f;
-
     private RenderTexture2D _target;
 
     public StaticLayer()
@@ -57,10 +55,10 @@ internal sealed class StaticLayer : IDisposable
     public void End() => RL.EndTextureMode();
 
     /// <summary>
-    /// Copies colour and depth onto the screen, over the given runs of window pixels (top-left
+    /// Copies colour and depth onto the screen, over the given rectangles of window pixels (top-left
     /// origin); the depth test is on while copying, as GL writes depth only then.
     /// </summary>
-    public void CopyToScreen(IReadOnlyList<(int X, int Y, int Width, int Height)> runs)
+    public void CopyToScreen(IReadOnlyList<Rectangle> runs)
     {
         ArgumentNullException.ThrowIfNull(runs);
         if (runs.Count == 0)
@@ -71,36 +69,32 @@ internal sealed class StaticLayer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        GlDirect.DepthFunc(GlDirect.Always);
         Rlgl.DisableColorBlend();
 
         // The scene's passes leave face culling set either way round: a quad must never be culled.
         Rlgl.DisableBackfaceCulling();
         RL.BeginShaderMode(_copy);
         RL.SetShaderValueTexture(_copy, _depthLoc, _target.Depth);
-        // Texture coordinates do not matter: the shader reads by pixel position. The quads stand at
-        // half depth: Raylib puts 2D vertices at the far plane, where the first draw of a batch can be
-        // clipped away whole.
+        // Texture coordinates do not matter: the shader reads by pixel position.
         Rlgl.SetTexture(_target.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         for (var i = 0; i < runs.Count; i++)
         {
-            var (x, y, w, h) = runs[i];
+            var (x, y, w, h) = (runs[i].X, runs[i].Y, runs[i].Width, runs[i].Height);
             Rlgl.TexCoord2f(0f, 0f);
-            Rlgl.Vertex3f(x, y, CopyDepth);
+            Rlgl.Vertex2f(x, y);
             Rlgl.TexCoord2f(0f, 1f);
-            Rlgl.Vertex3f(x, y + h, CopyDepth);
+            Rlgl.Vertex2f(x, y + h);
             Rlgl.TexCoord2f(1f, 1f);
-            Rlgl.Vertex3f(x + w, y + h, CopyDepth);
+            Rlgl.Vertex2f(x + w, y + h);
             Rlgl.TexCoord2f(1f, 0f);
-            Rlgl.Vertex3f(x + w, y, CopyDepth);
+            Rlgl.Vertex2f(x + w, y);
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
         RL.EndShaderMode();
-        GlDirect.DepthFunc(GlDirect.LessOrEqual);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthTest();
