@@ -1,3 +1,5 @@
+using Quillmark.Engine.Rendering;
+
 namespace Quillmark.Engine;
 
 /// <summary>Creation, enabling, disabling and removal of objects and components: the lifecycle contract.</summary>
@@ -61,6 +63,7 @@ public sealed partial class GameWorld
 
     internal void OnComponentAdded(Component c)
     {
+        NoteOutline(c);
         if (_buildDepth > 0)
         {
             _builtComponents.Add(c);
@@ -98,6 +101,7 @@ public sealed partial class GameWorld
 
     internal void OnEnabledChanged(Component c)
     {
+        NoteOutline(c);
         if (_buildDepth > 0 || !c.GameObject.ActiveInHierarchy)
         {
             return;
@@ -325,5 +329,14 @@ public sealed partial class GameWorld
         }
 
         c.State |= LifeState.Removed;
+        NoteOutline(c);
+    }
+
+    private void NoteOutline(Component c)
+    {
+        if (c is Outline)
+        {
+            Rendering.OutlinesChanged();
+        }
     }
 }

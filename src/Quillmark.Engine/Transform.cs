@@ -22,6 +22,8 @@ public class Transform : Component
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world;
     private bool _worldKept;
+    private Matrix4x4 _local;
+    private bool _localKept;
 
     public Transform() => _plain = GetType() == typeof(Transform);
 
@@ -57,6 +59,7 @@ public class Transform : Component
         set
         {
             _localPosition = value;
+            _localKept = false;
             Moved();
         }
     }
@@ -67,6 +70,7 @@ public class Transform : Component
         set
         {
             _localRotation = Quaternion.Normalize(value);
+            _localKept = false;
             Moved();
         }
     }
@@ -77,6 +81,7 @@ public class Transform : Component
         set
         {
             _localScale = value;
+            _localKept = false;
             Moved();
         }
     }
@@ -129,7 +134,22 @@ public class Transform : Component
                 return _world;
             }
 
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+            // A swaying node moves its parts without changing their own offsets: only the product is new.
+            Matrix4x4 local;
+            if (_localKept)
+            {
+                local = _local;
+            }
+            else
+            {
+                local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+                if (_plain)
+                {
+                    _local = local;
+                    _localKept = true;
+                }
+            }
+
             var world = _parent is null ? local : local * _parent.LocalToWorldMatrix;
             if (Keepable())
             {
@@ -285,6 +305,7 @@ public class Transform : Component
         }
 
         OnParentChanged();
+        World.Rendering.OutlinesChanged();
         World.OnHierarchyChanged(GameObject);
     }
 

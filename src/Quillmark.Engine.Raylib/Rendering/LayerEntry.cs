@@ -14,6 +14,12 @@ internal abstract class LayerEntry(int settle)
     /// <summary>The frame it was last drawn in.</summary>
     public int Seen { get; set; }
 
+    /// <summary>Its box as last seen.</summary>
+    public abstract WorldBox WorldBox();
+
+    /// <summary>Its box as last seen, with where that shows in the view; kept while neither it nor the view (<paramref name="viewSerial"/>) changes.</summary>
+    public abstract LayerShape Shape(in LayerView view, int viewSerial);
+
     /// <summary>
     /// Counts a frame that looked the same, or starts again on one that did not; a held entry that
     /// changed goes live and waits twice as long next time. True when that held entry must leave the layer.
@@ -35,29 +41,5 @@ internal abstract class LayerEntry(int settle)
         Layered = false;
         Settle = Math.Min(Settle * 2, maxSettle);
         return true;
-    }
-
-    /// <summary>Drops the entries not drawn in <paramref name="frame"/>; true when the layer held one of them.</summary>
-    public static bool Sweep<TKey, TEntry>(Dictionary<TKey, TEntry> entries, List<TKey> gone, int frame)
-        where TKey : notnull
-        where TEntry : LayerEntry
-    {
-        var held = false;
-        gone.Clear();
-        foreach (var pair in entries)
-        {
-            if (pair.Value.Seen != frame)
-            {
-                gone.Add(pair.Key);
-                held |= pair.Value.Layered;
-            }
-        }
-
-        foreach (var key in gone)
-        {
-            entries.Remove(key);
-        }
-
-        return held;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quillmark.Engine.Rendering;
 
 namespace Quillmark.Engine.Raylib.Rendering;
@@ -33,18 +34,19 @@ internal sealed class LayerMembership
     // Scene units something live may reach behind a held sprite's plane unseen (a foot on a floor decal).
     private const float BehindTolerance = 0.02f;
 
-    private readonly Dictionary<MeshRenderer, LayerTrack> _tracks = new(ReferenceEqualityComparer.Instance);
+    private static readonly Func<MeshRenderer, LayerTrack> NewTrack = static r => new LayerTrack(r, SettleFrames);
+    private static readonly Func<SpriteRenderer, SpriteTrack> NewSpriteTrack = static s => new SpriteTrack(s, SettleFrames);
+
+    private readonly TrackTable<MeshRenderer, LayerTrack> _tracks = new();
     private readonly List<LayerTrack> _seen = [];
-    private readonly List<MeshRenderer> _gone = [];
     private readonly List<MeshRenderer> _layered = [];
     private readonly List<MeshRenderer> _live = [];
-    private readonly Dictionary<SpriteRenderer, SpriteTrack> _spriteTracks = new(ReferenceEqualityComparer.Instance);
+    private readonly TrackTable<SpriteRenderer, SpriteTrack> _spriteTracks = new();
     private readonly List<SpriteTrack> _seenSprites = [];
-    private readonly List<SpriteRenderer> _goneSprites = [];
     private readonly List<SpriteRenderer> _layeredSprites = [];
     private readonly List<SpriteRenderer> _liveSprites = [];
-    private readonly List<LayerShape> _liveShapes = [];
     private LayerView _view;
+    private int _viewSerial;
     private int _viewStill = -1;
     private int _frame;
     private int _lastRedraw;
@@ -86,6 +88,7 @@ internal sealed class LayerMembership
         else
         {
             _view = view;
+            _viewSerial++;
             _viewStill = 0;
         }
 
@@ -93,8 +96,6 @@ internal sealed class LayerMembership
         var forced = Track(renderers);
         forced |= TrackSprites(sprites);
 
-        // Grown while the layer is off, in the first frames: not when it first takes a sprite in.
-        _liveShapes.EnsureCapacity(_seen.Count + _seenSprites.Count);
         Redraw = false;
         if (Active)
         {
@@ -151,18 +152,12 @@ internal sealed class LayerMembership
                 continue;
             }
 
-            if (!_tracks.TryGetValue(r, out var track))
-            {
-                track = new LayerTrack(r, SettleFrames);
-                _tracks.Add(r, track);
-            }
-
-            track.Seen = _frame;
+            var track = _tracks.See(i, r, _frame, NewTrack);
             _seen.Add(track);
-            forced |= track.Observe(track.Note(material, RaylibRenderer.FindOutline(r.Transform)), MaxSettleFrames);
+            forced |= track.Observe(track.Note(material, r.DrawnOutline), MaxSettleFrames);
         }
 
-        return LayerEntry.Sweep(_tracks, _gone, _frame) | forced;
+        return _tracks.Sweep(_frame) | forced;
     }
 
     private bool Join()
@@ -192,39 +187,12 @@ internal sealed class LayerMembership
                 continue;
             }
 
-            if (!_spriteTracks.TryGetValue(s, out var track))
-            {
-                track = new SpriteTrack(s, SettleFrames);
-                _spriteTracks.Add(s, track);
-            }
-
-            track.Seen = _frame;
+            var track = _spriteTracks.See(i, s, _frame, NewSpriteTrack);
             _seenSprites.Add(track);
             forced |= track.Observe(track.Note(), MaxSettleFrames);
         }
 
-        return LayerEntry.Sweep(_spriteTracks, _goneSprites, _frame) | forced;
-    }
-
-    // Where everything drawn live this frame may show: the meshes the layer does not hold and the live sprites.
-    private void GatherLiveShapes()
-    {
-        _liveShapes.Clear();
-        foreach (var track in _seen)
-        {
-            if (!track.Layered)
-            {
-                _liveShapes.Add(LayerShape.OfPrimitive(PrimitiveMeshes.HalfExtents(track.Renderer.Mesh), track.Renderer.Transform.LocalToWorldMatrix, _view.ViewProjection, _view.ProjectionScale));
-            }
-        }
-
-        foreach (var track in _seenSprites)
-        {
-            if (!track.Layered)
-            {
-                _liveShapes.Add(track.Quad(_view));
-            }
-        }
+        return _spriteTracks.Sweep(_frame) | forced;
     }
 
     // Held sprites something live may now be drawn behind go live; true when one did.
@@ -241,7 +209,6 @@ internal sealed class LayerMembership
             return false;
         }
 
-        GatherLiveShapes();
         var kicked = false;
         foreach (var track in _seenSprites)
         {
@@ -259,7 +226,6 @@ internal sealed class LayerMembership
     private bool JoinSprites()
     {
         var joined = false;
-        var gathered = false;
         foreach (var track in _seenSprites)
         {
             if (track.Layered || track.Still < track.Settle)
@@ -267,15 +233,10 @@ internal sealed class LayerMembership
                 continue;
             }
 
-            if (!gathered)
-            {
-                GatherLiveShapes();
-                gathered = true;
-            }
-
             if (!Covers(track))
             {
                 track.Layered = true;
+                track.JoinedAt = _frame;
                 joined = true;
             }
         }
@@ -287,20 +248,47 @@ internal sealed class LayerMembership
     // after the layer, it would fail the depth test the quad wrote even where it is see-through.
     private bool Covers(SpriteTrack sprite)
     {
-        var quad = sprite.Quad(_view);
+        var quad = sprite.Shape(_view, _viewSerial);
         var (point, normal) = sprite.Plane;
         var cameraSide = MathF.Sign(Vector3.Dot(_view.CameraPosition - point, normal));
-        foreach (var shape in _liveShapes)
+
+        // A sprite kept out is mostly kept out by the same thing as last frame: that first.
+        if (sprite.Blocker is { } blocker && IsLive(blocker) && Behind(blocker.WorldBox(), quad, point, normal, cameraSide))
         {
-            // What rests on the surface a sprite lies on dips under the sprite's lift: too little to see.
-            if (shape.Overlaps(quad) && (cameraSide * Vector3.Dot(shape.Centre - point, normal)) - shape.Reach(normal) < -BehindTolerance)
+            return true;
+        }
+
+        foreach (var track in CollectionsMarshal.AsSpan(_seen))
+        {
+            if (!track.Layered && Behind(track.WorldBox(), quad, point, normal, cameraSide))
             {
+                sprite.Blocker = track;
+                return true;
+            }
+        }
+
+        foreach (var track in CollectionsMarshal.AsSpan(_seenSprites))
+        {
+            if (IsLive(track) && Behind(track.WorldBox(), quad, point, normal, cameraSide))
+            {
+                sprite.Blocker = track;
                 return true;
             }
         }
 
         return false;
     }
+
+    // Drawn live this frame, as far as covering goes: a sprite that joined the layer this frame still
+    // counts, as the sprites after it were judged against what was live before any joined.
+    private bool IsLive(LayerEntry entry) =>
+        entry.Seen == _frame && (!entry.Layered || (entry is SpriteTrack sprite && sprite.JoinedAt == _frame));
+
+    // What rests on the surface a sprite lies on dips under the sprite's lift: too little to see.
+    // The side of the plane is cheap and rules most things out before their box is projected.
+    private bool Behind(in WorldBox box, in LayerShape quad, Vector3 point, Vector3 normal, float cameraSide) =>
+        (cameraSide * Vector3.Dot(box.Centre - point, normal)) - box.Reach(normal) < -BehindTolerance
+            && box.Entry.Shape(_view, _viewSerial).Overlaps(quad);
 
     /// <summary>Marks where on screen what the layer holds may show, outlines included.</summary>
     public void MarkCover(TileCover cover)
@@ -319,7 +307,7 @@ internal sealed class LayerMembership
         {
             if (track.Layered)
             {
-                track.Quad(_view).MarkOn(cover, _view.Width, _view.Height);
+                track.Shape(_view, _viewSerial).MarkOn(cover, _view.Width, _view.Height);
             }
         }
 

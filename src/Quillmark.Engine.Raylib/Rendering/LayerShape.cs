@@ -21,8 +21,11 @@ internal readonly record struct LayerShape(Vector3 Centre, float Radius, float M
         { AxisX = axisX, AxisY = axisY, AxisZ = axisZ };
 
     /// <summary>How far the box reaches from its centre along <paramref name="normal"/> (a unit vector).</summary>
-    public float Reach(Vector3 normal) =>
-        MathF.Abs(Vector3.Dot(AxisX, normal)) + MathF.Abs(Vector3.Dot(AxisY, normal)) + MathF.Abs(Vector3.Dot(AxisZ, normal));
+    public float Reach(Vector3 normal) => ReachOf(AxisX, AxisY, AxisZ, normal);
+
+    /// <summary>How far a box with these half axes reaches from its centre along <paramref name="normal"/>.</summary>
+    public static float ReachOf(Vector3 axisX, Vector3 axisY, Vector3 axisZ, Vector3 normal) =>
+        MathF.Abs(Vector3.Dot(axisX, normal)) + MathF.Abs(Vector3.Dot(axisY, normal)) + MathF.Abs(Vector3.Dot(axisZ, normal));
 
     /// <summary>The sphere's screen rectangle, grown to the whole screen when it reaches the camera's plane.</summary>
     public static LayerShape Of(Vector3 centre, float radius, in Matrix4x4 viewProjection, Vector2 projectionScale)

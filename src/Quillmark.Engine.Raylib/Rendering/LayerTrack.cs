@@ -6,6 +6,7 @@ namespace Quillmark.Engine.Raylib.Rendering;
 /// <summary>What a mesh renderer last looked like, and how long it has looked so: all the layer knows of it.</summary>
 internal sealed class LayerTrack(MeshRenderer renderer, int settle) : LayerEntry(settle)
 {
+    private readonly Transform _transform = renderer.Transform;
     private bool _noted;
     private Matrix4x4 _world;
     private PrimitiveMesh _mesh;
@@ -18,6 +19,8 @@ internal sealed class LayerTrack(MeshRenderer renderer, int settle) : LayerEntry
     private bool _outlined;
     private Color _outlineColor;
     private float _outlineWidth;
+    private LayerShape _shape;
+    private int _shapeView = -1;
 
     public MeshRenderer Renderer { get; } = renderer;
 
@@ -27,7 +30,7 @@ internal sealed class LayerTrack(MeshRenderer renderer, int settle) : LayerEntry
     /// <summary>Records how it looks now; true when that is how it looked last time.</summary>
     public bool Note(Material material, Outline? outline)
     {
-        var world = Renderer.Transform.LocalToWorldMatrix;
+        var world = _transform.LocalToWorldMatrix;
         var outlined = outline is not null;
         var outlineColor = outline?.OutlineColor ?? default;
         var outlineWidth = outline?.OutlineWidth ?? 0f;
@@ -47,15 +50,39 @@ internal sealed class LayerTrack(MeshRenderer renderer, int settle) : LayerEntry
             _rampSmoothing = rampSmoothing;
         }
 
-        var same = _noted && sameMaterial && world == _world && Renderer.Mesh == _mesh
-            && outlined == _outlined && outlineColor == _outlineColor && outlineWidth.Equals(_outlineWidth);
+        var mesh = Renderer.Mesh;
+        if (_noted && sameMaterial && world == _world && mesh == _mesh
+            && outlined == _outlined && outlineColor == _outlineColor && outlineWidth.Equals(_outlineWidth))
+        {
+            return true;
+        }
+
+        _shapeView = -1;
         _noted = true;
         _world = world;
-        _mesh = Renderer.Mesh;
+        _mesh = mesh;
         _outlined = outlined;
         _outlineColor = outlineColor;
         _outlineWidth = outlineWidth;
-        return same;
+        return false;
+    }
+
+    public override WorldBox WorldBox()
+    {
+        var half = PrimitiveMeshes.HalfExtents(_mesh);
+        return new WorldBox(_world.Translation, new Vector3(_world.M11, _world.M12, _world.M13) * half.X, new Vector3(_world.M21, _world.M22, _world.M23) * half.Y, new Vector3(_world.M31, _world.M32, _world.M33) * half.Z, this);
+    }
+
+    /// <summary>The box of its mesh, outline aside.</summary>
+    public override LayerShape Shape(in LayerView view, int viewSerial)
+    {
+        if (_shapeView != viewSerial)
+        {
+            _shape = LayerShape.OfPrimitive(PrimitiveMeshes.HalfExtents(_mesh), _world, view.ViewProjection, view.ProjectionScale);
+            _shapeView = viewSerial;
+        }
+
+        return _shape;
     }
 
     /// <summary>The box it was last seen in, grown by its outline, with where that shows on screen.</summary>

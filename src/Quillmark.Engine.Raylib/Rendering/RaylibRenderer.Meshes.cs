@@ -99,7 +99,7 @@ public sealed partial class RaylibRenderer
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.IsActiveAndEnabled && FindOutline(r.Transform) is { } outline && OutlineHull(r, outline) is { } hull)
+            if (r.IsActiveAndEnabled && r.DrawnOutline is { } outline && OutlineHull(r, outline) is { } hull)
             {
                 Rlgl.SetCullFace(hull.GetDeterminant() < 0f ? CullGlFront : CullGlBack);
                 _shader.DrawFlat(_meshes.Mesh(r.Mesh), ViewMatrices.ToRaylib(hull), ColorConvert.ToRaylib(outline.OutlineColor));
@@ -195,16 +195,5 @@ public sealed partial class RaylibRenderer
     private static float Grow(float halfExtent, float width) => halfExtent > 1e-5f ? (halfExtent + width) / halfExtent : 1f;
 
     /// <summary>The nearest enabled outline on the object or an ancestor: an outline covers the object's meshes.</summary>
-    internal static Outline? FindOutline(Transform t)
-    {
-        for (var n = t; n is not null; n = n.Parent)
-        {
-            if (n.GameObject.GetComponent<Outline>() is { Enabled: true } outline)
-            {
-                return outline;
-            }
-        }
-
-        return null;
-    }
+    internal static Outline? FindOutline(Transform t) => Outline.Nearest(t);
 }

@@ -19,8 +19,28 @@ internal sealed class SpriteTrack(SpriteRenderer renderer, int settle) : LayerEn
     private Vector3 _right;
     private Vector3 _up;
 
-    /// <summary>The quad as a flat box, with where it shows on screen in this view.</summary>
-    public LayerShape Quad(in LayerView view) => LayerShape.OfBox(_world.Translation, _right, _up, Vector3.Zero, view.ViewProjection, view.ProjectionScale);
+    private LayerShape _shape;
+    private int _shapeView = -1;
+
+    /// <summary>What last kept it out of the layer, by lying live behind it.</summary>
+    public LayerEntry? Blocker { get; set; }
+
+    /// <summary>The frame the layer last took it in.</summary>
+    public int JoinedAt { get; set; } = -1;
+
+    public override WorldBox WorldBox() => new(_world.Translation, _right, _up, Vector3.Zero, this);
+
+    /// <summary>The quad as a flat box.</summary>
+    public override LayerShape Shape(in LayerView view, int viewSerial)
+    {
+        if (_shapeView != viewSerial)
+        {
+            _shape = LayerShape.OfBox(_world.Translation, _right, _up, Vector3.Zero, view.ViewProjection, view.ProjectionScale);
+            _shapeView = viewSerial;
+        }
+
+        return _shape;
+    }
 
     public bool Note()
     {
@@ -30,6 +50,7 @@ internal sealed class SpriteTrack(SpriteRenderer renderer, int settle) : LayerEn
         if (!same)
         {
             _world = world;
+            _shapeView = -1;
             _sprite = Renderer.Sprite;
             _color = Renderer.Color;
             _right = Vector3.TransformNormal(new Vector3(0.5f, 0f, 0f), world);

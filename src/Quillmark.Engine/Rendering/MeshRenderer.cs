@@ -3,6 +3,9 @@ namespace Quillmark.Engine.Rendering;
 /// <summary>Draws a primitive shape with an ordered list of shared materials.</summary>
 public sealed class MeshRenderer : Component
 {
+    private Outline? _outline;
+    private int _outlineSerial = -1;
+
     public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Cube;
 
     public List<Material> Materials { get; } = [];
@@ -47,6 +50,25 @@ public sealed class MeshRenderer : Component
         {
             var list = (MaterialSource ?? this).Materials;
             return MaterialIndex >= 0 && MaterialIndex < list.Count ? list[MaterialIndex] : null;
+        }
+    }
+
+    /// <summary>
+    /// The outline drawn around it: the nearest enabled one on its object or an ancestor. Kept until
+    /// outlines or the hierarchy change, as most renderers are read every frame and never reparented.
+    /// </summary>
+    public Outline? DrawnOutline
+    {
+        get
+        {
+            var serial = World.Rendering.OutlineSerial;
+            if (serial != _outlineSerial)
+            {
+                _outline = Outline.Nearest(Transform);
+                _outlineSerial = serial;
+            }
+
+            return _outline;
         }
     }
 

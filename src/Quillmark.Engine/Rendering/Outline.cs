@@ -9,4 +9,18 @@ public sealed class Outline : Component
 
     /// <summary>Outline thickness in scene units.</summary>
     public float OutlineWidth { get; set; } = 0.06f;
+
+    /// <summary>The nearest enabled outline on the object or an ancestor: an outline covers the object's meshes.</summary>
+    public static Outline? Nearest(Transform t)
+    {
+        for (var n = t; n is not null; n = n.Parent)
+        {
+            if (n.GameObject.GetComponent<Outline>() is { Enabled: true } outline)
+            {
+                return outline;
+            }
+        }
+
+        return null;
+    }
 }

@@ -77,6 +77,11 @@ public sealed class RenderRegistry
 
     internal bool CanvasesChanged => _canvasesDirty;
 
+    /// <summary>Changes whenever an outline may now cover other meshes than before: one enabled, disabled, added or removed, or an object moved to another parent.</summary>
+    public int OutlineSerial { get; private set; }
+
+    internal void OutlinesChanged() => OutlineSerial++;
+
     internal void Add(MeshRenderer r) => _meshes.Add(r);
 
     internal void Remove(MeshRenderer r) => _meshes.Remove(r);
