@@ -104,6 +104,38 @@ public sealed class TransformTests
         Assert.Equal(child.Transform.Position, Vector3.Transform(Vector3.Zero, child.Transform.LocalToWorldMatrix));
     }
 
+    // A part keeps its own offset while only its parent moves: its own change after that must still count.
+    [Theory]
+    [InlineData("position")]
+    [InlineData("rotation")]
+    [InlineData("scale")]
+    public void A_part_changed_after_its_parent_moved_is_drawn_where_it_now_is(string change)
+    {
+        using var sim = new Simulator();
+        var sway = new GameObject("sway");
+        var part = new GameObject("part", sway.Transform);
+        part.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        _ = part.Transform.LocalToWorldMatrix;
+        sway.Transform.EulerAngles = new Vector3(0f, 0f, 10f);
+        Assert.Equal(Fresh(part.Transform), part.Transform.LocalToWorldMatrix);
+
+        switch (change)
+        {
+            case "position":
+                part.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+                break;
+            case "rotation":
+                part.Transform.LocalEulerAngles = new Vector3(30f, 0f, 0f);
+                break;
+            case "scale":
+                part.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+                break;
+        }
+
+        sway.Transform.EulerAngles = new Vector3(0f, 0f, 20f);
+        Assert.Equal(Fresh(part.Transform), part.Transform.LocalToWorldMatrix);
+    }
+
     [Fact]
     public void An_object_under_an_interface_rectangle_follows_the_rectangle_resizing()
     {

@@ -38,8 +38,7 @@ internal sealed class LayerTrack(MeshRenderer renderer, int settle) : LayerEntry
         if (!sameMaterial)
         {
             // Another material may look just the same: only a difference in what is drawn counts.
-            var rampThreshold = material.GetFloat(Material.RampThreshold);
-            var rampSmoothing = material.GetFloat(Material.RampSmoothing);
+            var (rampThreshold, rampSmoothing) = material.Ramp;
             sameMaterial = _noted && material.Color == _color && material.Unlit == _unlit
                 && rampThreshold.Equals(_rampThreshold) && rampSmoothing.Equals(_rampSmoothing);
             _material = material;

@@ -159,7 +159,8 @@ public sealed partial class RaylibRenderer
         }
         else
         {
-            _shader.SetRamp(material.GetFloat(Material.RampThreshold), material.GetFloat(Material.RampSmoothing));
+            var (threshold, smoothing) = material.Ramp;
+            _shader.SetRamp(threshold, smoothing);
             _shader.DrawToon(mesh, raylibModel, color);
         }
 

@@ -93,7 +93,8 @@ internal sealed class SceneDrawList
             // scene of crowds is over a thousand primitives in a few dozen materials, and a draw
             // call apiece is the frame's biggest cost.
             var key = new InstanceBatchKey(r.Mesh, DetailFor(r, world), material.Unlit);
-            var data = ToonShader.InstanceData(ViewMatrices.ToRaylib(world), ColorConvert.ToRaylib(material.Color), material.GetFloat(Material.RampThreshold), material.GetFloat(Material.RampSmoothing));
+            var (threshold, smoothing) = material.Ramp;
+            var data = ToonShader.InstanceData(ViewMatrices.ToRaylib(world), ColorConvert.ToRaylib(material.Color), threshold, smoothing);
             var batch = BatchFor(key);
             if (batch.Count == 0)
             {

@@ -12,13 +12,15 @@ public sealed class Material
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private Color _color;
     private bool _unlit;
+    private float _rampThreshold;
+    private float _rampSmoothing;
 
     public Material(string name, Color color)
     {
         Name = name;
         Color = color;
-        _floats[RampThreshold] = 0.5f;
-        _floats[RampSmoothing] = 0.1f;
+        SetFloat(RampThreshold, 0.5f);
+        SetFloat(RampSmoothing, 0.1f);
     }
 
     /// <summary>A new material with the same colour and parameters.</summary>
@@ -30,7 +32,7 @@ public sealed class Material
         Unlit = source.Unlit;
         foreach (var (k, v) in source._floats)
         {
-            _floats[k] = v;
+            SetFloat(k, v);
         }
     }
 
@@ -63,11 +65,23 @@ public sealed class Material
     /// </summary>
     public int Version { get; private set; }
 
+    /// <summary>The toon ramp's threshold and smoothing, as <see cref="GetFloat"/> gives them: read by every lit draw, so kept beside the named values.</summary>
+    public (float Threshold, float Smoothing) Ramp => (_rampThreshold, _rampSmoothing);
+
     public float GetFloat(string name) => _floats.GetValueOrDefault(name);
 
     public void SetFloat(string name, float value)
     {
         _floats[name] = value;
+        if (name == RampThreshold)
+        {
+            _rampThreshold = value;
+        }
+        else if (name == RampSmoothing)
+        {
+            _rampSmoothing = value;
+        }
+
         Version++;
     }
 
