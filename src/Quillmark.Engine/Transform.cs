@@ -150,8 +150,10 @@ public class Transform : Component
                 }
             }
 
+            // Only a chain of plain transforms knows of every change to its matrix, and a parent
+            // keeps its own exactly when its chain is plain.
             var world = _parent is null ? local : local * _parent.LocalToWorldMatrix;
-            if (Keepable())
+            if (_plain && (_parent is null || _parent._worldKept))
             {
                 _world = world;
                 _worldKept = true;
@@ -159,20 +161,6 @@ public class Transform : Component
 
             return world;
         }
-    }
-
-    // Only a chain of plain transforms knows of every change to its matrix.
-    private bool Keepable()
-    {
-        for (var t = this; t is not null; t = t._parent)
-        {
-            if (!t._plain)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     // Drops the kept matrix here and below. A kept matrix below a dropped one cannot be: working one
