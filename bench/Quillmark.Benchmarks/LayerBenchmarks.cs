@@ -79,6 +79,34 @@ public class LayerBenchmarks
         return _membership.Live.Count;
     }
 
+    /// <summary>The outline pass's lookups for what is drawn live, walking each renderer's parents as it once did.</summary>
+    [Benchmark]
+    public int OutlinesWalked()
+    {
+        var found = 0;
+        var live = _membership.Live;
+        for (var i = 0; i < live.Count; i++)
+        {
+            found += RaylibRenderer.FindOutline(live[i].Transform) is null ? 0 : 1;
+        }
+
+        return found;
+    }
+
+    /// <summary>The same lookups through the outline each renderer keeps.</summary>
+    [Benchmark]
+    public int OutlinesKept()
+    {
+        var found = 0;
+        var live = _membership.Live;
+        for (var i = 0; i < live.Count; i++)
+        {
+            found += live[i].DrawnOutline is null ? 0 : 1;
+        }
+
+        return found;
+    }
+
     private void Step()
     {
         _world.Step(1f / 60f);
