@@ -37,10 +37,9 @@ public sealed partial class TweenRunner
         // An even number of yoyo plays ends where it began.
         var e = EaseFunctions.Evaluate((Ease)lane.Ease, (mode & FloatLane.Yoyo) != 0 && (lane.Loops & 1) == 0 ? 0f : 1f);
         var value = FloatTween.At(lane.From, lane.To, e);
-        var entry = _entries[index];
 
         // Only float tweens are ever put in a lane.
-        var node = Unsafe.As<FloatTween>(entry.Node!);
+        var node = Unsafe.As<FloatTween>(_entries[index].Node!);
 
         // Only a float tween's setter of the matching kind is ever put in a lane.
         if ((mode & FloatLane.Direct) != 0)
@@ -65,18 +64,93 @@ public sealed partial class TweenRunner
             return;
         }
 
-        // Nothing the lane would not see has changed: the node still runs, with no per-step
-        // callback. It is only written from here on, never read, so the frame does not wait for
-        // it to come in from memory. Off the lane first, so that a throwing callback leaves a
-        // dead node for the end of the frame to recycle.
+        Ended(index, node);
+    }
+
+    /// <summary>
+    /// <see cref="FinishInLane"/> for a lane of the common kind (a float tween's own setter, game
+    /// clock, no yoyo, target or owner), straight from the sweep.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void EndPlainLane(int index, double elapsed)
+    {
+        ref var lane = ref _lanes[index];
+        lane.Elapsed = elapsed;
+        var value = FloatTween.At(lane.From, lane.To, EaseFunctions.Evaluate((Ease)lane.Ease, 1f));
+        Unsafe.As<Action<float>>(lane.Setter)!(value);
+        var node = Unsafe.As<FloatTween>(_entries[index].Node!);
+        if (_lanes[index].Mode == 0)
+        {
+            node.Conclude();
+            Settle(index, node);
+            return;
+        }
+
+        Ended(index, node);
+    }
+
+    /// <summary>
+    /// The end of a lane whose setter left it alone: the node still runs, with no per-step
+    /// callback. Of the node only its state is written, as the completion callback may ask a
+    /// handle; its entry waits for <see cref="ReleaseEnded"/>, so that the sweep stays short and the
+    /// endings of a burst overlap their waits on memory.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Ended(int index, FloatTween node)
+    {
+        // Off the lane and listed first, so that a throwing callback still leaves the node to be
+        // recycled. The rest of the lane is rewritten when another node joins it.
+        _ended[_endedCount++] = index;
+        ref var lane = ref _lanes[index];
+        lane.Setter = null;
+        lane.Mode = 0;
         var complete = _completions[index];
-        _lanes[index] = default;
         _completions[index] = null;
-        node.Lane = -1;
         node.State = TweenState.Dead;
         complete?.Invoke();
-        Floats.ReturnUncleared(node, entry.Version);
-        MakeHole(index);
+    }
+
+    /// <summary>
+    /// Takes the entries of the lanes that ended this frame off the list and gives their nodes back
+    /// uncleared. Until now they stayed listed, dead, behind the sweep, where only a kill or a count
+    /// of the active ones looks, and those pass over dead nodes.
+    /// </summary>
+    private void ReleaseEnded()
+    {
+        var count = _endedCount;
+        if (count == 0)
+        {
+            return;
+        }
+
+        // Listed in the sweep's order: a burst that ended together is one run of entries, which
+        // goes to the pool in one copy, or, when it is the whole list, as the list itself.
+        var ended = _ended;
+        if (count == _count && ended[count - 1] == count - 1 && Floats.TrySwapUncleared(ref _entries, count))
+        {
+            _holes += count;
+            _endedCount = 0;
+            return;
+        }
+
+        for (var k = 0; k < count;)
+        {
+            var first = ended[k];
+            var length = 1;
+            while (k + length < count && ended[k + length] == first + length)
+            {
+                length++;
+            }
+
+            // Only float tweens are ever put in a lane.
+            var run = _entries.AsSpan(first, length);
+            Floats.ReturnUncleared(run);
+            run.Clear();
+            k += length;
+        }
+
+        _holes += count;
+        _endedCount = 0;
     }
 
     /// <summary>After a node's step: a running float tween may join a lane, a dead node is recycled.</summary>
