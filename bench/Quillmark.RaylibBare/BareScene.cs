@@ -145,6 +145,8 @@ internal sealed unsafe class BareScene : IDisposable
         // The view mirrors Z, so the lit pass culls GL front faces (0) and the hulls the back ones (1).
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(0);
+        // As the game: opaque colours are drawn without blending.
+        Rlgl.DisableColorBlend();
         foreach (var run in runs)
         {
             var key = run.Key;
@@ -174,6 +176,11 @@ internal sealed unsafe class BareScene : IDisposable
                 Rlgl.SetCullFace(m.CullFace);
             }
 
+            if (m.Color.A < 255)
+            {
+                Rlgl.EnableColorBlend();
+            }
+
             if (m.Unlit)
             {
                 _shader.DrawFlat(_meshes.Mesh(m.Kind), m.Model, m.Color);
@@ -190,6 +197,7 @@ internal sealed unsafe class BareScene : IDisposable
             }
         }
 
+        Rlgl.EnableColorBlend();
         foreach (var hull in hulls)
         {
             Rlgl.SetCullFace(hull.CullFace);

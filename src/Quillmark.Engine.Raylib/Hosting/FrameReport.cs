@@ -4,7 +4,7 @@ using System.Globalization;
 namespace Quillmark.Engine.Raylib.Hosting;
 
 /// <summary>
-/// Frame times split into engine step and drawing, managed bytes allocated per frame, the time from
+/// Frame times split into engine step and drawing (and the present at its end), managed bytes allocated per frame, the time from
 /// launch to the first shown frame and peak memory; printed at exit by --frame-report.
 /// </summary>
 /// <remarks>The first frames (JIT, first layouts, driver warm-up) are kept out of the figures.</remarks>
@@ -13,6 +13,7 @@ internal sealed class FrameReport
     private readonly FrameTimeRecorder _step;
     private readonly FrameTimeRecorder _draw;
     private readonly FrameTimeRecorder _total;
+    private readonly FrameTimeRecorder _present;
     private readonly int _warmup;
     private int _frames;
     private long _maxAllocated;
@@ -30,9 +31,11 @@ internal sealed class FrameReport
         _step = new FrameTimeRecorder(capacity);
         _draw = new FrameTimeRecorder(capacity);
         _total = new FrameTimeRecorder(capacity);
+        _present = new FrameTimeRecorder(capacity);
     }
 
-    public void Add(double stepMilliseconds, double drawMilliseconds, long allocatedBytes, long drawAllocatedBytes, int meshDrawCalls)
+    // presentMilliseconds: the part of the drawing spent handing the frame over, the driver finishing it.
+    public void Add(double stepMilliseconds, double drawMilliseconds, double presentMilliseconds, long allocatedBytes, long drawAllocatedBytes, int meshDrawCalls)
     {
         _frames++;
         _meshDrawCalls = meshDrawCalls;
@@ -49,6 +52,7 @@ internal sealed class FrameReport
 
         _step.Add(stepMilliseconds);
         _draw.Add(drawMilliseconds);
+        _present.Add(presentMilliseconds);
         _total.Add(stepMilliseconds + drawMilliseconds);
         _maxAllocated = Math.Max(_maxAllocated, allocatedBytes);
         _maxDrawAllocated = Math.Max(_maxDrawAllocated, drawAllocatedBytes);
@@ -67,7 +71,7 @@ internal sealed class FrameReport
             frame report: {measured} frames at {width}x{height} (first {Math.Min(_warmup, _frames)} left out), font {font}
               total  median {_total.Median:F2} ms  p99 {_total.P99:F2} ms
               step   median {_step.Median:F2} ms  p99 {_step.P99:F2} ms
-              draw   median {_draw.Median:F2} ms  p99 {_draw.P99:F2} ms
+              draw   median {_draw.Median:F2} ms  p99 {_draw.P99:F2} ms  (of which present median {_present.Median:F2} ms)
               allocated per frame: mean {mean:F0} B  max {_maxAllocated} B  (drawing max {_maxDrawAllocated} B)
               mesh draw calls: last frame {_meshDrawCalls}  max {_maxMeshDrawCalls}
               cached layer: {_layer.Held} objects held, {_layer.Live} drawn live, {_layer.Redraws} redraws

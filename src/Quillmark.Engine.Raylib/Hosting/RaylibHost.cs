@@ -210,6 +210,7 @@ public static class RaylibHost
             report.Add(
                 Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds - renderer.LastRenderMilliseconds,
                 renderer.LastRenderMilliseconds + Stopwatch.GetElapsedTime(stepped, end).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(stepped, end).TotalMilliseconds,
                 GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
                 renderer.LastRenderAllocatedBytes,
                 renderer.LastMeshDrawCalls);

@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 namespace Quillmark.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The three OpenGL 1.1 calls Raylib does not wrap, taken straight from the system's GL library (every
+/// The few OpenGL 1.1 calls Raylib does not wrap, taken straight from the system's GL library (every
 /// desktop GL exports them): enough to give a depth texture 24 bits, the window's own depth, where
-/// Raylib lets the driver choose and some choose 16.
+/// Raylib lets the driver choose and some choose 16, and to hand work to the driver mid-frame.
 /// </summary>
 internal static unsafe class GlDirect
 {
@@ -17,6 +17,7 @@ internal static unsafe class GlDirect
     private static readonly delegate* unmanaged<int, uint, void> BindTexture;
     private static readonly delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void> TexImage2D;
     private static readonly delegate* unmanaged<int> GetError;
+    private static readonly delegate* unmanaged<void> FlushCommands;
 
 #pragma warning disable CA1810 // looked up once, and only where the library is there
     static GlDirect()
@@ -32,6 +33,11 @@ internal static unsafe class GlDirect
                 BindTexture = (delegate* unmanaged<int, uint, void>)bind;
                 TexImage2D = (delegate* unmanaged<int, int, int, int, int, int, int, int, void*, void>)image;
                 GetError = (delegate* unmanaged<int>)error;
+                if (NativeLibrary.TryGetExport(library, "glFlush", out var flush))
+                {
+                    FlushCommands = (delegate* unmanaged<void>)flush;
+                }
+
                 return;
             }
         }
@@ -54,5 +60,14 @@ internal static unsafe class GlDirect
         TexImage2D(GlTexture2D, 0, GlDepthComponent24, width, height, 0, GlDepthComponent, GlUnsignedInt, null);
         BindTexture(GlTexture2D, 0);
         return GetError() == 0;
+    }
+
+    /// <summary>Sends what has been drawn so far to the driver to work on while the frame goes on; nothing when GL was not found.</summary>
+    public static void Flush()
+    {
+        if (FlushCommands != null)
+        {
+            FlushCommands();
+        }
     }
 }

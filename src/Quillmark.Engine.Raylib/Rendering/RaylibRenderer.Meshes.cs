@@ -67,6 +67,10 @@ public sealed partial class RaylibRenderer
         var calls = 0;
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlFront);
+
+        // Opaque colours gain nothing from blending, and a software driver pays for every read of
+        // the pixel below.
+        Rlgl.DisableColorBlend();
         var runs = drawList.Runs;
         for (var i = 0; i < runs.Count; i++)
         {
@@ -82,6 +86,8 @@ public sealed partial class RaylibRenderer
             calls += DrawLit(singles[i], singles[i].DrawnMaterial!, drawList) ? 1 : 0;
         }
 
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         var transparent = drawList.Transparent;
         for (var i = 0; i < transparent.Count; i++)
         {

@@ -98,6 +98,10 @@ internal sealed class StaticLayer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthTest();
+
+        // A software driver shades nothing until it is handed the frame; handing it the copy now
+        // lets it fill the screen while the live objects and the interface are still being sent.
+        GlDirect.Flush();
     }
 
     private bool Fit(int width, int height)
