@@ -28,6 +28,8 @@ internal sealed unsafe class BareScene : IDisposable
     private readonly Font _font;
     private readonly bool _ownsFont;
     private readonly Matrix4x4 _projection;
+    private readonly Matrix4x4 _mirroredProjection;
+    private bool _mirrored;
     private readonly Matrix4x4 _view;
     private readonly Vector3 _right;
     private readonly Vector3 _up;
@@ -60,7 +62,9 @@ internal sealed unsafe class BareScene : IDisposable
         }
 
         _view = ViewMatrices.ToRaylib(ViewMatrices.View(snapshot.CameraPosition, snapshot.CameraRotation));
-        _projection = ViewMatrices.ToRaylib(ViewMatrices.Perspective(snapshot.FieldOfView, (float)width / height, snapshot.NearClip, snapshot.FarClip));
+        var perspective = ViewMatrices.Perspective(snapshot.FieldOfView, (float)width / height, snapshot.NearClip, snapshot.FarClip);
+        _projection = ViewMatrices.ToRaylib(perspective);
+        _mirroredProjection = ViewMatrices.ToRaylib(ViewMatrices.MirrorY(perspective));
         _right = Vector3.Transform(Vector3.UnitX, snapshot.CameraRotation);
         _up = Vector3.Transform(Vector3.UnitY, snapshot.CameraRotation);
         _width = width;
@@ -73,13 +77,16 @@ internal sealed unsafe class BareScene : IDisposable
     {
         _time += dt;
         RL.BeginDrawing();
-        RL.ClearBackground(_snapshot.Background);
         _shader.SetViewPosition(_snapshot.CameraPosition);
         _instanced.SetViewPosition(_snapshot.CameraPosition);
         // As the game: the still part drawn once into the layer, then copied each frame. Not in the
         // first frames, which the window may still be settling in, as the game's view does.
         var layered = _snapshot.LayerCover.Count > 0 && ++_frames > LayerMembership.SettleFrames;
-        if (layered)
+        if (!layered)
+        {
+            RL.ClearBackground(_snapshot.Background);
+        }
+        else
         {
             if (!_layerDrawn)
             {
@@ -89,7 +96,8 @@ internal sealed unsafe class BareScene : IDisposable
                     throw new InvalidOperationException("the offscreen layer could not be made");
                 }
 
-                Begin3D();
+                // Upside down, as the game keeps it.
+                Begin3D(mirrored: true);
                 DrawMeshes(_snapshot.LayerRuns, _snapshot.LayerMeshes, _snapshot.LayerHulls);
                 Rlgl.DisableBackfaceCulling();
                 DrawSprites(_snapshot.LayerSprites);
@@ -98,7 +106,12 @@ internal sealed unsafe class BareScene : IDisposable
                 _layer.End();
             }
 
-            _layer.CopyToScreen(_snapshot.LayerCover);
+            if (!_layer.CopiesWholeScreen)
+            {
+                RL.ClearBackground(_snapshot.Background);
+            }
+
+            _layer.CopyToScreen(_snapshot.LayerCover, _snapshot.Background);
 
         }
 
@@ -127,24 +140,28 @@ internal sealed unsafe class BareScene : IDisposable
         RL.EndDrawing();
     }
 
-    private void Begin3D()
+    private void Begin3D(bool mirrored = false)
     {
+        _mirrored = mirrored;
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixProjection(_projection);
+        Rlgl.SetMatrixProjection(mirrored ? _mirroredProjection : _projection);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(_view);
         Rlgl.EnableDepthTest();
     }
 
+    // Upside down, the winding reverses: the other faces are culled.
+    private int Cull(int face) => _mirrored ? 1 - face : face;
+
     private void DrawMeshes(List<BareRun> runs, List<BareMesh> meshes, List<BareHull> hulls)
     {
         // The view mirrors Z, so the lit pass culls GL front faces (0) and the hulls the back ones (1).
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(0);
+        Rlgl.SetCullFace(Cull(0));
         // As the game: opaque colours are drawn without blending.
         Rlgl.DisableColorBlend();
         foreach (var run in runs)
@@ -173,7 +190,7 @@ internal sealed unsafe class BareScene : IDisposable
             }
             else
             {
-                Rlgl.SetCullFace(m.CullFace);
+                Rlgl.SetCullFace(Cull(m.CullFace));
             }
 
             if (m.Color.A < 255)
@@ -200,11 +217,11 @@ internal sealed unsafe class BareScene : IDisposable
         Rlgl.EnableColorBlend();
         foreach (var hull in hulls)
         {
-            Rlgl.SetCullFace(hull.CullFace);
+            Rlgl.SetCullFace(Cull(hull.CullFace));
             _shader.DrawFlat(_meshes.Mesh(hull.Kind), hull.Model, hull.Color);
         }
 
-        Rlgl.SetCullFace(0);
+        Rlgl.SetCullFace(Cull(0));
     }
 
     private void DrawWorldTexts()

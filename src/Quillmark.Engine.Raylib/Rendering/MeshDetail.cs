@@ -13,4 +13,10 @@ internal enum MeshDetail
 
     /// <summary>A crowd's head at the back: the outline still reads round, nothing more shows.</summary>
     Tiny,
+
+    /// <summary>
+    /// Fifty to a hundred pixels across (a crowd at the large window size): the outline strays from
+    /// round by no more than it does at the other sizes' largest, about two pixels.
+    /// </summary>
+    Medium,
 }

@@ -11,9 +11,9 @@ namespace Quillmark.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
-    private const int Details = 4;
+    private const int Details = 5;
 
-    // Full, fine, coarse and tiny versions per primitive; kinds that are not round have only the full one.
+    // Full, fine, coarse, tiny and medium versions per primitive; kinds that are not round have only the full one.
     private readonly Mesh[] _meshes = new Mesh[Enum.GetValues<PrimitiveMesh>().Length * Details];
 
     public PrimitiveMeshes()
@@ -28,14 +28,17 @@ internal sealed class PrimitiveMeshes : IDisposable
         Set(PrimitiveMesh.Sphere, MeshDetail.Fine, MeshBuilder.Upload(MeshBuilder.SphereGeometry(0.5f, 20, 32)));
         Set(PrimitiveMesh.Sphere, MeshDetail.Coarse, MeshBuilder.Upload(MeshBuilder.SphereGeometry(0.5f, 6, 8)));
         Set(PrimitiveMesh.Sphere, MeshDetail.Tiny, MeshBuilder.Upload(MeshBuilder.SphereGeometry(0.5f, 4, 8)));
+        Set(PrimitiveMesh.Sphere, MeshDetail.Medium, MeshBuilder.Upload(MeshBuilder.SphereGeometry(0.5f, 8, 11)));
         Set(PrimitiveMesh.Cylinder, MeshDetail.Full, MeshBuilder.Upload(MeshBuilder.CylinderGeometry(0.5f, 2f, 18)));
         Set(PrimitiveMesh.Cylinder, MeshDetail.Fine, MeshBuilder.Upload(MeshBuilder.CylinderGeometry(0.5f, 2f, 48)));
         Set(PrimitiveMesh.Cylinder, MeshDetail.Coarse, MeshBuilder.Upload(MeshBuilder.CylinderGeometry(0.5f, 2f, 8)));
         Set(PrimitiveMesh.Cylinder, MeshDetail.Tiny, MeshBuilder.Upload(MeshBuilder.CylinderGeometry(0.5f, 2f, 6)));
+        Set(PrimitiveMesh.Cylinder, MeshDetail.Medium, MeshBuilder.Upload(MeshBuilder.CylinderGeometry(0.5f, 2f, 11)));
         Set(PrimitiveMesh.Capsule, MeshDetail.Full, MeshBuilder.Upload(MeshBuilder.CapsuleGeometry(0.5f, 2f, 4, 14)));
         Set(PrimitiveMesh.Capsule, MeshDetail.Fine, MeshBuilder.Upload(MeshBuilder.CapsuleGeometry(0.5f, 2f, 8, 32)));
         Set(PrimitiveMesh.Capsule, MeshDetail.Coarse, MeshBuilder.Upload(MeshBuilder.CapsuleGeometry(0.5f, 2f, 2, 8)));
         Set(PrimitiveMesh.Capsule, MeshDetail.Tiny, MeshBuilder.Upload(MeshBuilder.CapsuleGeometry(0.5f, 2f, 2, 6)));
+        Set(PrimitiveMesh.Capsule, MeshDetail.Medium, MeshBuilder.Upload(MeshBuilder.CapsuleGeometry(0.5f, 2f, 3, 11)));
     }
 
     /// <summary>True for the round kinds, which have coarser versions for small on-screen sizes.</summary>

@@ -20,6 +20,7 @@ internal sealed class SceneDrawList
     // Round primitives smaller than these on screen (pixels across) are drawn with fewer facets,
     // larger ones with more.
     private const float CoarseBelowPixels = 48f;
+    private const float MediumBelowPixels = 96f;
     private const float TinyBelowPixels = 24f;
     private const float FineAbovePixels = 160f;
 
@@ -167,6 +168,7 @@ internal sealed class SceneDrawList
         var pixels = size * _focalPixels / distance;
         return pixels < TinyBelowPixels ? MeshDetail.Tiny
             : pixels < CoarseBelowPixels ? MeshDetail.Coarse
+            : pixels < MediumBelowPixels ? MeshDetail.Medium
             : pixels > FineAbovePixels ? MeshDetail.Fine
             : MeshDetail.Full;
     }

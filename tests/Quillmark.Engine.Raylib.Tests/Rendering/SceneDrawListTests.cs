@@ -52,15 +52,36 @@ public sealed class SceneDrawListTests
         Assert.True(list.Runs.Count <= SceneDrawList.DepthSlices);
     }
 
+    // Round primitives get fewer facets the smaller they are on screen, so the silhouette strays by about
+    // the same few pixels at every size; boxes keep their one mesh.
+    [Theory]
+    [InlineData(PrimitiveMesh.Sphere, 20f, "Tiny")]
+    [InlineData(PrimitiveMesh.Capsule, 40f, "Coarse")]
+    [InlineData(PrimitiveMesh.Capsule, 70f, "Medium")]
+    [InlineData(PrimitiveMesh.Cylinder, 95f, "Medium")]
+    [InlineData(PrimitiveMesh.Sphere, 120f, "Full")]
+    [InlineData(PrimitiveMesh.Sphere, 200f, "Fine")]
+    [InlineData(PrimitiveMesh.Cube, 20f, "Full")]
+    public void A_round_primitive_is_drawn_with_the_detail_its_size_on_screen_needs(PrimitiveMesh mesh, float pixels, string expected)
+    {
+        using var world = new GameWorld();
+        using var scope = world.MakeCurrent();
+        Add("object", mesh, new Vector3(0f, 1f, 0f), new Vector3(pixels * 10f / Focal));
+
+        var run = Assert.Single(Build(world).Runs);
+        Assert.Equal(expected, run.Batch.Key.Detail.ToString());
+    }
+
+    private static float Focal => 960f * 0.5f / MathF.Tan(30f * (MathF.PI / 180f));
+
     private static (float, float, float) Key(Vector3 v) => (v.X, v.Y, v.Z);
 
     private static SceneDrawList Build(GameWorld world)
     {
         var view = ViewMatrices.View(Eye, Quaternion.Identity);
         var projection = ViewMatrices.Perspective(60f, 540f / 960f, 0.1f, 500f);
-        var focal = 960f * 0.5f / MathF.Tan(30f * (MathF.PI / 180f));
         var list = new SceneDrawList();
-        list.Build(world.Rendering.MeshRenderers, view * projection, Eye, Vector3.UnitZ, focal);
+        list.Build(world.Rendering.MeshRenderers, view * projection, Eye, Vector3.UnitZ, Focal);
         return list;
     }
 
