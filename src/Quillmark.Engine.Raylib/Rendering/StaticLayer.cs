@@ -35,6 +35,9 @@ internal sealed class StaticLayer : IDisposable
     private const int GlReadFramebuffer = 0x8CA8;
     private const int GlDrawFramebuffer = 0x8CA9;
 
+    // QUILLMARK_LAYER_COPY=shader copies through the shader even where the straight copy works, to compare.
+    private static readonly bool ShaderCopyOnly = string.Equals(Environment.GetEnvironmentVariable("QUILLMARK_LAYER_COPY"), "shader", StringComparison.OrdinalIgnoreCase);
+
     private readonly Shader _copy;
     private readonly int _depthLoc;
     private RenderTexture2D _target;
@@ -162,7 +165,8 @@ internal sealed class StaticLayer : IDisposable
 
         // The window's own depth (with less, what is drawn live over the layer would fight its
         // surfaces) and, where the window has it, its stencil and colour layout too, for the straight copy.
-        _blits = GlDirect.WindowHasDepth24Stencil8()
+        _blits = !ShaderCopyOnly
+            && GlDirect.WindowHasDepth24Stencil8()
             && GlDirect.MakeDepth24Stencil8(_target.Depth.Id, width, height)
             && GlDirect.MakeColourLikeWindow(_target.Texture.Id, width, height);
         if (!_blits)
