@@ -17,7 +17,7 @@ namespace Quillmark.Engine.Raylib.Rendering;
 /// </remarks>
 internal sealed class StaticLayer : IDisposable
 {
-    // Pixel for pixel by position, so no filtering or flipping can touch the copy.
+    // Pixel for pixel by position, reading the upside-down layer the right way up; no filtering can touch the copy.
     private const string CopyFragment = """
         #version 330
         uniform sampler2D texture0;
