@@ -24,7 +24,7 @@ public sealed class LayerScreenshotTests : IDisposable
     private readonly VirtualDisplay _display = new();
     private readonly string _dir = Directory.CreateTempSubdirectory("qm-layer-").FullName;
 
-    // "straight" is the framebuffer copy this display's formats allow; "shader" the copy other windows fall back on.
+    // "shader" is the usual copy; "straight" the framebuffer copy QUILLMARK_LAYER_COPY asks for.
     [SkippableTheory]
     [InlineData("Level01", "straight")]
     [InlineData("stage", "straight")]
