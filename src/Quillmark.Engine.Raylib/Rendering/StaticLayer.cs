@@ -11,13 +11,13 @@ namespace Quillmark.Engine.Raylib.Rendering;
 /// </summary>
 /// <remarks>
 /// The picture is kept upside down (draw into it with <see cref="ViewMatrices.MirrorY"/> and the
-/// other faces culled): the window's rows run top-down, so the copy is a straight copy of rows,
-/// which a software driver does with a memory copy instead of shading every pixel. Where the
-/// window's formats do not allow that copy, a shader copies the tiles the layer covers instead.
+/// other faces culled), the way the window keeps its rows, so it can also be laid over the window
+/// with one framebuffer copy of rows, which shades nothing; by default a shader copies the tiles the
+/// layer covers, which a software driver spreads over its threads.
 /// </remarks>
 internal sealed class StaticLayer : IDisposable
 {
-    // Pixel for pixel by position, so no filtering or flipping can touch the copy.
+    // Pixel for pixel by position, reading the upside-down layer the right way up; no filtering can touch the copy.
     private const string CopyFragment = """
         #version 330
         uniform sampler2D texture0;
@@ -35,8 +35,10 @@ internal sealed class StaticLayer : IDisposable
     private const int GlReadFramebuffer = 0x8CA8;
     private const int GlDrawFramebuffer = 0x8CA9;
 
-    // QUILLMARK_LAYER_COPY=shader copies through the shader even where the straight copy works, to compare.
-    private static readonly bool ShaderCopyOnly = string.Equals(Environment.GetEnvironmentVariable("QUILLMARK_LAYER_COPY"), "shader", StringComparison.OrdinalIgnoreCase);
+    // The shader copy is the faster on a software driver, whose framebuffer copy is one thread copying
+    // rows, and it shades only the tiles the layer covers; QUILLMARK_LAYER_COPY=straight asks for the
+    // framebuffer copy where the window allows it, which shades nothing.
+    private static readonly bool Straight = string.Equals(Environment.GetEnvironmentVariable("QUILLMARK_LAYER_COPY"), "straight", StringComparison.OrdinalIgnoreCase);
 
     private readonly Shader _copy;
     private readonly int _depthLoc;
@@ -165,7 +167,7 @@ internal sealed class StaticLayer : IDisposable
 
         // The window's own depth (with less, what is drawn live over the layer would fight its
         // surfaces) and, where the window has it, its stencil and colour layout too, for the straight copy.
-        _blits = !ShaderCopyOnly
+        _blits = Straight
             && GlDirect.WindowHasDepth24Stencil8()
             && GlDirect.MakeDepth24Stencil8(_target.Depth.Id, width, height)
             && GlDirect.MakeColourLikeWindow(_target.Texture.Id, width, height);

@@ -1,17 +1,22 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
 namespace Quillmark.Engine.Tweens;
 
 /// <summary>
 /// Recycled tween objects of one kind. A node is cleared as it comes back, while the frame that
-/// ended it has it at hand; one that ended without being read (a float lane's end) is cleared
-/// later instead, a few a frame or when it is rented again, so that a burst of such endings does
-/// not also fetch every node back into the cache in the frame it ends.
+/// ended it has it at hand; one that ended without being read (a float lane's end) is taken back
+/// dead and uncleared instead, and cleared later, a few a frame or when it is rented again, so that
+/// a burst of such endings does not also fetch every node back into the cache in the frame it ends.
 /// </summary>
 internal sealed class NodePool<T>
     where T : TweenNode, new()
 {
     private NodeSlot<T>[] _free = new NodeSlot<T>[16];
     private int _freeCount;
-    private NodeSlot<T>[] _uncleared = new NodeSlot<T>[16];
+
+    // Entries as the runner listed them, so that a run of them comes over in one copy.
+    private RunnerEntry[] _uncleared = new RunnerEntry[16];
     private int _unclearedCount;
 
     internal T Rent(TweenRunner runner)
@@ -23,8 +28,8 @@ internal sealed class NodePool<T>
 
         if (_unclearedCount > 0)
         {
-            var node = Pop(_uncleared, ref _unclearedCount);
-            node.Reset();
+            var node = PopUncleared();
+            Clear(node);
             return node;
         }
 
@@ -41,14 +46,38 @@ internal sealed class NodePool<T>
     }
 
     /// <summary>
-    /// Takes back a node of version <paramref name="version"/>, known from its entry, without
-    /// reading or clearing it: handles to it go stale at once, what it holds is cleared later.
+    /// Takes back the dead nodes of <paramref name="entries"/>, all of kind <typeparamref name="T"/>,
+    /// which left their lanes without being read or cleared: handles to them are quiet already, as
+    /// they are dead, and their versions and lanes are brought up to date as they are cleared.
     /// </summary>
-    internal void ReturnUncleared(T node, int version)
+    internal void ReturnUncleared(ReadOnlySpan<RunnerEntry> entries)
     {
-        node.Version = version + 1;
-        node.State = TweenState.Pooled;
-        Push(ref _uncleared, ref _unclearedCount, node);
+        var total = _unclearedCount + entries.Length;
+        if (total > _uncleared.Length)
+        {
+            // Powers of two, as the runner's list grows, so that the next burst can be swapped in.
+            Array.Resize(ref _uncleared, (int)BitOperations.RoundUpToPowerOf2((uint)total));
+        }
+
+        entries.CopyTo(_uncleared.AsSpan(_unclearedCount));
+        _unclearedCount = total;
+    }
+
+    /// <summary>
+    /// <see cref="ReturnUncleared(ReadOnlySpan{RunnerEntry})"/> for the first <paramref name="count"/>
+    /// of <paramref name="entries"/> when nothing else is waiting to be cleared: the pool keeps the
+    /// array and hands back its own, as long and empty. False, with nothing taken, otherwise.
+    /// </summary>
+    internal bool TrySwapUncleared(ref RunnerEntry[] entries, int count)
+    {
+        if (_unclearedCount > 0 || _uncleared.Length != entries.Length)
+        {
+            return false;
+        }
+
+        (_uncleared, entries) = (entries, _uncleared);
+        _unclearedCount = count;
+        return true;
     }
 
     /// <summary>
@@ -59,10 +88,27 @@ internal sealed class NodePool<T>
     {
         for (; budget > 0 && _unclearedCount > 0; budget--)
         {
-            var node = Pop(_uncleared, ref _unclearedCount);
-            node.Reset();
+            var node = PopUncleared();
+            Clear(node);
             Push(ref _free, ref _freeCount, node);
         }
+    }
+
+    /// <summary>What <see cref="Return"/> does for a node taken back uncleared: it still holds its last lane's index.</summary>
+    private static void Clear(T node)
+    {
+        node.Lane = -1;
+        node.Reset();
+        node.Version++;
+        node.State = TweenState.Pooled;
+    }
+
+    private T PopUncleared()
+    {
+        ref var slot = ref _uncleared[--_unclearedCount];
+        var node = Unsafe.As<T>(slot.Node!);
+        slot = default;
+        return node;
     }
 
     private static void Push(ref NodeSlot<T>[] slots, ref int count, T node)

@@ -146,6 +146,7 @@ public sealed partial class TweenRunner
             Array.Resize(ref _entries, _count * 2);
             Array.Resize(ref _lanes, _count * 2);
             Array.Resize(ref _completions, _count * 2);
+            Array.Resize(ref _ended, _count * 2);
         }
 
         _entries[_count++] = new RunnerEntry(node);

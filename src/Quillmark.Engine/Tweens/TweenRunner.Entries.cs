@@ -20,65 +20,6 @@ public sealed partial class TweenRunner
         Settle(index, node);
     }
 
-    /// <summary>
-    /// Ends a lane's last play from the lane, as <see cref="TweenNode.Finish"/> would: the end value,
-    /// then death and completion. Unless its setter changed it, the node is not read: the lane and
-    /// the entry hold all the end needs.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private void FinishInLane(int index, double elapsed)
-    {
-        ref var lane = ref _lanes[index];
-
-        // Handed back to the node if the setter moves it off the lane.
-        lane.Elapsed = elapsed;
-        var mode = lane.Mode;
-
-        // An even number of yoyo plays ends where it began.
-        var e = EaseFunctions.Evaluate((Ease)lane.Ease, (mode & FloatLane.Yoyo) != 0 && (lane.Loops & 1) == 0 ? 0f : 1f);
-        var value = FloatTween.At(lane.From, lane.To, e);
-        var entry = _entries[index];
-
-        // Only float tweens are ever put in a lane.
-        var node = Unsafe.As<FloatTween>(entry.Node!);
-
-        // Only a float tween's setter of the matching kind is ever put in a lane.
-        if ((mode & FloatLane.Direct) != 0)
-        {
-            lane.WriteDirect(value);
-        }
-        else if ((mode & FloatLane.Targeted) == 0)
-        {
-            Unsafe.As<Action<float>>(lane.Setter)!(value);
-        }
-        else
-        {
-            Unsafe.As<Action<ValueTween<float>, float>>(lane.Setter)!(node, value);
-        }
-
-        // The setter may have grown the arrays, so the lane is looked up again.
-        if (_lanes[index].Mode == 0)
-        {
-            // It changed or ended its own tween, which took it off the lane.
-            node.Conclude();
-            Settle(index, node);
-            return;
-        }
-
-        // Nothing the lane would not see has changed: the node still runs, with no per-step
-        // callback. It is only written from here on, never read, so the frame does not wait for
-        // it to come in from memory. Off the lane first, so that a throwing callback leaves a
-        // dead node for the end of the frame to recycle.
-        var complete = _completions[index];
-        _lanes[index] = default;
-        _completions[index] = null;
-        node.Lane = -1;
-        node.State = TweenState.Dead;
-        complete?.Invoke();
-        Floats.ReturnUncleared(node, entry.Version);
-        MakeHole(index);
-    }
-
     /// <summary>After a node's step: a running float tween may join a lane, a dead node is recycled.</summary>
     private void Settle(int index, TweenNode node)
     {

@@ -29,6 +29,11 @@ public sealed partial class TweenRunner
 
     private int _count;
 
+    /// <summary>Indices of the lanes that ended this frame, for <see cref="ReleaseEnded"/>; sized as <see cref="_entries"/>.</summary>
+    private int[] _ended = new int[256];
+
+    private int _endedCount;
+
     /// <summary>Entries below <see cref="_count"/> left empty by nodes that have gone.</summary>
     private int _holes;
 
@@ -101,6 +106,8 @@ public sealed partial class TweenRunner
         }
         finally
         {
+            ReleaseEnded();
+
             // Entries made during the frame, and after a throw every entry: settling one twice
             // is harmless, so the sweep need not publish how far it got.
             for (var j = swept ? count : 0; j < _count; j++)
@@ -156,8 +163,15 @@ public sealed partial class TweenRunner
                     continue;
                 }
             }
-            else if (mode == plain && StepSteadily(ref lane, deltaTime, out var value))
+            else if (mode == plain)
             {
+                if (!StepSteadily(ref lane, deltaTime, out var value))
+                {
+                    EndPlainLane(i, lane.Elapsed + deltaTime);
+                    lanes = _lanes;
+                    continue;
+                }
+
                 // Only a float tween's own setter is ever put in a lane without the targeted flag.
                 Unsafe.As<Action<float>>(lane.Setter)!(value);
                 if (lane.Mode != 0 && ReferenceEquals(lanes, _lanes))

@@ -24,16 +24,19 @@ public sealed class LayerScreenshotTests : IDisposable
     private readonly VirtualDisplay _display = new();
     private readonly string _dir = Directory.CreateTempSubdirectory("qm-layer-").FullName;
 
+    // "shader" is the usual copy; "straight" the framebuffer copy QUILLMARK_LAYER_COPY asks for.
     [SkippableTheory]
-    [InlineData("Level01")]
-    [InlineData("stage")]
-    [InlineData("blocks-demo")]
-    [InlineData("store-clothes")]
-    public void A_scene_drawn_through_the_layer_looks_as_it_does_drawn_whole(string scene)
+    [InlineData("Level01", "straight")]
+    [InlineData("stage", "straight")]
+    [InlineData("blocks-demo", "straight")]
+    [InlineData("store-clothes", "straight")]
+    [InlineData("Level01", "shader")]
+    [InlineData("stage", "shader")]
+    public void A_scene_drawn_through_the_layer_looks_as_it_does_drawn_whole(string scene, string copy)
     {
         Skip.If(_display.SkipReason is not null, _display.SkipReason);
-        var cached = Take(scene, "on");
-        var whole = Take(scene, "off");
+        var cached = Take(scene, "on", copy);
+        var whole = Take(scene, "off", copy);
         var differing = new List<string>();
         for (var cy = 0; cy + Cell <= cached.Height; cy += Cell)
         {
@@ -52,7 +55,7 @@ public sealed class LayerScreenshotTests : IDisposable
             }
         }
 
-        Assert.True(differing.Count <= MostCellsThatMayDiffer, $"{scene}: {differing.Count} cells differ between the layered and the whole picture, at {string.Join(" ", differing.Take(20))}");
+        Assert.True(differing.Count <= MostCellsThatMayDiffer, $"{scene} ({copy} copy): {differing.Count} cells differ between the layered and the whole picture, at {string.Join(" ", differing.Take(20))}");
     }
 
     private static int CellMean(ImageResult picture, int x, int y, int channel)
@@ -69,11 +72,12 @@ public sealed class LayerScreenshotTests : IDisposable
         return sum / (Cell * Cell);
     }
 
-    private ImageResult Take(string scene, string layer)
+    private ImageResult Take(string scene, string layer, string copy)
     {
-        var dir = Path.Combine(_dir, scene + "-" + layer);
+        var dir = Path.Combine(_dir, scene + "-" + layer + "-" + copy);
         Directory.CreateDirectory(dir);
-        var (picture, failure) = ScreenshotRun.Take(_display, scene, Frames, SceneShot.Width, SceneShot.Height, dir, ["--seed", "1"], environment: new Dictionary<string, string> { ["QUILLMARK_LAYER"] = layer });
+        var environment = new Dictionary<string, string> { ["QUILLMARK_LAYER"] = layer, ["QUILLMARK_LAYER_COPY"] = copy };
+        var (picture, failure) = ScreenshotRun.Take(_display, scene, Frames, SceneShot.Width, SceneShot.Height, dir, ["--seed", "1"], environment: environment);
         Assert.True(picture is not null, failure);
         return picture;
     }

@@ -279,6 +279,38 @@ public class FloatLaneTests
             scene.To(scene.NewBox(), 1f, 0.5f).SetLoops(2, LoopType.Yoyo).OnComplete(scene.Noting("yoyo completed"));
         }
         ),
+        ["bursts that end every listed tween at once, round after round"] = (30, scene =>
+        {
+            // Enough tweens for the whole list to change hands at the later bursts; the third
+            // round starts before the second's nodes have all been cleared.
+            scene.FrameTime = 0.0625f;
+            var rounds = new List<Tween>[3];
+            void Round(int round)
+            {
+                var list = rounds[round] = [];
+                for (var i = 0; i < 200; i++)
+                {
+                    var edge = i is 0 or 199;
+                    list.Add(scene.To(scene.NewBox(), 1f + i, 0.25f).SetEase(Ease.OutCubic).OnComplete(() =>
+                    {
+                        if (edge)
+                        {
+                            scene.Note($"round {round}: first active {list[0].IsActive}, last active {list[^1].IsActive}");
+                        }
+                    }));
+                }
+            }
+
+            scene.At(1, () => Round(0));
+            scene.At(9, () => Round(1));
+            scene.At(15, () =>
+            {
+                Round(2);
+                rounds[0][0].SetLoops(3).OnComplete(scene.Noting("stale completed"));
+                scene.Note("stale handle equal " + (rounds[0][0] == rounds[2][0]) + ", active " + rounds[1][0].IsActive);
+            });
+        }
+        ),
         ["two tweens on one value keep their order"] = (60, scene =>
         {
             var shared = scene.NewBox();

@@ -1,0 +1,140 @@
+using System.Runtime.CompilerServices;
+
+namespace Quillmark.Engine.Tweens;
+
+// The end of a float lane's last play: in the sweep, and the entries it leaves for after it.
+public sealed partial class TweenRunner
+{
+    /// <summary>
+    /// Ends a lane's last play from the lane, as <see cref="TweenNode.Finish"/> would: the end value,
+    /// then death and completion. Unless its setter changed it, the node is not read: the lane and
+    /// the entry hold all the end needs.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void FinishInLane(int index, double elapsed)
+    {
+        ref var lane = ref _lanes[index];
+
+        // Handed back to the node if the setter moves it off the lane.
+        lane.Elapsed = elapsed;
+        var mode = lane.Mode;
+
+        // An even number of yoyo plays ends where it began.
+        var e = EaseFunctions.Evaluate((Ease)lane.Ease, (mode & FloatLane.Yoyo) != 0 && (lane.Loops & 1) == 0 ? 0f : 1f);
+        var value = FloatTween.At(lane.From, lane.To, e);
+
+        // Only float tweens are ever put in a lane.
+        var node = Unsafe.As<FloatTween>(_entries[index].Node!);
+
+        // Only a float tween's setter of the matching kind is ever put in a lane.
+        if ((mode & FloatLane.Direct) != 0)
+        {
+            lane.WriteDirect(value);
+        }
+        else if ((mode & FloatLane.Targeted) == 0)
+        {
+            Unsafe.As<Action<float>>(lane.Setter)!(value);
+        }
+        else
+        {
+            Unsafe.As<Action<ValueTween<float>, float>>(lane.Setter)!(node, value);
+        }
+
+        // The setter may have grown the arrays, so the lane is looked up again.
+        if (_lanes[index].Mode == 0)
+        {
+            // It changed or ended its own tween, which took it off the lane.
+            node.Conclude();
+            Settle(index, node);
+            return;
+        }
+
+        Ended(index, node);
+    }
+
+    /// <summary>
+    /// <see cref="FinishInLane"/> for a lane of the common kind (a float tween's own setter, game
+    /// clock, no yoyo, target or owner), straight from the sweep.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void EndPlainLane(int index, double elapsed)
+    {
+        ref var lane = ref _lanes[index];
+        lane.Elapsed = elapsed;
+        var value = FloatTween.At(lane.From, lane.To, EaseFunctions.Evaluate((Ease)lane.Ease, 1f));
+        Unsafe.As<Action<float>>(lane.Setter)!(value);
+        var node = Unsafe.As<FloatTween>(_entries[index].Node!);
+        if (_lanes[index].Mode == 0)
+        {
+            node.Conclude();
+            Settle(index, node);
+            return;
+        }
+
+        Ended(index, node);
+    }
+
+    /// <summary>
+    /// The end of a lane whose setter left it alone: the node still runs, with no per-step
+    /// callback. Of the node only its state is written, as the completion callback may ask a
+    /// handle; its entry waits for <see cref="ReleaseEnded"/>, so that the sweep stays short and the
+    /// endings of a burst overlap their waits on memory.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Ended(int index, FloatTween node)
+    {
+        // Off the lane and listed first, so that a throwing callback still leaves the node to be
+        // recycled. The rest of the lane is rewritten when another node joins it.
+        _ended[_endedCount++] = index;
+        ref var lane = ref _lanes[index];
+        lane.Setter = null;
+        lane.Mode = 0;
+        var complete = _completions[index];
+        _completions[index] = null;
+        node.State = TweenState.Dead;
+        complete?.Invoke();
+    }
+
+    /// <summary>
+    /// Takes the entries of the lanes that ended this frame off the list and gives their nodes back
+    /// uncleared. Until now they stayed listed, dead, behind the sweep, where only a kill or a count
+    /// of the active ones looks, and those pass over dead nodes.
+    /// </summary>
+    private void ReleaseEnded()
+    {
+        var count = _endedCount;
+        if (count == 0)
+        {
+            return;
+        }
+
+        // Listed in the sweep's order: a burst that ended together is one run of entries, which
+        // goes to the pool in one copy, or, when it is the whole list, as the list itself.
+        var ended = _ended;
+        if (count == _count && ended[count - 1] == count - 1 && Floats.TrySwapUncleared(ref _entries, count))
+        {
+            _holes += count;
+            _endedCount = 0;
+            return;
+        }
+
+        for (var k = 0; k < count;)
+        {
+            var first = ended[k];
+            var length = 1;
+            while (k + length < count && ended[k + length] == first + length)
+            {
+                length++;
+            }
+
+            // Only float tweens are ever put in a lane.
+            var run = _entries.AsSpan(first, length);
+            Floats.ReturnUncleared(run);
+            run.Clear();
+            k += length;
+        }
+
+        _holes += count;
+        _endedCount = 0;
+    }
+}
