@@ -11,29 +11,9 @@ namespace Quillmark.Desktop.Tests.SelfPlay;
 
 public sealed class SelfPlayTests
 {
-    private static Simulator StartGame(out InterfaceSteps steps) => StartGame(out steps, out _);
+    private static Simulator StartGame(out InterfaceSteps steps) => SelfPlayGame.Start(out steps, out _);
 
-    private static Simulator StartGame(out InterfaceSteps steps, out UpgradeSteps shopping)
-    {
-        var sim = new Simulator(new GameWorld(new WorldOptions { Seed = 7, RethrowExceptions = true }));
-        var report = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
-        Assert.True(report.IsValid, string.Join('\n', report.Problems));
-        SceneCatalog.Register(sim.World, report);
-        var host = new GameObject("Self Player");
-        GameObject.DontDestroyOnLoad(host);
-        var s = new InterfaceSteps();
-        var u = new UpgradeSteps();
-        host.AddComponent<AutoPlayer>(p =>
-        {
-            p.UiSteps = s.Next;
-            p.Dismiss = s.Interruption;
-            p.Shopping = u.Next;
-        });
-        steps = s;
-        shopping = u;
-        sim.World.Scenes.LoadNow(0);
-        return sim;
-    }
+    private static Simulator StartGame(out InterfaceSteps steps, out UpgradeSteps shopping) => SelfPlayGame.Start(out steps, out shopping);
 
     [Fact]
     public void Self_play_through_every_shipped_level_buys_upgrades_and_ends_with_exactly_the_money_the_files_and_purchases_predict()
@@ -154,42 +134,5 @@ public sealed class SelfPlayTests
         var rest = fans.Select(f => f.Position.Y).ToArray();
         sim.RunFor(0.5f);
         Assert.Contains(fans.Select((f, i) => f.Position.Y - rest[i]), lift => lift > 0.01f);
-    }
-
-    [Fact]
-    public void A_hundred_level_run_does_not_grow_objects_tweens_listeners_or_heap()
-    {
-        using var sim = StartGame(out _);
-        var levels = LevelValidator.Check(LevelCatalog.DefaultDirectory, SceneCatalog.LevelRules);
-        var cycle = levels.Scenes!.LevelScenes.Count;
-
-        // A letter-block level and the pencil level after it, and the same two scenes two rounds of the list later.
-        const int Early = 5;
-        const int Pencil = 6;
-        Assert.True(Pencil + (2 * cycle) < 100, "a hundred levels should cross the whole list twice");
-        Assert.NotNull(levels.FindLevel(levels.Scenes.LevelScenes[Early - 1]));
-        Assert.NotNull(levels.FindPencilLevel(levels.Scenes.LevelScenes[Pencil - 1]));
-        int[] watched = [Early, Pencil, Early + (2 * cycle), Pencil + (2 * cycle)];
-        var figures = new Dictionary<int, (int Objects, int Tweens, int Listeners, long Heap)>();
-        sim.World.Scenes.SceneLoaded += scene =>
-        {
-            if (LevelCatalog.IsLevelScene(scene.Name) && watched.Contains(SaveData.CurrentLevel))
-            {
-                figures[SaveData.CurrentLevel] = (sim.World.ObjectCount, sim.World.Tweens.ActiveCount, QuillmarkGame.EventSystem.EventManager.ListenerCount(), GC.GetTotalMemory(forceFullCollection: true));
-            }
-        };
-
-        Assert.True(sim.RunUntil(() => SaveData.CurrentLevel == 100, 60f * 60f * 5f), $"stopped at level {SaveData.CurrentLevel}");
-        Assert.Equal(watched, figures.Keys.Order());
-        // Levels past the last replay the scenes in a cycle: two rounds on, the watched levels play their scenes again.
-        foreach (var (early, late) in new[] { (Early, Early + (2 * cycle)), (Pencil, Pencil + (2 * cycle)) })
-        {
-            Assert.Equal(figures[early].Objects, figures[late].Objects);
-            Assert.Equal(figures[early].Tweens, figures[late].Tweens);
-            Assert.Equal(figures[early].Listeners, figures[late].Listeners);
-        }
-
-        var last = figures[Pencil + (2 * cycle)].Heap;
-        Assert.True(last < figures[Early].Heap + (2 * 1024 * 1024), $"heap grew from {figures[Early].Heap} to {last} bytes");
     }
 }
