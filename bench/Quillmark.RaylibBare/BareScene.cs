@@ -28,8 +28,6 @@ internal sealed unsafe class BareScene : IDisposable
     private readonly Font _font;
     private readonly bool _ownsFont;
     private readonly Matrix4x4 _projection;
-    private readonly Matrix4x4 _mirroredProjection;
-    private bool _mirrored;
     private readonly Matrix4x4 _view;
     private readonly Vector3 _right;
     private readonly Vector3 _up;
@@ -62,9 +60,7 @@ internal sealed unsafe class BareScene : IDisposable
         }
 
         _view = ViewMatrices.ToRaylib(ViewMatrices.View(snapshot.CameraPosition, snapshot.CameraRotation));
-        var perspective = ViewMatrices.Perspective(snapshot.FieldOfView, (float)width / height, snapshot.NearClip, snapshot.FarClip);
-        _projection = ViewMatrices.ToRaylib(perspective);
-        _mirroredProjection = ViewMatrices.ToRaylib(ViewMatrices.MirrorY(perspective));
+        _projection = ViewMatrices.ToRaylib(ViewMatrices.Perspective(snapshot.FieldOfView, (float)width / height, snapshot.NearClip, snapshot.FarClip));
         _right = Vector3.Transform(Vector3.UnitX, snapshot.CameraRotation);
         _up = Vector3.Transform(Vector3.UnitY, snapshot.CameraRotation);
         _width = width;
@@ -77,16 +73,13 @@ internal sealed unsafe class BareScene : IDisposable
     {
         _time += dt;
         RL.BeginDrawing();
+        RL.ClearBackground(_snapshot.Background);
         _shader.SetViewPosition(_snapshot.CameraPosition);
         _instanced.SetViewPosition(_snapshot.CameraPosition);
         // As the game: the still part drawn once into the layer, then copied each frame. Not in the
         // first frames, which the window may still be settling in, as the game's view does.
         var layered = _snapshot.LayerCover.Count > 0 && ++_frames > LayerMembership.SettleFrames;
-        if (!layered)
-        {
-            RL.ClearBackground(_snapshot.Background);
-        }
-        else
+        if (layered)
         {
             if (!_layerDrawn)
             {
@@ -96,8 +89,7 @@ internal sealed unsafe class BareScene : IDisposable
                     throw new InvalidOperationException("the offscreen layer could not be made");
                 }
 
-                // Upside down, as the game keeps it.
-                Begin3D(mirrored: true);
+                Begin3D();
                 DrawMeshes(_snapshot.LayerRuns, _snapshot.LayerMeshes, _snapshot.LayerHulls);
                 Rlgl.DisableBackfaceCulling();
                 DrawSprites(_snapshot.LayerSprites);
@@ -106,12 +98,7 @@ internal sealed unsafe class BareScene : IDisposable
                 _layer.End();
             }
 
-            if (!_layer.CopiesWholeScreen)
-            {
-                RL.ClearBackground(_snapshot.Background);
-            }
-
-            _layer.CopyToScreen(_snapshot.LayerCover, _snapshot.Background);
+            _layer.CopyToScreen(_snapshot.LayerCover);
 
         }
 
@@ -140,28 +127,24 @@ internal sealed unsafe class BareScene : IDisposable
         RL.EndDrawing();
     }
 
-    private void Begin3D(bool mirrored = false)
+    private void Begin3D()
     {
-        _mirrored = mirrored;
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixProjection(mirrored ? _mirroredProjection : _projection);
+        Rlgl.SetMatrixProjection(_projection);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(_view);
         Rlgl.EnableDepthTest();
     }
 
-    // Upside down, the winding reverses: the other faces are culled.
-    private int Cull(int face) => _mirrored ? 1 - face : face;
-
     private void DrawMeshes(List<BareRun> runs, List<BareMesh> meshes, List<BareHull> hulls)
     {
         // The view mirrors Z, so the lit pass culls GL front faces (0) and the hulls the back ones (1).
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(Cull(0));
+        Rlgl.SetCullFace(0);
         // As the game: opaque colours are drawn without blending.
         Rlgl.DisableColorBlend();
         foreach (var run in runs)
@@ -190,7 +173,7 @@ internal sealed unsafe class BareScene : IDisposable
             }
             else
             {
-                Rlgl.SetCullFace(Cull(m.CullFace));
+                Rlgl.SetCullFace(m.CullFace);
             }
 
             if (m.Color.A < 255)
@@ -217,11 +200,11 @@ internal sealed unsafe class BareScene : IDisposable
         Rlgl.EnableColorBlend();
         foreach (var hull in hulls)
         {
-            Rlgl.SetCullFace(Cull(hull.CullFace));
+            Rlgl.SetCullFace(hull.CullFace);
             _shader.DrawFlat(_meshes.Mesh(hull.Kind), hull.Model, hull.Color);
         }
 
-        Rlgl.SetCullFace(Cull(0));
+        Rlgl.SetCullFace(0);
     }
 
     private void DrawWorldTexts()

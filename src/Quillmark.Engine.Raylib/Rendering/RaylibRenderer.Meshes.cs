@@ -13,9 +13,6 @@ public sealed partial class RaylibRenderer
     private const int CullGlFront = 0;
     private const int CullGlBack = 1;
 
-    // Drawing into the upside-down layer: every cull face swaps.
-    private bool _mirrored;
-
     private readonly SceneDrawList _drawList = new();
     private readonly SceneDrawList _layerList = new();
     private readonly LayerMembership _membership = new();
@@ -35,52 +32,41 @@ public sealed partial class RaylibRenderer
         var height = RL.GetRenderHeight();
         var view = new LayerView(_viewProjection, new System.Numerics.Vector2(_projection.M11, _projection.M22), _cameraPosition, width, height, background);
         _membership.Update(world.Rendering.MeshRenderers, world.Rendering.SpriteRenderers, view);
-        var rlBackground = ColorConvert.ToRaylib(background);
         if (!_membership.Active)
         {
-            RL.ClearBackground(rlBackground);
             return 0;
         }
 
         var calls = 0;
         if (_membership.Redraw)
         {
-            if (!_layer.Begin(width, height, rlBackground))
+            if (!_layer.Begin(width, height, ColorConvert.ToRaylib(background)))
             {
                 _membership.Enabled = false;
                 _membership.Update(world.Rendering.MeshRenderers, world.Rendering.SpriteRenderers, view);
-                RL.ClearBackground(rlBackground);
                 return 0;
             }
 
-            Begin3D(mirrored: true);
+            Begin3D();
             Rlgl.EnableDepthTest();
             calls = DrawMeshes(_membership.Layered, _layerList);
             Rlgl.DisableBackfaceCulling();
             DrawWorldSprites(_membership.LayeredSprites);
             RL.EndMode3D();
-            _mirrored = false;
             _layer.End();
             _membership.MarkCover(_cover);
         }
 
-        if (!_layer.CopiesWholeScreen)
-        {
-            RL.ClearBackground(rlBackground);
-        }
-
-        _layer.CopyToScreen(_cover.Quads, rlBackground);
+        _layer.CopyToScreen(_cover.Quads);
         return calls;
     }
-
-    private int Cull(int glFace) => _mirrored ? CullGlFront + CullGlBack - glFace : glFace;
 
     private int DrawMeshes(IReadOnlyList<MeshRenderer> renderers, SceneDrawList drawList)
     {
         drawList.Build(renderers, _viewProjection, _cameraPosition, _cameraForward, _focalPixels);
         var calls = 0;
         Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(Cull(CullGlFront));
+        Rlgl.SetCullFace(CullGlFront);
 
         // Opaque colours gain nothing from blending, and a software driver pays for every read of
         // the pixel below.
@@ -115,13 +101,13 @@ public sealed partial class RaylibRenderer
             var r = renderers[i];
             if (r.IsActiveAndEnabled && r.DrawnOutline is { } outline && OutlineHull(r, outline) is { } hull)
             {
-                Rlgl.SetCullFace(Cull(hull.GetDeterminant() < 0f ? CullGlFront : CullGlBack));
+                Rlgl.SetCullFace(hull.GetDeterminant() < 0f ? CullGlFront : CullGlBack);
                 _shader.DrawFlat(_meshes.Mesh(r.Mesh), ViewMatrices.ToRaylib(hull), ColorConvert.ToRaylib(outline.OutlineColor));
                 calls++;
             }
         }
 
-        Rlgl.SetCullFace(Cull(CullGlFront));
+        Rlgl.SetCullFace(CullGlFront);
         return calls;
     }
 
@@ -161,7 +147,7 @@ public sealed partial class RaylibRenderer
         }
         else
         {
-            Rlgl.SetCullFace(Cull(model.GetDeterminant() < 0f ? CullGlBack : CullGlFront));
+            Rlgl.SetCullFace(model.GetDeterminant() < 0f ? CullGlBack : CullGlFront);
         }
 
         var mesh = _meshes.Mesh(r.Mesh);

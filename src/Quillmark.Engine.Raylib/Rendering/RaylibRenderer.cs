@@ -99,13 +99,10 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         var start = Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var camera = world.Rendering.MainCamera;
+        RL.ClearBackground(ColorConvert.ToRaylib(camera?.BackgroundColor ?? Color.Black));
         if (camera is { IsActiveAndEnabled: true })
         {
             DrawScene(world, camera);
-        }
-        else
-        {
-            RL.ClearBackground(ColorConvert.ToRaylib(camera?.BackgroundColor ?? Color.Black));
         }
 
         _interface.Draw(world);
@@ -174,16 +171,14 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         RL.EndMode3D();
     }
 
-    // What BeginMode3D does, with our own matrices (those of the last scene pass) instead of a Raylib
-    // camera; upside down for the layer, which keeps its rows top-down.
-    private void Begin3D(bool mirrored = false)
+    // What BeginMode3D does, with our own matrices (those of the last scene pass) instead of a Raylib camera.
+    private void Begin3D()
     {
-        _mirrored = mirrored;
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.SetMatrixProjection(ViewMatrices.ToRaylib(mirrored ? ViewMatrices.MirrorY(_projection) : _projection));
+        Rlgl.SetMatrixProjection(ViewMatrices.ToRaylib(_projection));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(ViewMatrices.ToRaylib(_view));

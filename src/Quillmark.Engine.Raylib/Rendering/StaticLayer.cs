@@ -9,15 +9,9 @@ namespace Quillmark.Engine.Raylib.Rendering;
 /// the start of each frame with its depth, so live objects drawn after it are hidden by it exactly
 /// as if it had been drawn with them.
 /// </summary>
-/// <remarks>
-/// The picture is kept upside down (draw into it with <see cref="ViewMatrices.MirrorY"/> and the
-/// other faces culled), the way the window keeps its rows, so it can also be laid over the window
-/// with one framebuffer copy of rows, which shades nothing; by default a shader copies the tiles the
-/// layer covers, which a software driver spreads over its threads.
-/// </remarks>
 internal sealed class StaticLayer : IDisposable
 {
-    // Pixel for pixel by position, reading the upside-down layer the right way up; no filtering can touch the copy.
+    // Pixel for pixel by position, so no filtering or flipping can touch the copy.
     private const string CopyFragment = """
         #version 330
         uniform sampler2D texture0;
@@ -25,25 +19,15 @@ internal sealed class StaticLayer : IDisposable
         out vec4 finalColor;
         void main()
         {
-            ivec2 p = ivec2(gl_FragCoord.x, textureSize(texture0, 0).y - 1 - int(gl_FragCoord.y));
+            ivec2 p = ivec2(gl_FragCoord.xy);
             finalColor = texelFetch(texture0, p, 0);
             gl_FragDepth = texelFetch(depthTexture, p, 0).r;
         }
         """;
 
-    private const int GlFramebuffer = 0x8D40;
-    private const int GlReadFramebuffer = 0x8CA8;
-    private const int GlDrawFramebuffer = 0x8CA9;
-
-    // The shader copy is the faster on a software driver, whose framebuffer copy is one thread copying
-    // rows, and it shades only the tiles the layer covers; QUILLMARK_LAYER_COPY=straight asks for the
-    // framebuffer copy where the window allows it, which shades nothing.
-    private static readonly bool Straight = string.Equals(Environment.GetEnvironmentVariable("QUILLMARK_LAYER_COPY"), "straight", StringComparison.OrdinalIgnoreCase);
-
     private readonly Shader _copy;
     private readonly int _depthLoc;
     private RenderTexture2D _target;
-    private bool _blits;
 
     public StaticLayer()
     {
@@ -54,12 +38,6 @@ internal sealed class StaticLayer : IDisposable
 
     /// <summary>False when the copy shader or the offscreen buffers could not be made: draw everything live.</summary>
     public bool IsUsable { get; private set; }
-
-    /// <summary>
-    /// Whether the copy lays the whole picture over the window, background included, so the window
-    /// needs no clearing first (a copy into a cleared window makes a software driver write it twice).
-    /// </summary>
-    public bool CopiesWholeScreen => _blits && _target.Id != 0;
 
     /// <summary>Starts drawing into the layer, cleared to <paramref name="background"/>; false (nothing started) when it cannot be made.</summary>
     public bool Begin(int width, int height, RlColor background)
@@ -77,41 +55,18 @@ internal sealed class StaticLayer : IDisposable
     public void End() => RL.EndTextureMode();
 
     /// <summary>
-    /// Copies colour and depth onto the screen: the whole picture where the window allows the straight
-    /// copy, else over the given rectangles of window pixels (top-left origin), with the window cleared
-    /// to <paramref name="background"/> first when it was not.
+    /// Copies colour and depth onto the screen, over the given rectangles of window pixels (top-left
+    /// origin); the depth test is on while copying, as GL writes depth only then.
     /// </summary>
-    public void CopyToScreen(IReadOnlyList<Rectangle> runs, RlColor background)
+    public void CopyToScreen(IReadOnlyList<Rectangle> runs)
     {
         ArgumentNullException.ThrowIfNull(runs);
-        Rlgl.DrawRenderBatchActive();
-        if (_blits)
-        {
-            Rlgl.BindFramebuffer(GlReadFramebuffer, _target.Id);
-            Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-            _blits = GlDirect.BlitUpsideDown(_target.Texture.Width, _target.Texture.Height);
-            Rlgl.BindFramebuffer(GlFramebuffer, 0);
-            if (_blits)
-            {
-                GlDirect.Flush();
-                return;
-            }
-
-            // Refused once, refused always: the shader copies from now on, onto a window cleared here.
-            RL.ClearBackground(background);
-        }
-
-        CopyTiles(runs);
-    }
-
-    // The depth test is on while copying, as GL writes depth only then.
-    private void CopyTiles(IReadOnlyList<Rectangle> runs)
-    {
         if (runs.Count == 0)
         {
             return;
         }
 
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
@@ -164,26 +119,12 @@ internal sealed class StaticLayer : IDisposable
         }
 
         _target.Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(width, height, false), Width = width, Height = height, Mipmaps = 1 };
-
-        // The window's own depth (with less, what is drawn live over the layer would fight its
-        // surfaces) and, where the window has it, its stencil and colour layout too, for the straight copy.
-        _blits = Straight
-            && GlDirect.WindowHasDepth24Stencil8()
-            && GlDirect.MakeDepth24Stencil8(_target.Depth.Id, width, height)
-            && GlDirect.MakeColourLikeWindow(_target.Texture.Id, width, height);
-        if (!_blits)
-        {
-            GlDirect.MakeDepth24(_target.Depth.Id, width, height);
-        }
-
+        // The window's own depth: with less, what is drawn live over the layer would fight its surfaces.
+        GlDirect.MakeDepth24(_target.Depth.Id, width, height);
         _target.Id = fbo;
         Rlgl.EnableFramebuffer(fbo);
         Rlgl.FramebufferAttach(fbo, _target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferAttach(fbo, _target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (_blits)
-        {
-            Rlgl.FramebufferAttach(fbo, _target.Depth.Id, FramebufferAttachType.Stencil, FramebufferAttachTextureType.Texture2D, 0);
-        }
         var complete = fbo != 0 && _target.Texture.Id != 0 && _target.Depth.Id != 0 && Rlgl.FramebufferComplete(fbo);
         Rlgl.DisableFramebuffer();
         if (!complete)

@@ -12,7 +12,6 @@ namespace Quillmark.Engine.Raylib.Rendering;
 internal static class ViewMatrices
 {
     private static readonly Matrix4x4 FlipZ = Matrix4x4.CreateScale(1f, 1f, -1f);
-    private static readonly Matrix4x4 FlipY = Matrix4x4.CreateScale(1f, -1f, 1f);
 
     /// <summary>World to GL eye space for a camera at <paramref name="position"/> with <paramref name="rotation"/>.</summary>
     public static Matrix4x4 View(Vector3 position, Quaternion rotation)
@@ -34,12 +33,6 @@ internal static class ViewMatrices
 
     /// <summary>Raylib's Matrix is column-vector (translation in the last column); System.Numerics is row-vector.</summary>
     public static Matrix4x4 ToRaylib(in Matrix4x4 numerics) => Matrix4x4.Transpose(numerics);
-
-    /// <summary>
-    /// The projection turned upside down on screen, for drawing into a picture kept with its rows top-down;
-    /// the winding reverses with it, so the faces to cull swap.
-    /// </summary>
-    public static Matrix4x4 MirrorY(in Matrix4x4 projection) => projection * FlipY;
 
     /// <summary>Projects a world point to top-left-origin window pixels, or null behind the camera.</summary>
     public static Vector2? ToWindow(Vector3 world, in Matrix4x4 viewProjection, float width, float height)

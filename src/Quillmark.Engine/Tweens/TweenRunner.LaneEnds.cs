@@ -40,16 +40,7 @@ public sealed partial class TweenRunner
             Unsafe.As<Action<ValueTween<float>, float>>(lane.Setter)!(node, value);
         }
 
-        // The setter may have grown the arrays, so the lane is looked up again.
-        if (_lanes[index].Mode == 0)
-        {
-            // It changed or ended its own tween, which took it off the lane.
-            node.Conclude();
-            Settle(index, node);
-            return;
-        }
-
-        Ended(index, node);
+        AfterEndValue(index, node);
     }
 
     /// <summary>
@@ -63,9 +54,16 @@ public sealed partial class TweenRunner
         lane.Elapsed = elapsed;
         var value = FloatTween.At(lane.From, lane.To, EaseFunctions.Evaluate((Ease)lane.Ease, 1f));
         Unsafe.As<Action<float>>(lane.Setter)!(value);
-        var node = Unsafe.As<FloatTween>(_entries[index].Node!);
+        AfterEndValue(index, Unsafe.As<FloatTween>(_entries[index].Node!));
+    }
+
+    // The setter may have grown the arrays, so the lane is looked up again.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void AfterEndValue(int index, FloatTween node)
+    {
         if (_lanes[index].Mode == 0)
         {
+            // It changed or ended its own tween, which took it off the lane.
             node.Conclude();
             Settle(index, node);
             return;

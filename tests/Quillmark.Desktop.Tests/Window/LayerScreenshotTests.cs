@@ -14,29 +14,24 @@ public sealed class LayerScreenshotTests : IDisposable
     // Both runs share a seed, as the big screen's face blinks when the random source says so.
     // Compared in cells of 8 x 8 pixels: the floor's stacked rings may settle a depth tie along a rim
     // one way or the other, a line a pixel or two thick that a cell's mean hardly sees, where a
-    // missing or misplaced block changes dozens of cells. The layer is drawn upside down, so an edge
-    // lying exactly on a row of pixel centres takes that row on its other side: a line one pixel
-    // thick, as many cells as the edge is long (the big screen's top edge in the stage shot, 16).
+    // missing or misplaced block changes dozens of cells.
     private const int Cell = 8;
     private const int CellDifference = 40;
-    private const int MostCellsThatMayDiffer = 24;
+    private const int MostCellsThatMayDiffer = 12;
 
     private readonly VirtualDisplay _display = new();
     private readonly string _dir = Directory.CreateTempSubdirectory("qm-layer-").FullName;
 
-    // "shader" is the usual copy; "straight" the framebuffer copy QUILLMARK_LAYER_COPY asks for.
     [SkippableTheory]
-    [InlineData("Level01", "straight")]
-    [InlineData("stage", "straight")]
-    [InlineData("blocks-demo", "straight")]
-    [InlineData("store-clothes", "straight")]
-    [InlineData("Level01", "shader")]
-    [InlineData("stage", "shader")]
-    public void A_scene_drawn_through_the_layer_looks_as_it_does_drawn_whole(string scene, string copy)
+    [InlineData("Level01")]
+    [InlineData("stage")]
+    [InlineData("blocks-demo")]
+    [InlineData("store-clothes")]
+    public void A_scene_drawn_through_the_layer_looks_as_it_does_drawn_whole(string scene)
     {
         Skip.If(_display.SkipReason is not null, _display.SkipReason);
-        var cached = Take(scene, "on", copy);
-        var whole = Take(scene, "off", copy);
+        var cached = Take(scene, "on");
+        var whole = Take(scene, "off");
         var differing = new List<string>();
         for (var cy = 0; cy + Cell <= cached.Height; cy += Cell)
         {
@@ -55,7 +50,7 @@ public sealed class LayerScreenshotTests : IDisposable
             }
         }
 
-        Assert.True(differing.Count <= MostCellsThatMayDiffer, $"{scene} ({copy} copy): {differing.Count} cells differ between the layered and the whole picture, at {string.Join(" ", differing.Take(20))}");
+        Assert.True(differing.Count <= MostCellsThatMayDiffer, $"{scene}: {differing.Count} cells differ between the layered and the whole picture, at {string.Join(" ", differing.Take(20))}");
     }
 
     private static int CellMean(ImageResult picture, int x, int y, int channel)
@@ -72,12 +67,11 @@ public sealed class LayerScreenshotTests : IDisposable
         return sum / (Cell * Cell);
     }
 
-    private ImageResult Take(string scene, string layer, string copy)
+    private ImageResult Take(string scene, string layer)
     {
-        var dir = Path.Combine(_dir, scene + "-" + layer + "-" + copy);
+        var dir = Path.Combine(_dir, scene + "-" + layer);
         Directory.CreateDirectory(dir);
-        var environment = new Dictionary<string, string> { ["QUILLMARK_LAYER"] = layer, ["QUILLMARK_LAYER_COPY"] = copy };
-        var (picture, failure) = ScreenshotRun.Take(_display, scene, Frames, SceneShot.Width, SceneShot.Height, dir, ["--seed", "1"], environment: environment);
+        var (picture, failure) = ScreenshotRun.Take(_display, scene, Frames, SceneShot.Width, SceneShot.Height, dir, ["--seed", "1"], environment: new Dictionary<string, string> { ["QUILLMARK_LAYER"] = layer });
         Assert.True(picture is not null, failure);
         return picture;
     }

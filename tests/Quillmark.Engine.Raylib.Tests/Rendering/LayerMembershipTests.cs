@@ -63,17 +63,27 @@ public sealed class LayerMembershipTests
         }
     }
 
+    // Outlines are kept per renderer between frames, so an outline that comes or goes above a held
+    // block, or a block moved under an outlined node without moving on screen, counts as a change too.
     [Theory]
     [InlineData("colour")]
     [InlineData("outline")]
     [InlineData("disabled")]
     [InlineData("destroyed")]
     [InlineData("mesh")]
+    [InlineData("parent's outline enabled")]
+    [InlineData("moved under an outlined node")]
+    [InlineData("parent's outline removed")]
     public void Any_change_to_a_held_object_redraws_the_layer_without_it(string change)
     {
         using var world = new GameWorld();
         using var scope = world.MakeCurrent();
+        var holder = new GameObject("holder");
+        var holderOutline = holder.AddComponent<Outline>(o => o.Enabled = change == "parent's outline removed");
+        var lit = new GameObject("lit");
+        lit.AddComponent<Outline>(o => o.Enabled = true);
         var block = Cube("block", new Vector3(0f, 1f, 5f));
+        block.Transform.SetParent(holder.Transform);
         Cube("wall", new Vector3(0f, 1f, 8f));
         var outline = block.GameObject.AddComponent<Outline>();
         var layer = new LayerMembership();
@@ -98,41 +108,6 @@ public sealed class LayerMembershipTests
             case "mesh":
                 block.Mesh = PrimitiveMesh.Sphere;
                 break;
-        }
-
-        Step(layer, world);
-        Assert.True(layer.Redraw);
-        Assert.DoesNotContain(block, layer.Layered);
-        Assert.Single(layer.Layered);
-    }
-
-    // Outlines are kept per renderer between frames: one that comes or goes above a held block, or
-    // a block moved under an outlined node without moving on screen, must still redraw the layer.
-    [Theory]
-    [InlineData("parent's outline enabled")]
-    [InlineData("moved under an outlined node")]
-    [InlineData("parent's outline removed")]
-    public void An_outline_coming_or_going_above_a_held_object_redraws_the_layer_without_it(string change)
-    {
-        using var world = new GameWorld();
-        using var scope = world.MakeCurrent();
-        var holder = new GameObject("holder");
-        var holderOutline = holder.AddComponent<Outline>(o => o.Enabled = change == "parent's outline removed");
-        var lit = new GameObject("lit");
-        lit.AddComponent<Outline>(o => o.Enabled = true);
-        var block = Cube("block", new Vector3(0f, 1f, 5f));
-        if (change != "moved under an outlined node")
-        {
-            block.Transform.SetParent(holder.Transform);
-        }
-
-        Cube("wall", new Vector3(0f, 1f, 8f));
-        var layer = new LayerMembership();
-        Run(layer, world, LayerMembership.SettleFrames + 1);
-        Assert.Contains(block, layer.Layered);
-
-        switch (change)
-        {
             case "parent's outline enabled":
                 holderOutline.Enabled = true;
                 break;
