@@ -11,7 +11,7 @@ internal abstract class TweenNode
     /// <summary>Bumped each time the object is recycled, so stale handles can tell.</summary>
     internal int Version;
 
-    internal TweenState State;
+    private TweenState _state;
     internal SequenceNode? Parent;
     internal long BirthFrame;
 
@@ -48,6 +48,16 @@ internal abstract class TweenNode
     /// </summary>
     internal int Lane = -1;
 
+    /// <summary>
+    /// Where the node is in its life. A float lane that ends does not write its node, so a node
+    /// still marked active whose lane has ended (or has been given to another node since) is dead.
+    /// </summary>
+    internal TweenState State
+    {
+        get => Lane >= 0 && Runner.HasEndedInLane(this) ? TweenState.Dead : _state;
+        set => _state = value;
+    }
+
     internal bool IsAlive => State == TweenState.Active
         && (TargetLifetime is null || TargetLifetime.IsAlive)
         && (Link is null || Link.IsAlive);
@@ -61,7 +71,8 @@ internal abstract class TweenNode
     /// <summary>Moves the node back to the general path before a change the lane does not follow.</summary>
     internal void LeaveLane()
     {
-        if (Lane >= 0)
+        // A lane that has ended is not the node's to hand back: its index only tells of its death.
+        if (Lane >= 0 && !Runner.HasEndedInLane(this))
         {
             Runner.LeaveLane(this);
         }

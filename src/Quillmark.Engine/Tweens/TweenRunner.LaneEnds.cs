@@ -23,9 +23,6 @@ public sealed partial class TweenRunner
         var e = EaseFunctions.Evaluate((Ease)lane.Ease, (mode & FloatLane.Yoyo) != 0 && (lane.Loops & 1) == 0 ? 0f : 1f);
         var value = FloatTween.At(lane.From, lane.To, e);
 
-        // Only float tweens are ever put in a lane.
-        var node = Unsafe.As<FloatTween>(_entries[index].Node!);
-
         // Only a float tween's setter of the matching kind is ever put in a lane.
         if ((mode & FloatLane.Direct) != 0)
         {
@@ -37,10 +34,11 @@ public sealed partial class TweenRunner
         }
         else
         {
-            Unsafe.As<Action<ValueTween<float>, float>>(lane.Setter)!(node, value);
+            // Only float tweens are ever put in a lane.
+            Unsafe.As<Action<ValueTween<float>, float>>(lane.Setter)!(Unsafe.As<FloatTween>(_entries[index].Node!), value);
         }
 
-        AfterEndValue(index, node);
+        AfterEndValue(index);
     }
 
     /// <summary>
@@ -54,32 +52,33 @@ public sealed partial class TweenRunner
         lane.Elapsed = elapsed;
         var value = FloatTween.At(lane.From, lane.To, EaseFunctions.Evaluate((Ease)lane.Ease, 1f));
         Unsafe.As<Action<float>>(lane.Setter)!(value);
-        AfterEndValue(index, Unsafe.As<FloatTween>(_entries[index].Node!));
+        AfterEndValue(index);
     }
 
     // The setter may have grown the arrays, so the lane is looked up again.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void AfterEndValue(int index, FloatTween node)
+    private void AfterEndValue(int index)
     {
         if (_lanes[index].Mode == 0)
         {
             // It changed or ended its own tween, which took it off the lane.
+            var node = _entries[index].Node!;
             node.Conclude();
             Settle(index, node);
             return;
         }
 
-        Ended(index, node);
+        Ended(index);
     }
 
     /// <summary>
     /// The end of a lane whose setter left it alone: the node still runs, with no per-step
-    /// callback. Of the node only its state is written, as the completion callback may ask a
-    /// handle; its entry waits for <see cref="ReleaseEnded"/>, so that the sweep stays short and the
-    /// endings of a burst overlap their waits on memory.
+    /// callback. The node is not written at all: the lane's zero mode beside its entry is its death
+    /// (see <see cref="HasEndedInLane"/>), and its entry waits for <see cref="ReleaseEnded"/>, so
+    /// that the sweep stays short and a burst of endings streams through the lanes alone.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Ended(int index, FloatTween node)
+    private void Ended(int index)
     {
         // Off the lane and listed first, so that a throwing callback still leaves the node to be
         // recycled. The rest of the lane is rewritten when another node joins it.
@@ -89,8 +88,20 @@ public sealed partial class TweenRunner
         lane.Mode = 0;
         var complete = _completions[index];
         _completions[index] = null;
-        node.State = TweenState.Dead;
         complete?.Invoke();
+    }
+
+    /// <summary>
+    /// Whether a node that holds the lane index <see cref="TweenNode.Lane"/> ended there: its lane
+    /// has stopped, or its entry has gone, to the pool or to another node, since. A node keeps its
+    /// index until it is cleared, and is only listed again after that, so it never finds itself
+    /// beside a running lane it does not own.
+    /// </summary>
+    internal bool HasEndedInLane(TweenNode node)
+    {
+        var lane = node.Lane;
+        var entries = _entries;
+        return (uint)lane >= (uint)entries.Length || !ReferenceEquals(entries[lane].Node, node) || _lanes[lane].Mode == 0;
     }
 
     /// <summary>
