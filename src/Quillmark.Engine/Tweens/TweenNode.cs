@@ -71,8 +71,8 @@ internal abstract class TweenNode
     /// <summary>Moves the node back to the general path before a change the lane does not follow.</summary>
     internal void LeaveLane()
     {
-        // A lane that has ended is not the node's to hand back: its index only tells of its death.
-        if (Lane >= 0 && !Runner.HasEndedInLane(this))
+        // Only a live node is ever changed or killed, so a lane index here is its running lane.
+        if (Lane >= 0)
         {
             Runner.LeaveLane(this);
         }

@@ -311,6 +311,41 @@ public class FloatLaneTests
             });
         }
         ),
+        ["handles of lanes that ended, asked in their frame and after their places are taken"] = (20, scene =>
+        {
+            // More endings than the pool clears in a frame, and as many endless tweens behind them,
+            // which move into the ended tweens' places when the list closes its gaps.
+            scene.FrameTime = 0.0625f;
+            var ended = new List<Tween>();
+            for (var i = 0; i < 100; i++)
+            {
+                var index = i;
+                ended.Add(scene.To(scene.NewBox(), 1f + i, 0.25f).OnComplete(() =>
+                {
+                    if (index > 0 && index % 33 == 0)
+                    {
+                        var earlier = ended[index - 33];
+                        scene.Note($"{index} completed, {index - 33} active {earlier.IsActive}, {index + 1} active {ended[(index + 1) % 100].IsActive}, {scene.Runner.ActiveCount} counted");
+                        earlier.SetLoops(3).OnComplete(scene.Noting("stale completed")).Kill(complete: true);
+                        ended[(index + 1) % 100].Kill(complete: true);
+                    }
+                }));
+            }
+
+            var endless = new List<Tween>();
+            for (var i = 0; i < 100; i++)
+            {
+                endless.Add(scene.To(scene.NewBox(), -1f - i, 0.5f).SetLoops(-1));
+            }
+
+            scene.At(8, () =>
+            {
+                ended[0].SetEase(Ease.InQuad).OnComplete(scene.Noting("stale completed")).Kill(complete: true);
+                endless[0].Kill(complete: true);
+                scene.Note($"after the gaps closed: {ended.Count(t => t.IsActive)} ended active, {endless.Count(t => t.IsActive)} endless active, {scene.Runner.KillTarget(new Box())} killed");
+            });
+        }
+        ),
         ["two tweens on one value keep their order"] = (60, scene =>
         {
             var shared = scene.NewBox();
