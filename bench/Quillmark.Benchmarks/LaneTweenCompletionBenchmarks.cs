@@ -10,7 +10,9 @@ namespace Quillmark.Benchmarks;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-[SimpleJob(RunStrategy.Monitoring, warmupCount: 10, iterationCount: 150, invocationCount: 1)]
+// Warmed up well past tiering: with one call a frame, the runner's sweep reaches its optimised
+// code only after some hundred frames, and fewer warm-up frames leave the median in between.
+[SimpleJob(RunStrategy.Monitoring, warmupCount: 250, iterationCount: 150, invocationCount: 1)]
 public class LaneTweenCompletionBenchmarks
 {
     private const int Count = 10_000;

@@ -38,26 +38,26 @@ public sealed partial class TweenRunner
             Unsafe.As<Action<ValueTween<float>, float>>(lane.Setter)!(Unsafe.As<FloatTween>(_entries[index].Node!), value);
         }
 
-        AfterEndValue(index);
+        AfterEndValue(index, _endedCount);
     }
 
     /// <summary>
     /// <see cref="FinishInLane"/> for a lane of the common kind (a float tween's own setter, game
-    /// clock, no yoyo, target or owner), straight from the sweep.
+    /// clock, no yoyo, target or owner), straight from the sweep, which holds the count of
+    /// <see cref="_ended"/> and is given it back.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void EndPlainLane(int index, double elapsed)
+    private int EndPlainLane(ref FloatLane lane, int index, double elapsed, int ended)
     {
-        ref var lane = ref _lanes[index];
         lane.Elapsed = elapsed;
         var value = FloatTween.At(lane.From, lane.To, EaseFunctions.Evaluate((Ease)lane.Ease, 1f));
         Unsafe.As<Action<float>>(lane.Setter)!(value);
-        AfterEndValue(index);
+        return AfterEndValue(index, ended);
     }
 
     // The setter may have grown the arrays, so the lane is looked up again.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void AfterEndValue(int index)
+    private int AfterEndValue(int index, int ended)
     {
         if (_lanes[index].Mode == 0)
         {
@@ -65,10 +65,10 @@ public sealed partial class TweenRunner
             var node = _entries[index].Node!;
             node.Conclude();
             Settle(index, node);
-            return;
+            return ended;
         }
 
-        Ended(index);
+        return Ended(index, ended);
     }
 
     /// <summary>
@@ -78,17 +78,21 @@ public sealed partial class TweenRunner
     /// that the sweep stays short and a burst of endings streams through the lanes alone.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Ended(int index)
+    private int Ended(int index, int ended)
     {
         // Off the lane and listed first, so that a throwing callback still leaves the node to be
-        // recycled. The rest of the lane is rewritten when another node joins it.
-        _ended[_endedCount++] = index;
+        // recycled. The count is stored, not read: the sweep keeps it, so a burst of endings is
+        // not one long chain through memory. The rest of the lane is rewritten when another node
+        // joins it.
+        _ended[ended] = index;
+        _endedCount = ++ended;
         ref var lane = ref _lanes[index];
         lane.Setter = null;
         lane.Mode = 0;
         var complete = _completions[index];
         _completions[index] = null;
         complete?.Invoke();
+        return ended;
     }
 
     /// <summary>

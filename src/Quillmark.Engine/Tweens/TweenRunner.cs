@@ -106,6 +106,10 @@ public sealed partial class TweenRunner
         }
         finally
         {
+            // Lanes that ended left their nodes uncleared; a burst of them is cleared over the
+            // frames after it, a few a frame, or as they are rented again. Those of this frame
+            // wait for the next, so that a burst's frame does not also clear its own.
+            Floats.Scrub(64);
             ReleaseEnded();
 
             // Entries made during the frame, and after a throw every entry: settling one twice
@@ -116,10 +120,6 @@ public sealed partial class TweenRunner
             }
 
             CloseHoles();
-
-            // Lanes that ended left their nodes uncleared; a burst of them is cleared over the
-            // next frames, or as they are rented again.
-            Floats.Scrub(64);
             _ownFrames++;
         }
     }
@@ -146,8 +146,9 @@ public sealed partial class TweenRunner
         const byte direct = FloatLane.Running | FloatLane.Direct;
         var lanes = _lanes;
 
-        // Held in a register: a setter may write any field, so the field would be read every step.
+        // Held in registers: a setter may write any field, so the fields would be read every step.
         double deltaTime = _deltaTime;
+        var ended = _endedCount;
         for (var i = 0; i < count; i++)
         {
             // Within the lanes' length: the arrays only ever grow, and count was taken before.
@@ -167,7 +168,7 @@ public sealed partial class TweenRunner
             {
                 if (!StepSteadily(ref lane, deltaTime, out var value))
                 {
-                    EndPlainLane(i, lane.Elapsed + deltaTime);
+                    ended = EndPlainLane(ref lane, i, lane.Elapsed + deltaTime, ended);
                     lanes = _lanes;
                     continue;
                 }
@@ -192,6 +193,7 @@ public sealed partial class TweenRunner
 
             StepAny(i);
             lanes = _lanes;
+            ended = _endedCount;
         }
     }
 
