@@ -23,6 +23,8 @@ internal sealed class FrameReport
     private int _meshDrawCalls;
     private int _maxMeshDrawCalls;
     private (int Redraws, int Held, int Live) _layer;
+    private readonly FrameTimeRecorder _drawn;
+    private int _wholeFrames;
 
     public FrameReport(int expectedFrames)
     {
@@ -32,6 +34,7 @@ internal sealed class FrameReport
         _draw = new FrameTimeRecorder(capacity);
         _total = new FrameTimeRecorder(capacity);
         _present = new FrameTimeRecorder(capacity);
+        _drawn = new FrameTimeRecorder(capacity);
     }
 
     // presentMilliseconds: the part of the drawing spent handing the frame over, the driver finishing it.
@@ -59,6 +62,18 @@ internal sealed class FrameReport
         _allocatedTotal += allocatedBytes;
     }
 
+    /// <summary>The share of the window the frame just added drew (1 when it drew all of it).</summary>
+    public void AddDrawnShare(double share)
+    {
+        if (_frames <= _warmup)
+        {
+            return;
+        }
+
+        _drawn.Add(share * 100d);
+        _wholeFrames += share >= 1d ? 1 : 0;
+    }
+
     /// <summary>The cached layer's figures at the last frame: redraws so far, objects it held and objects drawn live.</summary>
     public void SetLayer((int Redraws, int Held, int Live) layer) => _layer = layer;
 
@@ -75,6 +90,7 @@ internal sealed class FrameReport
               allocated per frame: mean {mean:F0} B  max {_maxAllocated} B  (drawing max {_maxDrawAllocated} B)
               mesh draw calls: last frame {_meshDrawCalls}  max {_maxMeshDrawCalls}
               cached layer: {_layer.Held} objects held, {_layer.Live} drawn live, {_layer.Redraws} redraws
+              window drawn per frame: median {_drawn.Median:F0} %  ({_wholeFrames} frames drew all of it)
               launch to first frame: {_firstFrameMilliseconds:F0} ms  peak working set: {process.PeakWorkingSet64 / (1024d * 1024d):F0} MB
             """);
         output.WriteLine(lines);

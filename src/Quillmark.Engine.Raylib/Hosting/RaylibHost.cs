@@ -214,6 +214,7 @@ public static class RaylibHost
                 GC.GetAllocatedBytesForCurrentThread() - allocatedBefore,
                 renderer.LastRenderAllocatedBytes,
                 renderer.LastMeshDrawCalls);
+            report.AddDrawnShare(renderer.LastDrawnShare);
             report.SetLayer(renderer.LayerStatistics);
             if (last || (options.Done is { } done && done()))
             {

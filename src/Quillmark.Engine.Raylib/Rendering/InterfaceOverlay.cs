@@ -23,6 +23,7 @@ internal sealed class InterfaceOverlay(InterfaceCommandPlayer player, InterfaceC
     private readonly List<int> _shownStarts = new(PartCapacity);
     private readonly List<InterfacePartState> _states = new(PartCapacity);
     private readonly List<InterfacePartState> _shownStates = new(PartCapacity);
+    private readonly List<InterfacePlanStep> _plan = new(PartCapacity);
     private InterfaceCommandList _recording = new();
     private InterfaceCommandList _shown = new();
     private bool _failed;
@@ -40,13 +41,19 @@ internal sealed class InterfaceOverlay(InterfaceCommandPlayer player, InterfaceC
         return _recording;
     }
 
-    /// <summary>Puts the recorded interface on the window, from pictures where it can.</summary>
-    public void Present(int width, int height)
+    /// <summary>
+    /// Decides how each recorded part reaches the window, paints the pictures that changed, and marks
+    /// on <paramref name="damage"/> what is drawn straight (live) and which pictures changed; draws nothing
+    /// on the window, so it may run before the scene.
+    /// </summary>
+    public void Prepare(int width, int height, DamageRegion damage)
     {
+        ArgumentNullException.ThrowIfNull(damage);
         var resized = width != _width || height != _height;
         _width = width;
         _height = height;
         FindParts();
+        _plan.Clear();
         var usable = enabled && width > 0 && height > 0 && RL.GetRenderWidth() == width && RL.GetRenderHeight() == height;
         var group = 0;
         var part = 0;
@@ -54,7 +61,7 @@ internal sealed class InterfaceOverlay(InterfaceCommandPlayer player, InterfaceC
         {
             if (!usable || _failed || _states[part].Live)
             {
-                player.Play(_recording, _starts[part], End(part));
+                Straight(_starts[part], End(part), damage);
                 part++;
                 continue;
             }
@@ -71,35 +78,68 @@ internal sealed class InterfaceOverlay(InterfaceCommandPlayer player, InterfaceC
             var last = part - 1;
             if (group == _pictures.Count)
             {
-                player.Play(_recording, _starts[first], End(last));
+                Straight(_starts[first], End(last), damage);
                 continue;
             }
 
-            var picture = _pictures[group++];
+            var picture = _pictures[group];
             if (!picture.Ensure(width, height))
             {
                 _failed = true;
                 log($"The interface picture ({width} x {height}) could not be made; the interface is drawn straight to the window every frame.");
-                player.Play(_recording, _starts[first], End(last));
+                Straight(_starts[first], End(last), damage);
                 continue;
             }
 
             if (resized || !unchanged || !picture.IsCurrent || picture.FirstPart != first || picture.LastPart != last)
             {
+                // Where it lay last frame and where it lies now both show something new.
+                picture.MarkOn(damage.Changed);
                 picture.Paint(player, coverage, _recording, _starts[first], End(last), first, last);
+                picture.MarkOn(damage.Changed);
             }
 
-            picture.Composite();
+            _plan.Add(new InterfacePlanStep(0, 0, group++));
         }
 
         for (var i = group; i < _pictures.Count; i++)
         {
+            _pictures[i].MarkOn(damage.Changed);
             _pictures[i].IsCurrent = false;
+        }
+    }
+
+    /// <summary>Puts the prepared interface on the window, pictures only over what <paramref name="damage"/> draws.</summary>
+    public void Present(DamageRegion damage)
+    {
+        ArgumentNullException.ThrowIfNull(damage);
+        for (var i = 0; i < _plan.Count; i++)
+        {
+            var step = _plan[i];
+            if (step.Picture < 0)
+            {
+                player.Play(_recording, step.Start, step.End);
+            }
+            else
+            {
+                _pictures[step.Picture].Composite(damage);
+            }
         }
 
         (_recording, _shown) = (_shown, _recording);
         Swap(_starts, _shownStarts);
         Swap(_states, _shownStates);
+    }
+
+    // Drawn straight to the window: live while drawn, so its tiles are drawn again the frame after it stops.
+    private void Straight(int start, int end, DamageRegion damage)
+    {
+        if (damage.Kept)
+        {
+            coverage.Mark(_recording, start, end, damage.Live);
+        }
+
+        _plan.Add(new InterfacePlanStep(start, end, -1));
     }
 
     // Splits the recording at its part marks and carries each part's state on from the frame before.

@@ -64,9 +64,21 @@ internal sealed class InterfacePicture : IDisposable
         IsCurrent = true;
     }
 
-    public void Composite()
+    /// <summary>Marks where the picture lies on the window, if it was laid there; nothing when it is not current.</summary>
+    public void MarkOn(TileCover cover)
     {
-        var quads = _cover.Quads;
+        ArgumentNullException.ThrowIfNull(cover);
+        if (IsCurrent)
+        {
+            cover.UnionWith(_cover);
+        }
+    }
+
+    /// <summary>Lays the picture over the window, only over what <paramref name="damage"/> draws this frame.</summary>
+    public void Composite(DamageRegion damage)
+    {
+        ArgumentNullException.ThrowIfNull(damage);
+        var quads = damage.Clip(_cover);
         if (quads.Count == 0)
         {
             return;

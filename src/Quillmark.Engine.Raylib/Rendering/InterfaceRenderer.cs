@@ -33,7 +33,8 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner, A
     private int _squeezes;
     private Slider? _slider;
 
-    public void Draw(GameWorld world)
+    /// <summary>Records the canvases and readies their pictures, marking on <paramref name="damage"/> what changes; draws nothing on the window.</summary>
+    public void Prepare(GameWorld world, DamageRegion damage)
     {
         _screenHeight = world.Screen.Height;
         _list = _overlay.Begin();
@@ -48,8 +49,11 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner, A
             }
         }
 
-        _overlay.Present(world.Screen.Width, world.Screen.Height);
+        _overlay.Prepare(world.Screen.Width, world.Screen.Height, damage);
     }
+
+    /// <summary>Draws what <see cref="Prepare"/> readied over the scene.</summary>
+    public void Present(DamageRegion damage) => _overlay.Present(damage);
 
     public void Dispose() => _overlay.Dispose();
 

@@ -291,6 +291,27 @@ internal sealed class LayerMembership
             && box.Entry.Shape(_view, _viewSerial).Overlaps(quad);
 
     /// <summary>Marks where on screen what the layer holds may show, outlines included.</summary>
+    /// <summary>Marks on <paramref name="cover"/> the tiles this frame's live objects may cover.</summary>
+    public void MarkLive(TileCover cover)
+    {
+        ArgumentNullException.ThrowIfNull(cover);
+        foreach (var track in _seen)
+        {
+            if (!track.Layered)
+            {
+                track.Box(_view).MarkCornersOn(cover, _view.ViewProjection, _view.Width, _view.Height);
+            }
+        }
+
+        foreach (var track in _seenSprites)
+        {
+            if (!track.Layered)
+            {
+                track.Shape(_view, _viewSerial).MarkCornersOn(cover, _view.ViewProjection, _view.Width, _view.Height);
+            }
+        }
+    }
+
     public void MarkCover(TileCover cover)
     {
         ArgumentNullException.ThrowIfNull(cover);

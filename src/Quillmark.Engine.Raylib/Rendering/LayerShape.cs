@@ -74,6 +74,38 @@ internal readonly record struct LayerShape(Vector3 Centre, float Radius, float M
         cover.Mark(((MinX + 1f) * 0.5f * width) - 1f, ((1f - MaxY) * 0.5f * height) - 1f, ((MaxX + 1f) * 0.5f * width) + 1f, ((1f - MinY) * 0.5f * height) + 1f);
     }
 
+    /// <summary>
+    /// As <see cref="MarkOn"/>, but from the box's own corners, which hug a long or flat box far closer
+    /// than its sphere; the sphere's rectangle still where a corner reaches the camera's plane.
+    /// </summary>
+    public void MarkCornersOn(TileCover cover, in Matrix4x4 viewProjection, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(cover);
+        var minX = float.PositiveInfinity;
+        var minY = float.PositiveInfinity;
+        var maxX = float.NegativeInfinity;
+        var maxY = float.NegativeInfinity;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = Centre + ((corner & 1) == 0 ? AxisX : -AxisX) + ((corner & 2) == 0 ? AxisY : -AxisY) + ((corner & 4) == 0 ? AxisZ : -AxisZ);
+            var clip = Vector4.Transform(new Vector4(p, 1f), viewProjection);
+            if (clip.W <= 1e-4f)
+            {
+                MarkOn(cover, width, height);
+                return;
+            }
+
+            var x = clip.X / clip.W;
+            var y = clip.Y / clip.W;
+            minX = MathF.Min(minX, x);
+            maxX = MathF.Max(maxX, x);
+            minY = MathF.Min(minY, y);
+            maxY = MathF.Max(maxY, y);
+        }
+
+        (this with { MinX = minX, MinY = minY, MaxX = maxX, MaxY = maxY }).MarkOn(cover, width, height);
+    }
+
     public bool Overlaps(in LayerShape other) =>
         MinX <= other.MaxX && other.MinX <= MaxX && MinY <= other.MaxY && other.MinY <= MaxY;
 }

@@ -17,6 +17,7 @@ public sealed partial class RaylibRenderer
     private readonly SceneDrawList _layerList = new();
     private readonly LayerMembership _membership = new();
     private readonly TileCover _cover = new();
+    private LayerView _layerView;
 
     /// <summary>Draw calls the last frame's lit and outline passes made (the layer's too, when it was redrawn).</summary>
     public int LastMeshDrawCalls { get; private set; }
@@ -24,14 +25,23 @@ public sealed partial class RaylibRenderer
     /// <summary>How often the cached layer of still objects has been drawn again, and how many it held last frame.</summary>
     public (int Redraws, int Held, int Live) LayerStatistics => (_membership.Redraws, _membership.Active ? _membership.Layered.Count : 0, _membership.Live.Count);
 
-    // Brings the layer of still objects up to date and copies it to the screen; the live objects then
-    // draw over it. Returns the draw calls a redraw took.
-    private int DrawLayer(GameWorld world, Color background)
+    // Brings the list of what the layer holds up to date; a redraw, or no layer, draws the whole window.
+    private void UpdateLayer(GameWorld world, Color background)
     {
         var width = RL.GetRenderWidth();
         var height = RL.GetRenderHeight();
-        var view = new LayerView(_viewProjection, new System.Numerics.Vector2(_projection.M11, _projection.M22), _cameraPosition, width, height, background);
-        _membership.Update(world.Rendering.MeshRenderers, world.Rendering.SpriteRenderers, view);
+        _layerView = new LayerView(_viewProjection, new System.Numerics.Vector2(_projection.M11, _projection.M22), _cameraPosition, width, height, background);
+        _membership.Update(world.Rendering.MeshRenderers, world.Rendering.SpriteRenderers, _layerView);
+        if (!_membership.Active || _membership.Redraw)
+        {
+            _damage.MarkWhole();
+        }
+    }
+
+    // Draws the layer of still objects again when it changed and copies it to the screen; the live
+    // objects then draw over it. Returns the draw calls a redraw took.
+    private int DrawLayer(GameWorld world)
+    {
         if (!_membership.Active)
         {
             return 0;
@@ -40,10 +50,10 @@ public sealed partial class RaylibRenderer
         var calls = 0;
         if (_membership.Redraw)
         {
-            if (!_layer.Begin(width, height, ColorConvert.ToRaylib(background)))
+            if (!_layer.Begin(_layerView.Width, _layerView.Height, ColorConvert.ToRaylib(_layerView.Background)))
             {
                 _membership.Enabled = false;
-                _membership.Update(world.Rendering.MeshRenderers, world.Rendering.SpriteRenderers, view);
+                _membership.Update(world.Rendering.MeshRenderers, world.Rendering.SpriteRenderers, _layerView);
                 return 0;
             }
 
@@ -57,7 +67,7 @@ public sealed partial class RaylibRenderer
             _membership.MarkCover(_cover);
         }
 
-        _layer.CopyToScreen(_cover.Quads);
+        _layer.CopyToScreen(_damage.Clip(_cover));
         return calls;
     }
 

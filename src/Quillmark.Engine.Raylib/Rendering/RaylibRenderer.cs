@@ -40,6 +40,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
     private float _focalPixels = 1f;
     private Vector3 _cameraUp = Vector3.UnitY;
     private int _frame;
+    private readonly bool _software;
 
     /// <summary>Loads shaders, meshes, the font and the textures of the registered sprites; needs an open window.</summary>
     public RaylibRenderer(string? fontPath, Action<string> log, SpriteRegistry sprites)
@@ -71,6 +72,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         _spriteTextures = new SpriteTextures(sprites());
         _interface = new InterfaceRenderer(_text, this, log);
         _layer = new StaticLayer();
+        _software = KeptPictureProbe.IsSoftware(GlDirect.RendererName()) && GlDirect.CanSetDepthTest && DamageRegion.EnabledByEnvironment();
         _membership.Enabled = _layer.IsUsable && !LayerSwitchedOff();
         if (!_layer.IsUsable)
         {
@@ -99,15 +101,29 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         var start = Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var camera = world.Rendering.MainCamera;
-        RL.ClearBackground(ColorConvert.ToRaylib(camera?.BackgroundColor ?? Color.Black));
-        if (camera is { IsActiveAndEnabled: true })
+        var scene = camera is { IsActiveAndEnabled: true };
+        BeginDamage(world);
+        _interface.Prepare(world, _damage);
+        if (scene)
         {
-            DrawScene(world, camera);
+            PrepareScene(world, camera!);
+        }
+        else
+        {
+            _damage.MarkWhole();
         }
 
-        _interface.Draw(world);
+        MarkOverlays(world, scene);
+        _damage.Build();
+        ClearDamage(camera?.BackgroundColor ?? Color.Black, scene);
+        if (scene)
+        {
+            DrawScene(world);
+        }
+
+        _interface.Present(_damage);
         Rlgl.DrawRenderBatchActive();
-        if (camera is { IsActiveAndEnabled: true } && AnyParticlesOverInterface(world))
+        if (scene && AnyParticlesOverInterface(world))
         {
             DrawParticlesOverInterface(world);
         }
@@ -119,6 +135,7 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
             SweepLayouts();
         }
 
+        EndDamage();
         LastRenderMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         LastRenderAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
     }
@@ -136,7 +153,8 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
 
     internal Texture2D SpriteTexture(SpriteKind kind) => _spriteTextures.Texture(kind);
 
-    private void DrawScene(GameWorld world, Camera camera)
+    // The frame's view, and which objects the layer holds; marks what is live on the damage region.
+    private void PrepareScene(GameWorld world, Camera camera)
     {
         var screen = world.Screen;
         var aspect = screen.Height > 0 ? (float)screen.Width / screen.Height : 1f;
@@ -152,9 +170,15 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
 
         _view = view;
         _projection = projection;
-        _shader.SetViewPosition(camTransform.Position);
-        _instanced.SetViewPosition(camTransform.Position);
-        var calls = DrawLayer(world, camera.BackgroundColor);
+        UpdateLayer(world, camera.BackgroundColor);
+        MarkScene(world);
+    }
+
+    private void DrawScene(GameWorld world)
+    {
+        _shader.SetViewPosition(_cameraPosition);
+        _instanced.SetViewPosition(_cameraPosition);
+        var calls = DrawLayer(world);
         Begin3D();
         Rlgl.EnableDepthTest();
         LastMeshDrawCalls = calls + DrawMeshes(_membership.Active ? _membership.Live : world.Rendering.MeshRenderers, _drawList);

@@ -56,7 +56,8 @@ internal sealed class StaticLayer : IDisposable
 
     /// <summary>
     /// Copies colour and depth onto the screen, over the given rectangles of window pixels (top-left
-    /// origin); the depth test is on while copying, as GL writes depth only then.
+    /// origin), over whatever is there; the depth test is on while copying, as GL writes depth only
+    /// then, and lets everything through.
     /// </summary>
     public void CopyToScreen(IReadOnlyList<Rectangle> runs)
     {
@@ -70,6 +71,10 @@ internal sealed class StaticLayer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
+
+        // A window that kept last frame's picture holds depths nearer than the layer's where live
+        // things stood: the copy must overwrite them.
+        GlDirect.DepthAlways(true);
 
         // The scene's passes leave face culling set either way round: a quad must never be culled.
         Rlgl.DisableBackfaceCulling();
@@ -95,6 +100,8 @@ internal sealed class StaticLayer : IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         RL.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        GlDirect.DepthAlways(false);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();
         Rlgl.DisableDepthTest();

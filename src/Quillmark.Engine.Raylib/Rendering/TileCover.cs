@@ -68,6 +68,58 @@ internal sealed class TileCover
         }
     }
 
+    /// <summary>Covers every tile of the window.</summary>
+    public void MarkAll() => Array.Fill(_tiles, true, 0, _columns * _rows);
+
+    /// <summary>Also covers what <paramref name="other"/> covers; a cover of another window size covers the window.</summary>
+    public void UnionWith(TileCover other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        if (other._columns != _columns || other._rows != _rows)
+        {
+            MarkAll();
+            return;
+        }
+
+        for (var i = 0; i < _columns * _rows; i++)
+        {
+            _tiles[i] |= other._tiles[i];
+        }
+    }
+
+    /// <summary>
+    /// Covers exactly the tiles both <paramref name="a"/> and <paramref name="b"/> cover, merged into
+    /// <see cref="Quads"/>; all of <paramref name="a"/> when <paramref name="b"/> is for another window size.
+    /// </summary>
+    public void BuildIntersection(TileCover a, TileCover b)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        Reset(a._width, a._height);
+        var same = b._columns == _columns && b._rows == _rows;
+        for (var i = 0; i < _columns * _rows; i++)
+        {
+            _tiles[i] = a._tiles[i] && (!same || b._tiles[i]);
+        }
+
+        Build();
+    }
+
+    /// <summary>Covers the tiles <paramref name="a"/> covers and <paramref name="b"/> does not (all of <paramref name="a"/> when <paramref name="b"/> is for another window size), merged into <see cref="Quads"/>.</summary>
+    public void BuildDifference(TileCover a, TileCover b)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        Reset(a._width, a._height);
+        var same = b._columns == _columns && b._rows == _rows;
+        for (var i = 0; i < _columns * _rows; i++)
+        {
+            _tiles[i] = a._tiles[i] && !(same && b._tiles[i]);
+        }
+
+        Build();
+    }
+
     /// <summary>Merges the covered tiles into <see cref="Quads"/>.</summary>
     public void Build()
     {

@@ -17,6 +17,15 @@ internal sealed class UnsavedBanner
 
     private readonly TextLayout _layout = new();
 
+    /// <summary>Marks the strip on <paramref name="cover"/> while it shows.</summary>
+    public static void MarkOn(GameWorld world, TileCover cover)
+    {
+        if (!world.Storage.IsSaving)
+        {
+            cover.Mark(0f, 0f, world.Screen.Width, Height(world));
+        }
+    }
+
     public void Draw(GameWorld world, TextDrawer text)
     {
         if (world.Storage.IsSaving)
@@ -25,7 +34,7 @@ internal sealed class UnsavedBanner
         }
 
         var width = world.Screen.Width;
-        var height = MathF.Max(24f, world.Screen.Height * 0.03f);
+        var height = Height(world);
         RL.DrawRectangle(0, 0, width, (int)height, Background);
         var scale = height * 0.55f / text.Fonts.LineHeight;
         var margin = height * 0.4f;
@@ -40,4 +49,6 @@ internal sealed class UnsavedBanner
 
         text.DrawInRect(_layout, new Rectangle(margin, 0, room, height), scale, 0f, TextAlignment.Center, Raylib_cs.Color.White);
     }
+
+    private static float Height(GameWorld world) => MathF.Max(24f, world.Screen.Height * 0.03f);
 }

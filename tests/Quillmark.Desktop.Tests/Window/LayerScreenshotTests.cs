@@ -4,7 +4,9 @@ namespace Quillmark.Desktop.Tests.Window;
 
 /// <summary>
 /// The cached layer of still objects changes nothing the player sees: each scene, long enough for the
-/// layer to hold the set, looks as it does drawn whole every frame (QUILLMARK_LAYER=off).
+/// layer to hold the set, looks as it does drawn whole every frame (QUILLMARK_LAYER=off). Nor does
+/// drawing only what changed on a window that keeps its picture (QUILLMARK_DAMAGE=off draws it all),
+/// to the pixel: a tile left undrawn would show last frame, one drawn twice would blend over itself.
 /// </summary>
 public sealed class LayerScreenshotTests : IDisposable
 {
@@ -30,8 +32,8 @@ public sealed class LayerScreenshotTests : IDisposable
     public void A_scene_drawn_through_the_layer_looks_as_it_does_drawn_whole(string scene)
     {
         Skip.If(_display.SkipReason is not null, _display.SkipReason);
-        var cached = Take(scene, "on");
-        var whole = Take(scene, "off");
+        var cached = Take(scene, "QUILLMARK_LAYER", "on", Frames);
+        var whole = Take(scene, "QUILLMARK_LAYER", "off", Frames);
         var differing = new List<string>();
         for (var cy = 0; cy + Cell <= cached.Height; cy += Cell)
         {
@@ -53,6 +55,38 @@ public sealed class LayerScreenshotTests : IDisposable
         Assert.True(differing.Count <= MostCellsThatMayDiffer, $"{scene}: {differing.Count} cells differ between the layered and the whole picture, at {string.Join(" ", differing.Take(20))}");
     }
 
+    // Scenes where things move, come and go across frames: the crowd, the lamps, a panel flashing
+    // on a wrong word, the dimmer and panel of a stuck board, the tutorial's hand; and where something
+    // leaves the tiles it stood on, which only drawing again where it was last frame clears away
+    // (letters flying to the board, the result's stars, the wheel's pointer).
+    [SkippableTheory]
+    [InlineData("Level01", 90)]
+    [InlineData("words-demo", 90)]
+    [InlineData("result-demo", 150)]
+    [InlineData("wheel-demo", 150)]
+    [InlineData("words-wrong-demo", 150)]
+    [InlineData("stuck-demo", 120)]
+    [InlineData("store-cash", 120)]
+    [InlineData("Tutorial", 150)]
+    public void A_scene_drawn_only_where_it_changed_looks_as_it_does_drawn_whole(string scene, int frames)
+    {
+        Skip.If(_display.SkipReason is not null, _display.SkipReason);
+        var partial = Take(scene, "QUILLMARK_DAMAGE", "on", frames);
+        var whole = Take(scene, "QUILLMARK_DAMAGE", "off", frames);
+        var differing = 0;
+        var first = -1;
+        for (var i = 0; i < partial.Data.Length; i += 4)
+        {
+            if (partial.Data[i] != whole.Data[i] || partial.Data[i + 1] != whole.Data[i + 1] || partial.Data[i + 2] != whole.Data[i + 2])
+            {
+                differing++;
+                first = first < 0 ? i / 4 : first;
+            }
+        }
+
+        Assert.True(differing == 0, $"{scene}: {differing} pixels differ from the picture drawn whole, the first at ({first % Math.Max(1, partial.Width)}, {first / Math.Max(1, partial.Width)})");
+    }
+
     private static int CellMean(ImageResult picture, int x, int y, int channel)
     {
         var sum = 0;
@@ -67,11 +101,11 @@ public sealed class LayerScreenshotTests : IDisposable
         return sum / (Cell * Cell);
     }
 
-    private ImageResult Take(string scene, string layer)
+    private ImageResult Take(string scene, string variable, string value, int frames)
     {
-        var dir = Path.Combine(_dir, scene + "-" + layer);
+        var dir = Path.Combine(_dir, scene + "-" + variable + "-" + value);
         Directory.CreateDirectory(dir);
-        var (picture, failure) = ScreenshotRun.Take(_display, scene, Frames, SceneShot.Width, SceneShot.Height, dir, ["--seed", "1"], environment: new Dictionary<string, string> { ["QUILLMARK_LAYER"] = layer });
+        var (picture, failure) = ScreenshotRun.Take(_display, scene, frames, SceneShot.Width, SceneShot.Height, dir, ["--seed", "1"], environment: new Dictionary<string, string> { [variable] = value });
         Assert.True(picture is not null, failure);
         return picture;
     }

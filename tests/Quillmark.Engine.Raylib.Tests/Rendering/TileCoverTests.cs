@@ -89,4 +89,45 @@ public sealed class TileCoverTests
         cover.Build();
         Assert.Equal([new Rectangle(0, 0, T, T)], cover.Quads);
     }
+
+    [Fact]
+    public void Union_intersection_and_difference_work_tile_by_tile()
+    {
+        var a = Cover(100, 70, [0f, 0f, 60f, 20f]);
+        var b = Cover(100, 70, [40f, 0f, 99f, 60f]);
+        var result = new TileCover();
+        result.BuildIntersection(a, b);
+        Assert.Equal("32,0,32,32", Rects(result));
+        result.BuildDifference(a, b);
+        Assert.Equal("0,0,32,32", Rects(result));
+        a.UnionWith(b);
+        a.Build();
+        Assert.Equal("0,0,100,32 32,32,68,32", Rects(a));
+    }
+
+    [Fact]
+    public void A_cover_of_another_window_size_counts_as_the_whole_window()
+    {
+        var a = Cover(100, 70, [0f, 0f, 10f, 10f]);
+        var other = Cover(200, 70, [0f, 0f, 10f, 10f]);
+        var result = new TileCover();
+        result.BuildIntersection(a, other);
+        Assert.Equal("0,0,32,32", Rects(result));
+        result.BuildDifference(a, other);
+        Assert.Equal("0,0,32,32", Rects(result));
+        a.UnionWith(other);
+        a.Build();
+        Assert.Equal(100L * 70L, a.CoveredPixels);
+    }
+
+    private static TileCover Cover(int width, int height, float[] box)
+    {
+        var cover = new TileCover();
+        cover.Reset(width, height);
+        cover.Mark(box[0], box[1], box[2], box[3]);
+        cover.Build();
+        return cover;
+    }
+
+    private static string Rects(TileCover cover) => string.Join(" ", cover.Quads.Select(r => $"{r.X},{r.Y},{r.Width},{r.Height}"));
 }

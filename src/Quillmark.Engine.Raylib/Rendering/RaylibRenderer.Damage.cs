@@ -1,0 +1,156 @@
+using System.Numerics;
+using Quillmark.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Quillmark.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Drawing only what changed: where the window keeps last frame's picture (a software renderer's
+/// does), the frame clears, copies and lays pictures only over the tiles something live covers now
+/// or covered last frame, and over pictures that changed. Anything that cannot be bounded so (a view
+/// that moves, a layer drawn again, particles, a new size) draws the whole window.
+/// </summary>
+public sealed partial class RaylibRenderer
+{
+    private readonly DamageRegion _damage = new();
+    private KeptPictureProbe? _probe;
+    private int _probeWidth;
+    private int _probeHeight;
+
+    /// <summary>The share of the window the last frame drew (1 for a whole frame).</summary>
+    public double LastDrawnShare { get; private set; } = 1d;
+
+    private void BeginDamage(GameWorld world)
+    {
+        var width = RL.GetRenderWidth();
+        var height = RL.GetRenderHeight();
+        if (_software && (_probe is null || (!_probe.Decided && (width != _probeWidth || height != _probeHeight))))
+        {
+            _probe = new KeptPictureProbe(software: true, width, height);
+            (_probeWidth, _probeHeight) = (width, height);
+        }
+
+        _probe?.FrameStarts(width, height);
+        _damage.Kept = _probe is { Kept: true };
+        _damage.Begin(width, height);
+
+        // Interface and scene are placed in the world's screen pixels: the tiles are the window's.
+        if (world.Screen.Width != width || world.Screen.Height != height)
+        {
+            _damage.MarkWhole();
+        }
+    }
+
+    // Live objects, the world's texts (always drawn live) and particles, which nothing bounds cheaply.
+    private void MarkScene(GameWorld world)
+    {
+        if (!_damage.Kept)
+        {
+            return;
+        }
+
+        _membership.MarkLive(_damage.Live);
+        var texts = world.Rendering.WorldTexts;
+        for (var i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
+            if (t.IsActiveAndEnabled && !string.IsNullOrEmpty(t.Text) && t.Color.A > 0f)
+            {
+
+                TextShape(t).MarkCornersOn(_damage.Live, _viewProjection, _layerView.Width, _layerView.Height);
+            }
+        }
+
+        var effects = world.Rendering.ParticleEffects;
+        for (var i = 0; i < effects.Count; i++)
+        {
+            if (effects[i] is { IsPlaying: true, IsActiveAndEnabled: true })
+            {
+                _damage.MarkWhole();
+                return;
+            }
+        }
+    }
+
+    // A box round the text's letters on its plane, with room for glyph padding and the outline's nudges.
+    private LayerShape TextShape(WorldText t)
+    {
+        var layout = LayoutFor(t);
+        var spacing = t.CharacterSpacing / 100f * _fonts.LineHeight;
+        layout.Update(_fonts, t.Text, spacing, 0f);
+        var s = t.FontSize / _fonts.CapHeight;
+        var lineHeight = _fonts.LineHeight * s;
+        var margin = (lineHeight * 0.15f) + (t.FontSize * 0.05f) + ((_fonts.Font.GlyphPadding + 1) * s);
+
+        // Lines hang from the middle of the capitals of the middle line (as the letters are drawn).
+        var top = ((_fonts.CapTop + (_fonts.CapHeight * 0.5f)) * s) + ((layout.LineCount - 1) * lineHeight * 0.5f);
+        var bottom = top - (layout.LineCount * lineHeight);
+        var halfWidth = (layout.Width * s * 0.5f) + margin;
+        var m = t.Transform.LocalToWorldMatrix;
+        var centre = Vector3.Transform(new Vector3(0f, (top + bottom) * 0.5f, -SurfaceLift), m);
+        return new LayerShape(centre, 0f, -1f, -1f, 1f, 1f)
+        {
+            AxisX = Vector3.TransformNormal(new Vector3(halfWidth, 0f, 0f), m),
+            AxisY = Vector3.TransformNormal(new Vector3(0f, ((top - bottom) * 0.5f) + margin, 0f), m),
+            AxisZ = Vector3.TransformNormal(new Vector3(0f, 0f, SurfaceLift * 2f), m),
+        };
+    }
+
+    private void MarkOverlays(GameWorld world, bool scene)
+    {
+        if (!_damage.Kept)
+        {
+            return;
+        }
+
+        if (scene && AnyParticlesOverInterface(world))
+        {
+            _damage.MarkWhole();
+        }
+
+        UnsavedBanner.MarkOn(world, _damage.Live);
+    }
+
+    // The tiles this frame draws start from the background, as the whole window does in a whole frame.
+    // Tiles the layer's copy will fill are left: it writes colour and depth over all of them, and a
+    // clear of part of the window is a drawn quad on a software renderer, as dear as the copy.
+    private void ClearDamage(Color background, bool scene)
+    {
+        LastDrawnShare = _damage.Whole ? 1d : _damage.DrawnPixels / (double)Math.Max(1L, (long)RL.GetRenderWidth() * RL.GetRenderHeight());
+        if (_damage.Whole)
+        {
+            RL.ClearBackground(ColorConvert.ToRaylib(background));
+            return;
+        }
+
+        var quads = scene && _membership.Active ? _damage.Outside(_cover) : _damage.Quads;
+        if (quads.Count == 0)
+        {
+            return;
+        }
+
+        var c = ColorConvert.ToRaylib(background);
+        var height = RL.GetRenderHeight();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        Rlgl.EnableScissorTest();
+        for (var i = 0; i < quads.Count; i++)
+        {
+            var q = quads[i];
+            Rlgl.Scissor((int)q.X, height - (int)(q.Y + q.Height), (int)q.Width, (int)q.Height);
+            Rlgl.ClearScreenBuffers();
+        }
+
+        Rlgl.DisableScissorTest();
+    }
+
+    private void EndDamage()
+    {
+        if (_probe is { Decided: false })
+        {
+            Rlgl.DrawRenderBatchActive();
+            _probe.FrameEnds(RL.GetRenderWidth(), RL.GetRenderHeight());
+        }
+    }
+}
