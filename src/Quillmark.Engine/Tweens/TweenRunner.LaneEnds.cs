@@ -38,26 +38,25 @@ public sealed partial class TweenRunner
             Unsafe.As<Action<ValueTween<float>, float>>(lane.Setter)!(Unsafe.As<FloatTween>(_entries[index].Node!), value);
         }
 
-        AfterEndValue(index, _endedCount);
+        AfterEndValue(index);
     }
 
     /// <summary>
     /// <see cref="FinishInLane"/> for a lane of the common kind (a float tween's own setter, game
-    /// clock, no yoyo, target or owner), straight from the sweep, which holds the count of
-    /// <see cref="_ended"/> and is given it back.
+    /// clock, no yoyo, target or owner), straight from the sweep.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int EndPlainLane(ref FloatLane lane, int index, double elapsed, int ended)
+    private void EndPlainLane(ref FloatLane lane, int index, double elapsed)
     {
         lane.Elapsed = elapsed;
         var value = FloatTween.At(lane.From, lane.To, EaseFunctions.Evaluate((Ease)lane.Ease, 1f));
         Unsafe.As<Action<float>>(lane.Setter)!(value);
-        return AfterEndValue(index, ended);
+        AfterEndValue(index);
     }
 
     // The setter may have grown the arrays, so the lane is looked up again.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int AfterEndValue(int index, int ended)
+    private void AfterEndValue(int index)
     {
         if (_lanes[index].Mode == 0)
         {
@@ -65,10 +64,10 @@ public sealed partial class TweenRunner
             var node = _entries[index].Node!;
             node.Conclude();
             Settle(index, node);
-            return ended;
+            return;
         }
 
-        return Ended(index, ended);
+        Ended(index);
     }
 
     /// <summary>
@@ -78,21 +77,17 @@ public sealed partial class TweenRunner
     /// that the sweep stays short and a burst of endings streams through the lanes alone.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int Ended(int index, int ended)
+    private void Ended(int index)
     {
         // Off the lane and listed first, so that a throwing callback still leaves the node to be
-        // recycled. The count is stored, not read: the sweep keeps it, so a burst of endings is
-        // not one long chain through memory. The rest of the lane is rewritten when another node
-        // joins it.
-        _ended[ended] = index;
-        _endedCount = ++ended;
+        // recycled. The rest of the lane is rewritten when another node joins it.
+        _ended[_endedCount++] = index;
         ref var lane = ref _lanes[index];
         lane.Setter = null;
         lane.Mode = 0;
         var complete = _completions[index];
         _completions[index] = null;
         complete?.Invoke();
-        return ended;
     }
 
     /// <summary>

@@ -146,9 +146,8 @@ public sealed partial class TweenRunner
         const byte direct = FloatLane.Running | FloatLane.Direct;
         var lanes = _lanes;
 
-        // Held in registers: a setter may write any field, so the fields would be read every step.
+        // Held in a register: a setter may write any field, so the field would be read every step.
         double deltaTime = _deltaTime;
-        var ended = _endedCount;
         for (var i = 0; i < count; i++)
         {
             // Within the lanes' length: the arrays only ever grow, and count was taken before.
@@ -168,7 +167,7 @@ public sealed partial class TweenRunner
             {
                 if (!StepSteadily(ref lane, deltaTime, out var value))
                 {
-                    ended = EndPlainLane(ref lane, i, lane.Elapsed + deltaTime, ended);
+                    EndPlainLane(ref lane, i, lane.Elapsed + deltaTime);
                     lanes = _lanes;
                     continue;
                 }
@@ -193,7 +192,6 @@ public sealed partial class TweenRunner
 
             StepAny(i);
             lanes = _lanes;
-            ended = _endedCount;
         }
     }
 
