@@ -24,7 +24,7 @@ internal sealed class InterfaceRenderer(TextDrawer text, RaylibRenderer owner, A
     private const float DimmedShade = 0.6f;
     private const float DimmedAlpha = 0.8f;
     private const float DimmedTextShade = 0.85f;
-    private const int PartDepth = 3;
+    private const int PartDepth = 5;
 
     private readonly InterfaceOverlay _overlay = new(new InterfaceCommandPlayer(text, owner), new InterfaceCoverage(text), log, InterfaceOverlay.EnabledByEnvironment());
     private readonly InterfaceTextRecorder _texts = new(text, owner);

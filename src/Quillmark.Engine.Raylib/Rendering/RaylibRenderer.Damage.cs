@@ -9,7 +9,7 @@ namespace Quillmark.Engine.Raylib.Rendering;
 /// Drawing only what changed: where the window keeps last frame's picture (a software renderer's
 /// does), the frame clears, copies and lays pictures only over the tiles something live covers now
 /// or covered last frame, and over pictures that changed. Anything that cannot be bounded so (a view
-/// that moves, a layer drawn again, particles, a new size) draws the whole window.
+/// that moves, a layer drawn again, a new size) draws the whole window.
 /// </summary>
 public sealed partial class RaylibRenderer
 {
@@ -42,7 +42,7 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    // Live objects, the world's texts (always drawn live) and particles, which nothing bounds cheaply.
+    // Live objects, the world's texts (always drawn live) and particles.
     private void MarkScene(GameWorld world)
     {
         if (!_damage.Kept)
@@ -62,13 +62,30 @@ public sealed partial class RaylibRenderer
             }
         }
 
+        MarkParticles(world);
+    }
+
+    // Each particle's quad, whichever way it spins, as drawn under the interface or over it.
+    private void MarkParticles(GameWorld world)
+    {
         var effects = world.Rendering.ParticleEffects;
+        var projectionScale = new Vector2(_projection.M11, _projection.M22);
         for (var i = 0; i < effects.Count; i++)
         {
-            if (effects[i] is { IsPlaying: true, IsActiveAndEnabled: true })
+            var e = effects[i];
+            if (!e.IsActiveAndEnabled || !e.IsPlaying)
             {
-                _damage.MarkWhole();
-                return;
+                continue;
+            }
+
+            var origin = e.Transform.Position;
+            for (var p = 0; p < e.Count; p++)
+            {
+                var particle = ParticleMotion.Sample(e.Kind, e.Seed, p, e.Age, e.Duration, e.Size);
+                if (particle.Alpha > 0.01f && particle.Scale > 0f)
+                {
+                    LayerShape.Of(origin + particle.Offset, particle.Scale * 1.5f, _viewProjection, projectionScale).MarkOn(_damage.Live, _layerView.Width, _layerView.Height);
+                }
             }
         }
     }
@@ -97,16 +114,11 @@ public sealed partial class RaylibRenderer
         };
     }
 
-    private void MarkOverlays(GameWorld world, bool scene)
+    private void MarkOverlays(GameWorld world)
     {
         if (!_damage.Kept)
         {
             return;
-        }
-
-        if (scene && AnyParticlesOverInterface(world))
-        {
-            _damage.MarkWhole();
         }
 
         UnsavedBanner.MarkOn(world, _damage.Live);

@@ -108,12 +108,8 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
         {
             PrepareScene(world, camera!);
         }
-        else
-        {
-            _damage.MarkWhole();
-        }
 
-        MarkOverlays(world, scene);
+        MarkOverlays(world);
         _damage.Build();
         ClearDamage(camera?.BackgroundColor ?? Color.Black, scene);
         if (scene)

@@ -58,8 +58,9 @@ public sealed class LayerScreenshotTests : IDisposable
     // Scenes where things move, come and go across frames: the crowd, the lamps, a panel flashing
     // on a wrong word, the dimmer and panel of a stuck board, the tutorial's hand; and where something
     // leaves the tiles it stood on, which only drawing again where it was last frame clears away
-    // (letters flying to the board, the result's stars, the wheel's pointer).
+    // (letters flying to the board, the result's stars, the wheel's pointer, confetti).
     [SkippableTheory]
+    [InlineData("words-won-demo", 120)]
     [InlineData("Level01", 90)]
     [InlineData("words-demo", 90)]
     [InlineData("result-demo", 150)]
