@@ -47,8 +47,9 @@ internal sealed class NodePool<T>
 
     /// <summary>
     /// Takes back the dead nodes of <paramref name="entries"/>, all of kind <typeparamref name="T"/>,
-    /// which left their lanes without being read or cleared: handles to them are quiet already, as
-    /// they are dead, and their versions and lanes are brought up to date as they are cleared.
+    /// which left their lanes without being read, written or cleared: handles to them are quiet
+    /// already, as a node's lane index that no longer leads to a running lane of its own reads as
+    /// its death, and their states, versions and lanes are brought up to date as they are cleared.
     /// </summary>
     internal void ReturnUncleared(ReadOnlySpan<RunnerEntry> entries)
     {
@@ -94,7 +95,7 @@ internal sealed class NodePool<T>
         }
     }
 
-    /// <summary>What <see cref="Return"/> does for a node taken back uncleared: it still holds its last lane's index.</summary>
+    /// <summary>What <see cref="Return"/> does for a node taken back uncleared: it still holds its last lane's index, which until now told of its death.</summary>
     private static void Clear(T node)
     {
         node.Lane = -1;
