@@ -39,9 +39,7 @@ internal sealed class NodePool<T>
     /// <summary>Clears a node and takes it back; handles to it go stale.</summary>
     internal void Return(T node)
     {
-        node.Reset();
-        node.Version++;
-        node.State = TweenState.Pooled;
+        Clear(node);
         Push(ref _free, ref _freeCount, node);
     }
 
@@ -95,7 +93,10 @@ internal sealed class NodePool<T>
         }
     }
 
-    /// <summary>What <see cref="Return"/> does for a node taken back uncleared: it still holds its last lane's index, which until now told of its death.</summary>
+    /// <summary>
+    /// Readies a node for its next tween. One taken back uncleared still holds its last lane's
+    /// index, which until now told of its death; a pooled node has no lane.
+    /// </summary>
     private static void Clear(T node)
     {
         node.Lane = -1;

@@ -80,8 +80,14 @@ public sealed partial class TweenRunner
     private void Ended(int index)
     {
         // Off the lane and listed first, so that a throwing callback still leaves the node to be
-        // recycled. The rest of the lane is rewritten when another node joins it.
-        _ended[_endedCount++] = index;
+        // recycled; the end of the run is only stored, so a burst is no chain through memory. The
+        // rest of the lane is rewritten when another node joins it.
+        if (index != _endedEnd)
+        {
+            StartEndedRun(index);
+        }
+
+        _endedEnd = index + 1;
         ref var lane = ref _lanes[index];
         lane.Setter = null;
         lane.Mode = 0;
@@ -103,6 +109,19 @@ public sealed partial class TweenRunner
         return (uint)lane >= (uint)entries.Length || !ReferenceEquals(entries[lane].Node, node) || _lanes[lane].Mode == 0;
     }
 
+    /// <summary>Keeps the run of ended lanes so far and opens one at <paramref name="index"/>, beyond it.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void StartEndedRun(int index)
+    {
+        if (_endedEnd > _endedStart)
+        {
+            _ended[_endedLength++] = _endedStart;
+            _ended[_endedLength++] = _endedEnd - _endedStart;
+        }
+
+        _endedStart = index;
+    }
+
     /// <summary>
     /// Takes the entries of the lanes that ended this frame off the list and gives their nodes back
     /// uncleared. Until now they stayed listed, dead, behind the sweep, where only a kill or a count
@@ -110,39 +129,38 @@ public sealed partial class TweenRunner
     /// </summary>
     private void ReleaseEnded()
     {
-        var count = _endedCount;
-        if (count == 0)
+        var start = _endedStart;
+        var open = _endedEnd - start;
+        if (open == 0 && _endedLength == 0)
         {
             return;
         }
 
-        // Listed in the sweep's order: a burst that ended together is one run of entries, which
-        // goes to the pool in one copy, or, when it is the whole list, as the list itself.
-        var ended = _ended;
-        if (count == _count && ended[count - 1] == count - 1 && Floats.TrySwapUncleared(ref _entries, count))
+        // A burst that ended together is one run of entries, which goes to the pool in one copy,
+        // or, when it is the whole list, as the list itself.
+        _endedStart = 0;
+        _endedEnd = 0;
+        if (_endedLength == 0 && start == 0 && open == _count && Floats.TrySwapUncleared(ref _entries, open))
         {
-            _holes += count;
-            _endedCount = 0;
+            _holes += open;
             return;
         }
 
-        for (var k = 0; k < count;)
+        for (var k = 0; k < _endedLength; k += 2)
         {
-            var first = ended[k];
-            var length = 1;
-            while (k + length < count && ended[k + length] == first + length)
-            {
-                length++;
-            }
-
-            // Only float tweens are ever put in a lane.
-            var run = _entries.AsSpan(first, length);
-            Floats.ReturnUncleared(run);
-            run.Clear();
-            k += length;
+            ReleaseRun(_ended[k], _ended[k + 1]);
         }
 
-        _holes += count;
-        _endedCount = 0;
+        _endedLength = 0;
+        ReleaseRun(start, open);
+    }
+
+    private void ReleaseRun(int first, int length)
+    {
+        // Only float tweens are ever put in a lane.
+        var run = _entries.AsSpan(first, length);
+        Floats.ReturnUncleared(run);
+        run.Clear();
+        _holes += length;
     }
 }

@@ -29,10 +29,18 @@ public sealed partial class TweenRunner
 
     private int _count;
 
-    /// <summary>Indices of the lanes that ended this frame, for <see cref="ReleaseEnded"/>; sized as <see cref="_entries"/>.</summary>
+    /// <summary>
+    /// Runs of lanes that ended this frame before the open one, as first index and length, for
+    /// <see cref="ReleaseEnded"/>. Sized as <see cref="_entries"/>: runs lie apart, so there are at
+    /// most half as many as entries, and the open run is not kept here.
+    /// </summary>
     private int[] _ended = new int[256];
 
-    private int _endedCount;
+    private int _endedLength;
+
+    // The run of ended lanes the sweep is in, [start, end); a burst that ends together is one run.
+    private int _endedStart;
+    private int _endedEnd;
 
     /// <summary>Entries below <see cref="_count"/> left empty by nodes that have gone.</summary>
     private int _holes;
