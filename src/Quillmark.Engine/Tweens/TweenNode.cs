@@ -58,7 +58,17 @@ internal abstract class TweenNode
         set => _state = value;
     }
 
-    internal bool IsAlive => State == TweenState.Active
+    /// <summary>
+    /// <see cref="State"/> as stored, without looking at the lane: the whole truth for a node on the
+    /// general path or known to be live, which is all the frame's own steps ever see.
+    /// </summary>
+    internal TweenState StoredState => _state;
+
+    /// <summary>
+    /// Active, with its target and owner in the world. Asked only of a node on the general path or
+    /// known to be live, whose stored state is the whole truth, so the lane is not looked up.
+    /// </summary>
+    internal bool IsAlive => _state == TweenState.Active
         && (TargetLifetime is null || TargetLifetime.IsAlive)
         && (Link is null || Link.IsAlive);
 
@@ -84,12 +94,15 @@ internal abstract class TweenNode
         TargetLifetime = target as ILifetime;
     }
 
-    /// <summary>One frame of a top-level node. Returns false once it has finished or died.</summary>
+    /// <summary>
+    /// One frame of a top-level node on the general path, where its stored state is the whole
+    /// truth. Returns false once it has finished or died.
+    /// </summary>
     internal bool Tick(float deltaTime, float unscaledDeltaTime, float interfaceDeltaTime)
     {
         if (!IsAlive)
         {
-            State = TweenState.Dead;
+            _state = TweenState.Dead;
             return false;
         }
 
@@ -106,13 +119,13 @@ internal abstract class TweenNode
         }
 
         Goto(Elapsed - Delay, false);
-        if (State != TweenState.Active)
+        if (_state != TweenState.Active)
         {
             return false;
         }
 
         UpdateCallback?.Invoke();
-        return State == TweenState.Active;
+        return _state == TweenState.Active;
     }
 
     /// <summary>Renders the end state, runs the callbacks and marks the node dead.</summary>
@@ -122,21 +135,24 @@ internal abstract class TweenNode
         Conclude();
     }
 
-    /// <summary>Once the end state is shown: the last step's callback, then death and completion, unless the step ended the node itself.</summary>
+    /// <summary>
+    /// Once the end state is shown: the last step's callback, then death and completion, unless the
+    /// step ended the node itself. Only for a node off the lanes, as <see cref="Tick"/>.
+    /// </summary>
     internal void Conclude()
     {
-        if (State != TweenState.Active)
+        if (_state != TweenState.Active)
         {
             return;
         }
 
         UpdateCallback?.Invoke();
-        if (State != TweenState.Active)
+        if (_state != TweenState.Active)
         {
             return;
         }
 
-        State = TweenState.Dead;
+        _state = TweenState.Dead;
         CompleteCallback?.Invoke();
     }
 

@@ -20,10 +20,13 @@ public sealed partial class TweenRunner
         Settle(index, node);
     }
 
-    /// <summary>After a node's step: a running float tween may join a lane, a dead node is recycled.</summary>
+    /// <summary>
+    /// After a node's step on the general path: a running float tween may join a lane, a dead node
+    /// is recycled.
+    /// </summary>
     private void Settle(int index, TweenNode node)
     {
-        if (node.State == TweenState.Active)
+        if (node.StoredState == TweenState.Active)
         {
             if (node.Lane < 0 && node is FloatTween floatTween)
             {
@@ -32,7 +35,7 @@ public sealed partial class TweenRunner
         }
         else
         {
-            if (node.State == TweenState.Dead)
+            if (node.StoredState == TweenState.Dead)
             {
                 node.Recycle();
             }

@@ -303,8 +303,8 @@ public sealed partial class TweenRunner
         }
 
         // A node made during this frame first moves on the next one: the time of this frame
-        // had passed before it existed.
-        if (node.State == TweenState.Active && node.BirthFrame != frame)
+        // had passed before it existed. Off the lanes, the stored state is the whole truth.
+        if (node.StoredState == TweenState.Active && node.BirthFrame != frame)
         {
             node.Tick(deltaTime, unscaledDeltaTime, _interfaceDeltaTime);
         }
