@@ -14,6 +14,7 @@ namespace Quillmark.Engine.Raylib.Rendering;
 public sealed partial class RaylibRenderer
 {
     private readonly DamageRegion _damage = new();
+    private readonly DrawnRects _drawnRects = new();
     private KeptPictureProbe? _probe;
     private int _probeWidth;
     private int _probeHeight;
@@ -42,7 +43,8 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    // Live objects, the world's texts (always drawn live) and particles.
+    // Live meshes, which mostly move every frame; sprites and texts where they changed, came or went,
+    // as one that looks as it did is drawn only over what the frame draws anyway; and particles.
     private void MarkScene(GameWorld world)
     {
         if (!_damage.Kept)
@@ -50,19 +52,65 @@ public sealed partial class RaylibRenderer
             return;
         }
 
-        _membership.MarkLive(_damage.Live);
+        _membership.MarkLiveMeshes(_damage.Live);
+        _drawnRects.BeginFrame();
+        var sprites = _membership.LiveSpriteTracks;
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var track = sprites[i];
+            track.Drawn = _drawnRects.Note(track.Renderer, _membership.ShapeOf(track), _viewProjection, _layerView.Width, _layerView.Height, track.Still == 0, _damage.Changed);
+        }
+
         var texts = world.Rendering.WorldTexts;
         for (var i = 0; i < texts.Count; i++)
         {
             var t = texts[i];
             if (t.IsActiveAndEnabled && !string.IsNullOrEmpty(t.Text) && t.Color.A > 0f)
             {
-
-                TextShape(t).MarkCornersOn(_damage.Live, _viewProjection, _layerView.Width, _layerView.Height);
+                var changed = _drawnRects.Entry(t).TextChanged(t);
+                _drawnRects.Note(t, TextShape(t), _viewProjection, _layerView.Width, _layerView.Height, changed, _damage.Changed);
             }
         }
 
+        _drawnRects.SweepGone(_damage.Changed);
         MarkParticles(world);
+    }
+
+    // Whether to draw only over what the frame draws, a scissored draw per rectangle of it.
+    private bool Clipping => _damage.Kept && !_damage.Whole;
+
+    /// <summary>
+    /// Sets the scissor to the <paramref name="index"/>-th rectangle of this frame's drawing that meets
+    /// <paramref name="drawn"/>, cut to it; false when there is none left.
+    /// </summary>
+    private bool NextClip(DrawnRect drawn, ref int index)
+    {
+        var quads = _damage.Quads;
+        var height = RL.GetRenderHeight();
+        for (; index < quads.Count; index++)
+        {
+            var q = quads[index];
+            var x0 = MathF.Max(q.X, MathF.Floor(drawn.MinX));
+            var y0 = MathF.Max(q.Y, MathF.Floor(drawn.MinY));
+            var x1 = MathF.Min(q.X + q.Width, MathF.Ceiling(drawn.MaxX));
+            var y1 = MathF.Min(q.Y + q.Height, MathF.Ceiling(drawn.MaxY));
+            if (x1 > x0 && y1 > y0)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableScissorTest();
+                Rlgl.Scissor((int)x0, height - (int)y1, (int)(x1 - x0), (int)(y1 - y0));
+                index++;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void EndClip()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
     }
 
     // Each particle's quad, whichever way it spins, as drawn under the interface or over it.
