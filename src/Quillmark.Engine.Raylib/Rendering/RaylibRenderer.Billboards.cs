@@ -19,29 +19,21 @@ public sealed partial class RaylibRenderer
     private void DrawWorldTexts(GameWorld world)
     {
         var texts = world.Rendering.WorldTexts;
-        var clipping = Clipping;
-        for (var i = 0; i < texts.Count; i++)
+        var quads = Clipping ? _damage.Quads.Count : 1;
+        for (var q = 0; q < quads; q++)
         {
-            var t = texts[i];
-            if (!t.IsActiveAndEnabled || string.IsNullOrEmpty(t.Text) || t.Color.A <= 0f)
+            var clipped = false;
+            for (var i = 0; i < texts.Count; i++)
             {
-                continue;
+                var t = texts[i];
+                if (t.IsActiveAndEnabled && !string.IsNullOrEmpty(t.Text) && t.Color.A > 0f
+                    && (!Clipping || ClipTo(q, _drawnRects.Entry(t), ref clipped)))
+                {
+                    DrawWorldText(t);
+                }
             }
 
-            if (!clipping)
-            {
-                DrawWorldText(t);
-                continue;
-            }
-
-            var drawn = _drawnRects.Entry(t);
-            var clip = 0;
-            while (NextClip(drawn, ref clip))
-            {
-                DrawWorldText(t);
-            }
-
-            EndClip();
+            EndClip(clipped);
         }
     }
 
@@ -77,26 +69,24 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    // The layer's live sprites, each only over what the frame draws when the window kept last frame's picture.
+    // The layer's live sprites; where the window kept last frame's picture, only over what the frame
+    // draws, a rectangle of it at a time (each pixel still sees the sprites in their order).
     private void DrawLiveSprites(IReadOnlyList<SpriteTrack> tracks)
     {
-        var clipping = Clipping;
-        for (var i = 0; i < tracks.Count; i++)
+        var quads = Clipping ? _damage.Quads.Count : 1;
+        for (var q = 0; q < quads; q++)
         {
-            var track = tracks[i];
-            if (!clipping || track.Drawn is not { } drawn)
+            var clipped = false;
+            for (var i = 0; i < tracks.Count; i++)
             {
-                DrawWorldSprite(track.Renderer);
-                continue;
+                var track = tracks[i];
+                if (!Clipping || track.Drawn is not { } drawn || ClipTo(q, drawn, ref clipped))
+                {
+                    DrawWorldSprite(track.Renderer);
+                }
             }
 
-            var clip = 0;
-            while (NextClip(drawn, ref clip))
-            {
-                DrawWorldSprite(track.Renderer);
-            }
-
-            EndClip();
+            EndClip(clipped);
         }
     }
 

@@ -80,37 +80,35 @@ public sealed partial class RaylibRenderer
     private bool Clipping => _damage.Kept && !_damage.Whole;
 
     /// <summary>
-    /// Sets the scissor to the <paramref name="index"/>-th rectangle of this frame's drawing that meets
-    /// <paramref name="drawn"/>, cut to it; false when there is none left.
+    /// Whether <paramref name="drawn"/> meets the <paramref name="quad"/>-th rectangle this frame
+    /// draws; the first time it does for that rectangle, the scissor is set to the rectangle.
     /// </summary>
-    private bool NextClip(DrawnRect drawn, ref int index)
+    private bool ClipTo(int quad, DrawnRect drawn, ref bool clipped)
     {
-        var quads = _damage.Quads;
-        var height = RL.GetRenderHeight();
-        for (; index < quads.Count; index++)
+        var q = _damage.Quads[quad];
+        if (drawn.MaxX <= q.X || drawn.MinX >= q.X + q.Width || drawn.MaxY <= q.Y || drawn.MinY >= q.Y + q.Height)
         {
-            var q = quads[index];
-            var x0 = MathF.Max(q.X, MathF.Floor(drawn.MinX));
-            var y0 = MathF.Max(q.Y, MathF.Floor(drawn.MinY));
-            var x1 = MathF.Min(q.X + q.Width, MathF.Ceiling(drawn.MaxX));
-            var y1 = MathF.Min(q.Y + q.Height, MathF.Ceiling(drawn.MaxY));
-            if (x1 > x0 && y1 > y0)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.EnableScissorTest();
-                Rlgl.Scissor((int)x0, height - (int)y1, (int)(x1 - x0), (int)(y1 - y0));
-                index++;
-                return true;
-            }
+            return false;
         }
 
-        return false;
+        if (!clipped)
+        {
+            clipped = true;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)q.X, RL.GetRenderHeight() - (int)(q.Y + q.Height), (int)q.Width, (int)q.Height);
+        }
+
+        return true;
     }
 
-    private static void EndClip()
+    private static void EndClip(bool clipped)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
+        if (clipped)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
     }
 
     // Each particle's quad, whichever way it spins, as drawn under the interface or over it.
