@@ -3,18 +3,17 @@ namespace Quillmark.Engine.Raylib.Rendering;
 /// <summary>
 /// Finds out whether the window still holds last frame's picture when a frame begins. A software
 /// renderer presents by copying its back buffer out and leaves the buffer as it was; GL promises
-/// nothing of the kind, so the probe reads two rows just before a present and again just after it,
-/// and trusts the window only when they came back the same and were not blank.
+/// nothing of the kind, so the probe reads two rows just before the first present and again just
+/// after it, and trusts the window only when they came back the same and were not blank. Only the
+/// first present tells: a window that swaps buffers then hands back one never drawn in, where later
+/// it would hand back the frame before last, the same as the last whenever nothing moved.
 /// </summary>
 internal sealed class KeptPictureProbe
 {
-    private const int Tries = 8;
-
     private readonly byte[] _before;
     private readonly byte[] _after;
     private readonly int _width;
     private readonly int _height;
-    private int _tries;
     private bool _read;
 
     /// <param name="software">Whether the driver is one known to copy out its back buffer; if not, the probe never trusts the window.</param>
@@ -74,27 +73,11 @@ internal sealed class KeptPictureProbe
         }
     }
 
-    /// <summary>Judges two readings: the same and not blank is kept; different is not; blank asks again, a few times.</summary>
-    internal void Judge(ReadOnlySpan<byte> before, ReadOnlySpan<byte> after)
-    {
-        if (!before.SequenceEqual(after))
-        {
-            Decide(false);
-            return;
-        }
+    /// <summary>Judges the two readings: the same and not blank is kept; anything else is not.</summary>
+    internal void Judge(ReadOnlySpan<byte> before, ReadOnlySpan<byte> after) =>
 
         // A fresh buffer may come zeroed: a black picture cannot tell it from a kept one.
-        if (before.IndexOfAnyExcept((byte)0) >= 0)
-        {
-            Decide(true);
-            return;
-        }
-
-        if (++_tries >= Tries)
-        {
-            Decide(false);
-        }
-    }
+        Decide(before.SequenceEqual(after) && before.IndexOfAnyExcept((byte)0) >= 0);
 
     private void Decide(bool kept)
     {

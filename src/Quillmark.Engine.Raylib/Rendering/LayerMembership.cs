@@ -45,6 +45,7 @@ internal sealed class LayerMembership
     private readonly List<SpriteTrack> _seenSprites = [];
     private readonly List<SpriteRenderer> _layeredSprites = [];
     private readonly List<SpriteRenderer> _liveSprites = [];
+    private readonly List<SpriteTrack> _liveSpriteTracks = [];
     private LayerView _view;
     private int _viewSerial;
     private int _viewStill = -1;
@@ -133,9 +134,14 @@ internal sealed class LayerMembership
 
         _layeredSprites.Clear();
         _liveSprites.Clear();
+        _liveSpriteTracks.Clear();
         foreach (var track in _seenSprites)
         {
             (track.Layered ? _layeredSprites : _liveSprites).Add(track.Renderer);
+            if (!track.Layered)
+            {
+                _liveSpriteTracks.Add(track);
+            }
         }
     }
 
@@ -291,8 +297,8 @@ internal sealed class LayerMembership
             && box.Entry.Shape(_view, _viewSerial).Overlaps(quad);
 
     /// <summary>Marks where on screen what the layer holds may show, outlines included.</summary>
-    /// <summary>Marks on <paramref name="cover"/> the tiles this frame's live objects may cover.</summary>
-    public void MarkLive(TileCover cover)
+    /// <summary>Marks on <paramref name="cover"/> the tiles this frame's live meshes may cover.</summary>
+    public void MarkLiveMeshes(TileCover cover)
     {
         ArgumentNullException.ThrowIfNull(cover);
         foreach (var track in _seen)
@@ -302,15 +308,13 @@ internal sealed class LayerMembership
                 track.Box(_view).MarkCornersOn(cover, _view.ViewProjection, _view.Width, _view.Height);
             }
         }
-
-        foreach (var track in _seenSprites)
-        {
-            if (!track.Layered)
-            {
-                track.Shape(_view, _viewSerial).MarkCornersOn(cover, _view.ViewProjection, _view.Width, _view.Height);
-            }
-        }
     }
+
+    /// <summary>This frame's live sprites, with whether each looks as it did (<see cref="LayerEntry.Still"/> above zero) and where.</summary>
+    public IReadOnlyList<SpriteTrack> LiveSpriteTracks => _liveSpriteTracks;
+
+    /// <summary>A sprite's shape in this frame's view.</summary>
+    public LayerShape ShapeOf(SpriteTrack track) => track.Shape(_view, _viewSerial);
 
     public void MarkCover(TileCover cover)
     {

@@ -81,20 +81,23 @@ internal readonly record struct LayerShape(Vector3 Centre, float Radius, float M
     public void MarkCornersOn(TileCover cover, in Matrix4x4 viewProjection, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(cover);
+        var (minX, minY, maxX, maxY) = CornerPixels(viewProjection, width, height);
+        cover.Mark(minX, minY, maxX, maxY);
+    }
+
+    /// <summary>The window pixels (top-left origin) the box's corners span, a pixel more on every side; the sphere's where a corner reaches the camera's plane.</summary>
+    public (float MinX, float MinY, float MaxX, float MaxY) CornerPixels(in Matrix4x4 viewProjection, int width, int height)
+    {
         var minX = float.PositiveInfinity;
         var minY = float.PositiveInfinity;
         var maxX = float.NegativeInfinity;
         var maxY = float.NegativeInfinity;
-        for (var corner = 0; corner < 8; corner++)
+        var sphere = false;
+        for (var corner = 0; corner < 8 && !sphere; corner++)
         {
             var p = Centre + ((corner & 1) == 0 ? AxisX : -AxisX) + ((corner & 2) == 0 ? AxisY : -AxisY) + ((corner & 4) == 0 ? AxisZ : -AxisZ);
             var clip = Vector4.Transform(new Vector4(p, 1f), viewProjection);
-            if (clip.W <= 1e-4f)
-            {
-                MarkOn(cover, width, height);
-                return;
-            }
-
+            sphere = clip.W <= 1e-4f;
             var x = clip.X / clip.W;
             var y = clip.Y / clip.W;
             minX = MathF.Min(minX, x);
@@ -103,7 +106,12 @@ internal readonly record struct LayerShape(Vector3 Centre, float Radius, float M
             maxY = MathF.Max(maxY, y);
         }
 
-        (this with { MinX = minX, MinY = minY, MaxX = maxX, MaxY = maxY }).MarkOn(cover, width, height);
+        if (sphere)
+        {
+            (minX, minY, maxX, maxY) = (MinX, MinY, MaxX, MaxY);
+        }
+
+        return (((minX + 1f) * 0.5f * width) - 1f, ((1f - maxY) * 0.5f * height) - 1f, ((maxX + 1f) * 0.5f * width) + 1f, ((1f - minY) * 0.5f * height) + 1f);
     }
 
     public bool Overlaps(in LayerShape other) =>

@@ -19,53 +19,89 @@ public sealed partial class RaylibRenderer
     private void DrawWorldTexts(GameWorld world)
     {
         var texts = world.Rendering.WorldTexts;
-        for (var i = 0; i < texts.Count; i++)
+        var quads = Clipping ? _damage.Quads.Count : 1;
+        for (var q = 0; q < quads; q++)
         {
-            var t = texts[i];
-            if (!t.IsActiveAndEnabled || string.IsNullOrEmpty(t.Text) || t.Color.A <= 0f)
+            var clipped = false;
+            for (var i = 0; i < texts.Count; i++)
             {
-                continue;
-            }
-
-            var layout = LayoutFor(t);
-            var spacing = t.CharacterSpacing / 100f * _fonts.LineHeight;
-            layout.Update(_fonts, t.Text, spacing, 0f);
-            var world4 = Matrix4x4.CreateTranslation(0f, 0f, -SurfaceLift) * t.Transform.LocalToWorldMatrix;
-            if (t.OutlineColor.A > 0f)
-            {
-                // Four nudged copies read as an outline at the sizes used on labels and tiles. They sit
-                // half a lift behind the letters: on the very same plane the depth test would let the
-                // copies' transparent corners hide the letters drawn after them.
-                var outline = ColorConvert.ToRaylib(t.OutlineColor, t.Color.A);
-                var nudge = t.FontSize * 0.05f;
-                var back = SurfaceLift * 0.5f;
-                for (var k = 0; k < 4; k++)
+                var t = texts[i];
+                if (t.IsActiveAndEnabled && !string.IsNullOrEmpty(t.Text) && t.Color.A > 0f
+                    && (!Clipping || ClipTo(q, _drawnRects.Entry(t), ref clipped)))
                 {
-                    var offset = k switch { 0 => new Vector3(-nudge, 0f, back), 1 => new Vector3(nudge, 0f, back), 2 => new Vector3(0f, -nudge, back), _ => new Vector3(0f, nudge, back) };
-                    _text.DrawOnPlane(layout, Matrix4x4.CreateTranslation(offset) * world4, t.FontSize, spacing, outline);
+                    DrawWorldText(t);
                 }
             }
 
-            _text.DrawOnPlane(layout, world4, t.FontSize, spacing, ColorConvert.ToRaylib(t.Color));
+            EndClip(clipped);
         }
+    }
+
+    private void DrawWorldText(WorldText t)
+    {
+        var layout = LayoutFor(t);
+        var spacing = t.CharacterSpacing / 100f * _fonts.LineHeight;
+        layout.Update(_fonts, t.Text, spacing, 0f);
+        var world4 = Matrix4x4.CreateTranslation(0f, 0f, -SurfaceLift) * t.Transform.LocalToWorldMatrix;
+        if (t.OutlineColor.A > 0f)
+        {
+            // Four nudged copies read as an outline at the sizes used on labels and tiles. They sit
+            // half a lift behind the letters: on the very same plane the depth test would let the
+            // copies' transparent corners hide the letters drawn after them.
+            var outline = ColorConvert.ToRaylib(t.OutlineColor, t.Color.A);
+            var nudge = t.FontSize * 0.05f;
+            var back = SurfaceLift * 0.5f;
+            for (var k = 0; k < 4; k++)
+            {
+                var offset = k switch { 0 => new Vector3(-nudge, 0f, back), 1 => new Vector3(nudge, 0f, back), 2 => new Vector3(0f, -nudge, back), _ => new Vector3(0f, nudge, back) };
+                _text.DrawOnPlane(layout, Matrix4x4.CreateTranslation(offset) * world4, t.FontSize, spacing, outline);
+            }
+        }
+
+        _text.DrawOnPlane(layout, world4, t.FontSize, spacing, ColorConvert.ToRaylib(t.Color));
     }
 
     private void DrawWorldSprites(IReadOnlyList<SpriteRenderer> sprites)
     {
         for (var i = 0; i < sprites.Count; i++)
         {
-            var s = sprites[i];
-            if (!s.IsActiveAndEnabled || s.Sprite is not { } sprite || s.Color.A <= 0f)
+            DrawWorldSprite(sprites[i]);
+        }
+    }
+
+    // The layer's live sprites; where the window kept last frame's picture, only over what the frame
+    // draws, a rectangle of it at a time (each pixel still sees the sprites in their order).
+    private void DrawLiveSprites(IReadOnlyList<SpriteTrack> tracks)
+    {
+        var quads = Clipping ? _damage.Quads.Count : 1;
+        for (var q = 0; q < quads; q++)
+        {
+            var clipped = false;
+            for (var i = 0; i < tracks.Count; i++)
             {
-                continue;
+                var track = tracks[i];
+                if (!Clipping || track.Drawn is not { } drawn || ClipTo(q, drawn, ref clipped))
+                {
+                    DrawWorldSprite(track.Renderer);
+                }
             }
 
-            var m = s.Transform.LocalToWorldMatrix;
-            var centre = Vector3.Transform(new Vector3(0f, 0f, -SurfaceLift), m);
-            var right = Vector3.TransformNormal(new Vector3(0.5f, 0f, 0f), m);
-            var up = Vector3.TransformNormal(new Vector3(0f, 0.5f, 0f), m);
-            TexturedQuad.Draw(SpriteTexture(sprite.Kind).Id, centre, right, up, ColorConvert.ToRaylib(s.Color));
+            EndClip(clipped);
         }
+    }
+
+    private void DrawWorldSprite(SpriteRenderer s)
+    {
+        if (!s.IsActiveAndEnabled || s.Sprite is not { } sprite || s.Color.A <= 0f)
+        {
+            return;
+        }
+
+        var m = s.Transform.LocalToWorldMatrix;
+        var centre = Vector3.Transform(new Vector3(0f, 0f, -SurfaceLift), m);
+        var right = Vector3.TransformNormal(new Vector3(0.5f, 0f, 0f), m);
+        var up = Vector3.TransformNormal(new Vector3(0f, 0.5f, 0f), m);
+        TexturedQuad.Draw(SpriteTexture(sprite.Kind).Id, centre, right, up, ColorConvert.ToRaylib(s.Color));
     }
 
     private static bool AnyParticlesOverInterface(GameWorld world)

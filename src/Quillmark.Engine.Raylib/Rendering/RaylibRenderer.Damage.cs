@@ -14,6 +14,7 @@ namespace Quillmark.Engine.Raylib.Rendering;
 public sealed partial class RaylibRenderer
 {
     private readonly DamageRegion _damage = new();
+    private readonly DrawnRects _drawnRects = new();
     private KeptPictureProbe? _probe;
     private int _probeWidth;
     private int _probeHeight;
@@ -42,7 +43,8 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    // Live objects, the world's texts (always drawn live) and particles.
+    // Live meshes, which mostly move every frame; sprites and texts where they changed, came or went,
+    // as one that looks as it did is drawn only over what the frame draws anyway; and particles.
     private void MarkScene(GameWorld world)
     {
         if (!_damage.Kept)
@@ -50,19 +52,63 @@ public sealed partial class RaylibRenderer
             return;
         }
 
-        _membership.MarkLive(_damage.Live);
+        _membership.MarkLiveMeshes(_damage.Live);
+        _drawnRects.BeginFrame();
+        var sprites = _membership.LiveSpriteTracks;
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            var track = sprites[i];
+            track.Drawn = _drawnRects.Note(track.Renderer, _membership.ShapeOf(track), _viewProjection, _layerView.Width, _layerView.Height, track.Still == 0, _damage.Changed);
+        }
+
         var texts = world.Rendering.WorldTexts;
         for (var i = 0; i < texts.Count; i++)
         {
             var t = texts[i];
             if (t.IsActiveAndEnabled && !string.IsNullOrEmpty(t.Text) && t.Color.A > 0f)
             {
-
-                TextShape(t).MarkCornersOn(_damage.Live, _viewProjection, _layerView.Width, _layerView.Height);
+                var changed = _drawnRects.Entry(t).TextChanged(t);
+                _drawnRects.Note(t, TextShape(t), _viewProjection, _layerView.Width, _layerView.Height, changed, _damage.Changed);
             }
         }
 
+        _drawnRects.SweepGone(_damage.Changed);
         MarkParticles(world);
+    }
+
+    // Whether to draw only over what the frame draws, a scissored draw per rectangle of it.
+    private bool Clipping => _damage.Kept && !_damage.Whole;
+
+    /// <summary>
+    /// Whether <paramref name="drawn"/> meets the <paramref name="quad"/>-th rectangle this frame
+    /// draws; the first time it does for that rectangle, the scissor is set to the rectangle.
+    /// </summary>
+    private bool ClipTo(int quad, DrawnRect drawn, ref bool clipped)
+    {
+        var q = _damage.Quads[quad];
+        if (drawn.MaxX <= q.X || drawn.MinX >= q.X + q.Width || drawn.MaxY <= q.Y || drawn.MinY >= q.Y + q.Height)
+        {
+            return false;
+        }
+
+        if (!clipped)
+        {
+            clipped = true;
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)q.X, RL.GetRenderHeight() - (int)(q.Y + q.Height), (int)q.Width, (int)q.Height);
+        }
+
+        return true;
+    }
+
+    private static void EndClip(bool clipped)
+    {
+        if (clipped)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
     }
 
     // Each particle's quad, whichever way it spins, as drawn under the interface or over it.

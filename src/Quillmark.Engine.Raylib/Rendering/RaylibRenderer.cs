@@ -182,7 +182,15 @@ public sealed partial class RaylibRenderer : IFrameRenderer, IDisposable
 
         // Sprites first: a quad writes depth even where it is see-through, so text laid over a sprite
         // would otherwise hide it.
-        DrawWorldSprites(_membership.Active ? _membership.LiveSprites : world.Rendering.SpriteRenderers);
+        if (_membership.Active)
+        {
+            DrawLiveSprites(_membership.LiveSpriteTracks);
+        }
+        else
+        {
+            DrawWorldSprites(world.Rendering.SpriteRenderers);
+        }
+
         DrawWorldTexts(world);
         DrawParticles(world, overInterface: false);
         Rlgl.DrawRenderBatchActive();

@@ -25,6 +25,9 @@ internal sealed class SpriteTrack(SpriteRenderer renderer, int settle) : LayerEn
     /// <summary>What last kept it out of the layer, by lying live behind it.</summary>
     public LayerEntry? Blocker { get; set; }
 
+    /// <summary>Where it was drawn live this frame, when the window keeps its picture.</summary>
+    public DrawnRect? Drawn { get; set; }
+
     /// <summary>The frame the layer last took it in.</summary>
     public int JoinedAt { get; set; } = -1;
 

@@ -91,22 +91,13 @@ internal sealed class TileCover
     /// Covers exactly the tiles both <paramref name="a"/> and <paramref name="b"/> cover, merged into
     /// <see cref="Quads"/>; all of <paramref name="a"/> when <paramref name="b"/> is for another window size.
     /// </summary>
-    public void BuildIntersection(TileCover a, TileCover b)
-    {
-        ArgumentNullException.ThrowIfNull(a);
-        ArgumentNullException.ThrowIfNull(b);
-        Reset(a._width, a._height);
-        var same = b._columns == _columns && b._rows == _rows;
-        for (var i = 0; i < _columns * _rows; i++)
-        {
-            _tiles[i] = a._tiles[i] && (!same || b._tiles[i]);
-        }
-
-        Build();
-    }
+    public void BuildIntersection(TileCover a, TileCover b) => BuildFrom(a, b, inB: true);
 
     /// <summary>Covers the tiles <paramref name="a"/> covers and <paramref name="b"/> does not (all of <paramref name="a"/> when <paramref name="b"/> is for another window size), merged into <see cref="Quads"/>.</summary>
-    public void BuildDifference(TileCover a, TileCover b)
+    public void BuildDifference(TileCover a, TileCover b) => BuildFrom(a, b, inB: false);
+
+    // The tiles of a that b covers (inB) or does not; a cover of another size says nothing of a's tiles.
+    private void BuildFrom(TileCover a, TileCover b, bool inB)
     {
         ArgumentNullException.ThrowIfNull(a);
         ArgumentNullException.ThrowIfNull(b);
@@ -114,7 +105,7 @@ internal sealed class TileCover
         var same = b._columns == _columns && b._rows == _rows;
         for (var i = 0; i < _columns * _rows; i++)
         {
-            _tiles[i] = a._tiles[i] && !(same && b._tiles[i]);
+            _tiles[i] = a._tiles[i] && (!same || b._tiles[i] == inB);
         }
 
         Build();

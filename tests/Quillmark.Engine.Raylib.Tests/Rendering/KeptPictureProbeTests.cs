@@ -18,37 +18,18 @@ public sealed class KeptPictureProbeTests
         Assert.Equal(!software, new KeptPictureProbe(software, 8, 8).Decided);
     }
 
-    [Fact]
-    public void Readings_that_agree_on_a_picture_trust_the_window()
+    // The first present decides: readings that agree on a picture trust the window; readings that
+    // differ, or agree on nothing but black, never do.
+    [Theory]
+    [InlineData(new byte[] { 10, 20, 30, 255, 0, 0, 0, 255 }, new byte[] { 10, 20, 30, 255, 0, 0, 0, 255 }, true)]
+    [InlineData(new byte[] { 10, 20, 30, 255 }, new byte[] { 0, 0, 0, 0 }, false)]
+    [InlineData(new byte[] { 10, 20, 30, 255 }, new byte[] { 10, 20, 31, 255 }, false)]
+    [InlineData(new byte[] { 0, 0, 0, 0, 0, 0, 0, 0 }, new byte[] { 0, 0, 0, 0, 0, 0, 0, 0 }, false)]
+    public void The_first_present_decides_whether_the_window_is_trusted(byte[] before, byte[] after, bool kept)
     {
         var probe = new KeptPictureProbe(software: true, 4, 4);
-        probe.Judge([10, 20, 30, 255, 0, 0, 0, 255], [10, 20, 30, 255, 0, 0, 0, 255]);
+        probe.Judge(before, after);
         Assert.True(probe.Decided);
-        Assert.True(probe.Kept);
-    }
-
-    [Fact]
-    public void Readings_that_differ_never_trust_the_window()
-    {
-        var probe = new KeptPictureProbe(software: true, 4, 4);
-        probe.Judge([10, 20, 30, 255], [0, 0, 0, 0]);
-        Assert.True(probe.Decided);
-        Assert.False(probe.Kept);
-    }
-
-    [Fact]
-    public void Blank_readings_ask_again_a_few_times_then_give_up()
-    {
-        var probe = new KeptPictureProbe(software: true, 4, 4);
-        byte[] blank = [0, 0, 0, 0, 0, 0, 0, 0];
-        var asked = 0;
-        while (!probe.Decided && asked < 100)
-        {
-            probe.Judge(blank, blank);
-            asked++;
-        }
-
-        Assert.InRange(asked, 2, 20);
-        Assert.False(probe.Kept);
+        Assert.Equal(kept, probe.Kept);
     }
 }

@@ -90,34 +90,22 @@ public sealed class TileCoverTests
         Assert.Equal([new Rectangle(0, 0, T, T)], cover.Quads);
     }
 
-    [Fact]
-    public void Union_intersection_and_difference_work_tile_by_tile()
+    // A box at the top-left of a 100 x 70 window against another box, on a window of the same size or not.
+    [Theory]
+    [InlineData(100, 40f, 0f, 99f, 60f, "32,0,32,32", "0,0,32,32", "0,0,100,32 32,32,68,32")]
+    [InlineData(200, 0f, 0f, 10f, 10f, "0,0,64,32", "0,0,64,32", "0,0,100,70")]
+    public void Union_intersection_and_difference_work_tile_by_tile_and_another_size_counts_as_the_whole_window(int otherWidth, float x0, float y0, float x1, float y1, string both, string onlyFirst, string either)
     {
         var a = Cover(100, 70, [0f, 0f, 60f, 20f]);
-        var b = Cover(100, 70, [40f, 0f, 99f, 60f]);
+        var b = Cover(otherWidth, 70, [x0, y0, x1, y1]);
         var result = new TileCover();
         result.BuildIntersection(a, b);
-        Assert.Equal("32,0,32,32", Rects(result));
+        Assert.Equal(both, Rects(result));
         result.BuildDifference(a, b);
-        Assert.Equal("0,0,32,32", Rects(result));
+        Assert.Equal(onlyFirst, Rects(result));
         a.UnionWith(b);
         a.Build();
-        Assert.Equal("0,0,100,32 32,32,68,32", Rects(a));
-    }
-
-    [Fact]
-    public void A_cover_of_another_window_size_counts_as_the_whole_window()
-    {
-        var a = Cover(100, 70, [0f, 0f, 10f, 10f]);
-        var other = Cover(200, 70, [0f, 0f, 10f, 10f]);
-        var result = new TileCover();
-        result.BuildIntersection(a, other);
-        Assert.Equal("0,0,32,32", Rects(result));
-        result.BuildDifference(a, other);
-        Assert.Equal("0,0,32,32", Rects(result));
-        a.UnionWith(other);
-        a.Build();
-        Assert.Equal(100L * 70L, a.CoveredPixels);
+        Assert.Equal(either, Rects(a));
     }
 
     private static TileCover Cover(int width, int height, float[] box)
