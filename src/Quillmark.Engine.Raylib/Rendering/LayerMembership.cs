@@ -305,7 +305,7 @@ internal sealed class LayerMembership
         {
             if (!track.Layered)
             {
-                track.Box(_view).MarkCornersOn(cover, _view.ViewProjection, _view.Width, _view.Height);
+                track.MarkCornersOn(cover, _view);
             }
         }
     }

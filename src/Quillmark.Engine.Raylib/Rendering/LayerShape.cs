@@ -75,40 +75,42 @@ internal readonly record struct LayerShape(Vector3 Centre, float Radius, float M
     }
 
     /// <summary>
-    /// As <see cref="MarkOn"/>, but from the box's own corners, which hug a long or flat box far closer
-    /// than its sphere; the sphere's rectangle still where a corner reaches the camera's plane.
+    /// The window pixels (top-left origin) the box's corners span, a pixel more on every side, which
+    /// hug a long or flat box far closer than its sphere; everywhere when a corner reaches the camera's plane.
     /// </summary>
-    public void MarkCornersOn(TileCover cover, in Matrix4x4 viewProjection, int width, int height)
-    {
-        ArgumentNullException.ThrowIfNull(cover);
-        var (minX, minY, maxX, maxY) = CornerPixels(viewProjection, width, height);
-        cover.Mark(minX, minY, maxX, maxY);
-    }
+    public (float MinX, float MinY, float MaxX, float MaxY) CornerPixels(in Matrix4x4 viewProjection, int width, int height) =>
+        BoxPixels(Centre, AxisX, AxisY, AxisZ, viewProjection, width, height);
 
-    /// <summary>The window pixels (top-left origin) the box's corners span, a pixel more on every side; the sphere's where a corner reaches the camera's plane.</summary>
-    public (float MinX, float MinY, float MaxX, float MaxY) CornerPixels(in Matrix4x4 viewProjection, int width, int height)
+    /// <summary>
+    /// As <see cref="CornerPixels"/> for a box given by its centre and half axes. Projection is linear
+    /// before the divide, so the centre and the three axes are transformed once and the corners summed.
+    /// </summary>
+    public static (float MinX, float MinY, float MaxX, float MaxY) BoxPixels(Vector3 centre, Vector3 axisX, Vector3 axisY, Vector3 axisZ, in Matrix4x4 viewProjection, int width, int height)
     {
+        var c = Vector4.Transform(new Vector4(centre, 1f), viewProjection);
+        var x = Vector4.Transform(new Vector4(axisX, 0f), viewProjection);
+        var y = Vector4.Transform(new Vector4(axisY, 0f), viewProjection);
+        var z = Vector4.Transform(new Vector4(axisZ, 0f), viewProjection);
         var minX = float.PositiveInfinity;
         var minY = float.PositiveInfinity;
         var maxX = float.NegativeInfinity;
         var maxY = float.NegativeInfinity;
-        var sphere = false;
-        for (var corner = 0; corner < 8 && !sphere; corner++)
+        for (var corner = 0; corner < 8; corner++)
         {
-            var p = Centre + ((corner & 1) == 0 ? AxisX : -AxisX) + ((corner & 2) == 0 ? AxisY : -AxisY) + ((corner & 4) == 0 ? AxisZ : -AxisZ);
-            var clip = Vector4.Transform(new Vector4(p, 1f), viewProjection);
-            sphere = clip.W <= 1e-4f;
-            var x = clip.X / clip.W;
-            var y = clip.Y / clip.W;
-            minX = MathF.Min(minX, x);
-            maxX = MathF.Max(maxX, x);
-            minY = MathF.Min(minY, y);
-            maxY = MathF.Max(maxY, y);
-        }
+            var p = c + ((corner & 1) == 0 ? x : -x) + ((corner & 2) == 0 ? y : -y) + ((corner & 4) == 0 ? z : -z);
 
-        if (sphere)
-        {
-            (minX, minY, maxX, maxY) = (MinX, MinY, MaxX, MaxY);
+            // Its sphere reaches the camera's plane too: as far as the screen goes, everywhere.
+            if (p.W <= 1e-4f)
+            {
+                return (float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity, float.PositiveInfinity);
+            }
+
+            var px = p.X / p.W;
+            var py = p.Y / p.W;
+            minX = MathF.Min(minX, px);
+            maxX = MathF.Max(maxX, px);
+            minY = MathF.Min(minY, py);
+            maxY = MathF.Max(maxY, py);
         }
 
         return (((minX + 1f) * 0.5f * width) - 1f, ((1f - maxY) * 0.5f * height) - 1f, ((maxX + 1f) * 0.5f * width) + 1f, ((1f - minY) * 0.5f * height) + 1f);

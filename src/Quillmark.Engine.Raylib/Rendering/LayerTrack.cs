@@ -95,6 +95,22 @@ internal sealed class LayerTrack(MeshRenderer renderer, int settle) : LayerEntry
         return LayerShape.OfBox(_world.Translation, Grown(x, half.X, grow), Grown(y, half.Y, grow), Grown(z, half.Z, grow), view.ViewProjection, view.ProjectionScale);
     }
 
+    /// <summary>Marks the tiles its outlined box covers in this view, from the box's corners.</summary>
+    public void MarkCornersOn(TileCover cover, in LayerView view)
+    {
+        var half = PrimitiveMeshes.HalfExtents(_mesh);
+        var grow = _outlined ? _outlineWidth : 0f;
+        var (minX, minY, maxX, maxY) = LayerShape.BoxPixels(
+            _world.Translation,
+            Grown(new Vector3(_world.M11, _world.M12, _world.M13), half.X, grow),
+            Grown(new Vector3(_world.M21, _world.M22, _world.M23), half.Y, grow),
+            Grown(new Vector3(_world.M31, _world.M32, _world.M33), half.Z, grow),
+            view.ViewProjection,
+            view.Width,
+            view.Height);
+        cover.Mark(minX, minY, maxX, maxY);
+    }
+
     private static Vector3 Grown(Vector3 axis, float half, float grow)
     {
         var length = axis.Length();
