@@ -69,11 +69,18 @@ public sealed class LayerScreenshotTests : IDisposable
     [InlineData("stuck-demo", 120)]
     [InlineData("store-cash", 120)]
     [InlineData("Tutorial", 150)]
-    public void A_scene_drawn_only_where_it_changed_looks_as_it_does_drawn_whole(string scene, int frames)
+    public void A_scene_drawn_only_where_it_changed_looks_as_it_does_drawn_whole(string scene, int frames) => DrawnOnlyWhereItChanged(scene, frames);
+
+    // Played by itself through real taps: the tutorial's hand, blocks lifted and dropped, the word
+    // board, coins paid, the next level's stage coming in.
+    [SkippableFact]
+    public void A_game_played_for_a_while_drawn_only_where_it_changed_looks_as_it_does_drawn_whole() => DrawnOnlyWhereItChanged("Tutorial", 1200, "--autoplay");
+
+    private void DrawnOnlyWhereItChanged(string scene, int frames, params string[] extra)
     {
         Skip.If(_display.SkipReason is not null, _display.SkipReason);
-        var partial = Take(scene, "QUILLMARK_DAMAGE", "on", frames);
-        var whole = Take(scene, "QUILLMARK_DAMAGE", "off", frames);
+        var partial = Take(scene, "QUILLMARK_DAMAGE", "on", frames, extra);
+        var whole = Take(scene, "QUILLMARK_DAMAGE", "off", frames, extra);
         var differing = 0;
         var first = -1;
         for (var i = 0; i < partial.Data.Length; i += 4)
@@ -102,11 +109,11 @@ public sealed class LayerScreenshotTests : IDisposable
         return sum / (Cell * Cell);
     }
 
-    private ImageResult Take(string scene, string variable, string value, int frames)
+    private ImageResult Take(string scene, string variable, string value, int frames, params string[] extra)
     {
-        var dir = Path.Combine(_dir, scene + "-" + variable + "-" + value);
+        var dir = Path.Combine(_dir, scene + "-" + variable + "-" + value + "-" + frames);
         Directory.CreateDirectory(dir);
-        var (picture, failure) = ScreenshotRun.Take(_display, scene, frames, SceneShot.Width, SceneShot.Height, dir, ["--seed", "1"], environment: new Dictionary<string, string> { [variable] = value });
+        var (picture, failure) = ScreenshotRun.Take(_display, scene, frames, SceneShot.Width, SceneShot.Height, dir, ["--seed", "1", .. extra], environment: new Dictionary<string, string> { [variable] = value });
         Assert.True(picture is not null, failure);
         return picture;
     }
