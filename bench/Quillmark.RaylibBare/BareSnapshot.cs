@@ -131,7 +131,7 @@ internal sealed class BareSnapshot
             Texts.Add(new BareText([.. t.Text.EnumerateRunes().Select(r => r.Value)], position, t.FontSize * scale, default, 0f, Rl(t.Color), InWorld: true, Rl(t.OutlineColor)));
         }
 
-        foreach (var s in active ? membership.LiveSprites : world.Rendering.SpriteRenderers)
+        foreach (var s in active ? membership.LiveSpriteTracks.Select(t => t.Renderer) : world.Rendering.SpriteRenderers)
         {
             Sprites.Add(SpriteOf(s));
         }

@@ -18,7 +18,6 @@ internal sealed class DamageRegion
     private TileCover _lastLive = new();
     private int _width = -1;
     private int _height = -1;
-    private bool _built;
     private bool _keptLastFrame;
 
     /// <summary>Whether the window is known to keep its picture from frame to frame; until then every frame is whole.</summary>
@@ -36,8 +35,8 @@ internal sealed class DamageRegion
     /// <summary>The merged rectangles this frame draws; valid after <see cref="Build"/>.</summary>
     public IReadOnlyList<Rectangle> Quads => _region.Quads;
 
-    /// <summary>Window pixels this frame draws; valid after <see cref="Build"/>.</summary>
-    public long DrawnPixels => _region.CoveredPixels;
+    /// <summary>The share of the window this frame draws, 1 for a whole frame; valid after <see cref="Build"/>.</summary>
+    public double DrawnShare => Whole ? 1d : _region.CoveredPixels / (double)Math.Max(1L, (long)_width * _height);
 
     /// <summary>Whether <see cref="Variable"/> leaves the damage path on: anything but "off".</summary>
     public static bool EnabledByEnvironment() =>
@@ -54,7 +53,6 @@ internal sealed class DamageRegion
         (_live, _lastLive) = (_lastLive, _live);
         _live.Reset(width, height);
         _region.Reset(width, height);
-        _built = false;
     }
 
     /// <summary>This frame draws the whole window: something moved that no tile can bound.</summary>
@@ -73,7 +71,6 @@ internal sealed class DamageRegion
         }
 
         _region.Build();
-        _built = true;
     }
 
     /// <summary>What this frame draws outside <paramref name="cover"/>.</summary>
@@ -88,7 +85,7 @@ internal sealed class DamageRegion
     public IReadOnlyList<Rectangle> Clip(TileCover cover)
     {
         ArgumentNullException.ThrowIfNull(cover);
-        if (Whole || !_built)
+        if (Whole)
         {
             return cover.Quads;
         }

@@ -28,6 +28,9 @@ internal sealed class KeptPictureProbe
         Decided = !software;
     }
 
+    /// <summary>Whether the probe reads frames of this size.</summary>
+    public bool Fits(int width, int height) => width == _width && height == _height;
+
     /// <summary>Whether the window is known to keep its picture.</summary>
     public bool Kept { get; private set; }
 
@@ -49,7 +52,7 @@ internal sealed class KeptPictureProbe
         }
 
         _read = false;
-        if (width != _width || height != _height || !Read(_after))
+        if (!Fits(width, height) || !Read(_after))
         {
             Decide(false);
             return;
@@ -61,7 +64,7 @@ internal sealed class KeptPictureProbe
     /// <summary>At the end of a frame, everything drawn, before the present.</summary>
     public void FrameEnds(int width, int height)
     {
-        if (Decided || width != _width || height != _height)
+        if (Decided || !Fits(width, height))
         {
             return;
         }

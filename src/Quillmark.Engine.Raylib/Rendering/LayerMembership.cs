@@ -44,7 +44,6 @@ internal sealed class LayerMembership
     private readonly TrackTable<SpriteRenderer, SpriteTrack> _spriteTracks = new();
     private readonly List<SpriteTrack> _seenSprites = [];
     private readonly List<SpriteRenderer> _layeredSprites = [];
-    private readonly List<SpriteRenderer> _liveSprites = [];
     private readonly List<SpriteTrack> _liveSpriteTracks = [];
     private LayerView _view;
     private int _viewSerial;
@@ -69,9 +68,6 @@ internal sealed class LayerMembership
 
     /// <summary>The sprites the layer holds, in the scene's order, drawn after its meshes.</summary>
     public IReadOnlyList<SpriteRenderer> LayeredSprites => _layeredSprites;
-
-    /// <summary>The sprites drawn live this frame.</summary>
-    public IReadOnlyList<SpriteRenderer> LiveSprites => _liveSprites;
 
     /// <summary>Layer redraws since the start.</summary>
     public int Redraws { get; private set; }
@@ -133,12 +129,14 @@ internal sealed class LayerMembership
         }
 
         _layeredSprites.Clear();
-        _liveSprites.Clear();
         _liveSpriteTracks.Clear();
         foreach (var track in _seenSprites)
         {
-            (track.Layered ? _layeredSprites : _liveSprites).Add(track.Renderer);
-            if (!track.Layered)
+            if (track.Layered)
+            {
+                _layeredSprites.Add(track.Renderer);
+            }
+            else
             {
                 _liveSpriteTracks.Add(track);
             }

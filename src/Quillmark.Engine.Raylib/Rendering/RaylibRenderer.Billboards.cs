@@ -18,24 +18,38 @@ public sealed partial class RaylibRenderer
 
     private void DrawWorldTexts(GameWorld world)
     {
-        var texts = world.Rendering.WorldTexts;
-        var quads = Clipping ? _damage.Quads.Count : 1;
-        for (var q = 0; q < quads; q++)
+        if (!Clipping)
         {
-            var clipped = false;
+            var texts = world.Rendering.WorldTexts;
             for (var i = 0; i < texts.Count; i++)
             {
-                var t = texts[i];
-                if (t.IsActiveAndEnabled && !string.IsNullOrEmpty(t.Text) && t.Color.A > 0f
-                    && (!Clipping || ClipTo(q, _drawnRects.Entry(t), ref clipped)))
+                if (Drawable(texts[i]))
                 {
-                    DrawWorldText(t);
+                    DrawWorldText(texts[i]);
+                }
+            }
+
+            return;
+        }
+
+        // Where the window kept last frame's picture, only over what the frame draws, a rectangle of
+        // it at a time, as the live sprites.
+        for (var q = 0; q < _damage.Quads.Count; q++)
+        {
+            var clipped = false;
+            foreach (var (text, drawn) in _liveTexts)
+            {
+                if (ClipTo(q, drawn, ref clipped))
+                {
+                    DrawWorldText(text);
                 }
             }
 
             EndClip(clipped);
         }
     }
+
+    private static bool Drawable(WorldText t) => t.IsActiveAndEnabled && !string.IsNullOrEmpty(t.Text) && t.Color.A > 0f;
 
     private void DrawWorldText(WorldText t)
     {

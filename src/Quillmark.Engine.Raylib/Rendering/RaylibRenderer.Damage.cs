@@ -15,21 +15,19 @@ public sealed partial class RaylibRenderer
 {
     private readonly DamageRegion _damage = new();
     private readonly DrawnRects _drawnRects = new();
+    private readonly List<(WorldText Text, DrawnRect Drawn)> _liveTexts = [];
     private KeptPictureProbe? _probe;
-    private int _probeWidth;
-    private int _probeHeight;
 
     /// <summary>The share of the window the last frame drew (1 for a whole frame).</summary>
-    public double LastDrawnShare { get; private set; } = 1d;
+    public double LastDrawnShare => _damage.DrawnShare;
 
     private void BeginDamage(GameWorld world)
     {
         var width = RL.GetRenderWidth();
         var height = RL.GetRenderHeight();
-        if (_software && (_probe is null || (!_probe.Decided && (width != _probeWidth || height != _probeHeight))))
+        if (_software && (_probe is null || (!_probe.Decided && !_probe.Fits(width, height))))
         {
             _probe = new KeptPictureProbe(software: true, width, height);
-            (_probeWidth, _probeHeight) = (width, height);
         }
 
         _probe?.FrameStarts(width, height);
@@ -61,14 +59,15 @@ public sealed partial class RaylibRenderer
             track.Drawn = _drawnRects.Note(track.Renderer, _membership.ShapeOf(track), _viewProjection, _layerView.Width, _layerView.Height, track.Still == 0, _damage.Changed);
         }
 
+        _liveTexts.Clear();
         var texts = world.Rendering.WorldTexts;
         for (var i = 0; i < texts.Count; i++)
         {
             var t = texts[i];
-            if (t.IsActiveAndEnabled && !string.IsNullOrEmpty(t.Text) && t.Color.A > 0f)
+            if (Drawable(t))
             {
                 var changed = _drawnRects.Entry(t).TextChanged(t);
-                _drawnRects.Note(t, TextShape(t), _viewProjection, _layerView.Width, _layerView.Height, changed, _damage.Changed);
+                _liveTexts.Add((t, _drawnRects.Note(t, TextShape(t), _viewProjection, _layerView.Width, _layerView.Height, changed, _damage.Changed)));
             }
         }
 
@@ -175,7 +174,6 @@ public sealed partial class RaylibRenderer
     // clear of part of the window is a drawn quad on a software renderer, as dear as the copy.
     private void ClearDamage(Color background, bool scene)
     {
-        LastDrawnShare = _damage.Whole ? 1d : _damage.DrawnPixels / (double)Math.Max(1L, (long)RL.GetRenderWidth() * RL.GetRenderHeight());
         if (_damage.Whole)
         {
             RL.ClearBackground(ColorConvert.ToRaylib(background));

@@ -163,7 +163,7 @@ public sealed class LayerMembershipTests
         }
 
         Assert.Equal([floorDecal], layer.LayeredSprites);
-        Assert.Equal([wallDecal], layer.LiveSprites);
+        Assert.Equal([wallDecal], layer.LiveSpriteTracks.Select(t => t.Renderer));
 
         for (var i = 0; i < 200 && layer.LayeredSprites.Count < 2; i++)
         {
